@@ -1,0 +1,166 @@
+using System.Reflection;
+using Tidewatch.Platform.Audio;
+using Tidewatch.Platform.Input;
+using Tidewatch.Platform.Physics;
+using Tidewatch.Platform.Scenes;
+using Tidewatch.Platform.Services;
+using Tidewatch.Platform.Timing;
+
+namespace Tidewatch.Platform.Core;
+
+/// <summary>
+/// The game loop and the services every component reaches through <see cref="Component.Engine"/>.
+/// One frame: starts, physics steps from the accumulator, frame, due delayed calls and routines, late frame, removals, scene switch.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>Upper bound of physics steps in one frame, so a long frame cannot spiral.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    public Engine(ISettingsStore store, ILog log, IRandom random)
+    {
+        Store = store;
+        Log = log;
+        Random = random;
+        Time = new Time();
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public Time Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public ISettingsStore Store { get; }
+
+    public ILog Log { get; }
+
+    public IRandom Random { get; }
+
+    /// <summary>Raw keyboard, mouse and gamepad state for this frame; the host fills it, tests set it.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>Where sounds go; silent unless the host plugs in a device.</summary>
+    public IAudioDevice Audio { get; set; } = new NullAudioDevice();
+
+    /// <summary>Extra services by type (HTTP, ads, social, touch controls...), registered by the host before the first scene.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Frames per second the game asks the host for; -1 leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of wall time.</summary>
+    public void Step(float realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        RunStarts();
+
+        float step = Time.fixedDeltaTime;
+        if (step > 0f)
+        {
+            Time.Accumulator += Time.deltaTime;
+            int steps = 0;
+            while (Time.Accumulator >= step - 1e-6f && steps < MaxFixedStepsPerFrame)
+            {
+                Time.Accumulator -= step;
+                steps++;
+                Time.BeginFixedStep(step);
+                foreach (var scene in Scenes.Running) RunFixed(scene);
+                Physics.Step(step);
+                Time.EndFixedStep();
+                RunStarts();
+            }
+            if (steps == MaxFixedStepsPerFrame && Time.Accumulator > step) Time.Accumulator = 0f;
+        }
+
+        foreach (var scene in Scenes.Running) RunList(scene.UpdateList, Moment.Update);
+        foreach (var scene in Scenes.Running)
+        {
+            scene.Timers.RunDue(Time.time);
+            scene.Routines.Step();
+        }
+        foreach (var scene in Scenes.Running) RunList(scene.LateList, Moment.LateUpdate);
+        foreach (var scene in Scenes.Running)
+        {
+            scene.FlushDestroyed();
+            if (scene.NeedsCompact) scene.CompactLists();
+        }
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>The GUI pass of every enabled behaviour; the host calls it after drawing the frame.</summary>
+    public void RunGui(UI.IGui gui)
+    {
+        foreach (var scene in Scenes.Running)
+        {
+            var list = scene.GuiList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var b = list[i];
+                if (!b.Started || !b.IsActiveAndEnabled) continue;
+                try { b.OnGUI(gui); }
+                catch (Exception ex) { LogException(b, ex); }
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        foreach (var scene in Scenes.Running)
+        {
+            if (scene.PendingStart.Count > 0) scene.RunPendingStarts();
+        }
+    }
+
+    private void RunFixed(Scene scene) => RunList(scene.FixedList, Moment.FixedUpdate);
+
+    private enum Moment { Update, FixedUpdate, LateUpdate }
+
+    private void RunList(List<Behaviour> list, Moment moment)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (moment)
+                {
+                    case Moment.Update: b.Update(); break;
+                    case Moment.FixedUpdate: b.FixedUpdate(); break;
+                    default: b.LateUpdate(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                LogException(b, ex);
+            }
+        }
+    }
+
+    internal void Guard(Component c, Action<Component> action)
+    {
+        try { action(c); }
+        catch (Exception ex) { LogException(c, ex); }
+    }
+
+    internal void LogException(Component? source, Exception ex)
+    {
+        if (ex is TargetInvocationException { InnerException: { } inner }) ex = inner;
+        string where = source == null ? "" : $" in {source.GetType().Name} on '{source.GameObject.Name}'";
+        Log.Log($"Exception{where}: {ex.GetType().Name}: {ex.Message}");
+        Log.Log(ex.StackTrace ?? "");
+    }
+
+    internal void OnSceneSwapped(Scene next)
+    {
+        Time.Accumulator = 0f;
+        Physics.OnSceneSwapped();
+    }
+}
