@@ -1,0 +1,7 @@
+namespace Tidewatch.Platform.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

@@ -1,0 +1,8 @@
+namespace Tidewatch.Platform.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
