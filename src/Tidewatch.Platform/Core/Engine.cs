@@ -76,13 +76,13 @@ public sealed class Engine
                 Time.EndFixedStep();
                 RunStarts();
             }
-            if (steps == MaxFixedStepsPerFrame && Time.Accumulator > step) Time.Accumulator = 0f;
+            if (steps == MaxFixedStepsPerFrame && Time.Accumulator > step) Time.Accumulator = 0;
         }
 
         foreach (var scene in Scenes.Running) RunList(scene.UpdateList, Moment.Update);
         foreach (var scene in Scenes.Running)
         {
-            scene.Timers.RunDue(Time.time);
+            scene.Timers.RunDue(Time.timeAsDouble);
             scene.Routines.Step();
         }
         foreach (var scene in Scenes.Running) RunList(scene.LateList, Moment.LateUpdate);
@@ -160,7 +160,7 @@ public sealed class Engine
 
     internal void OnSceneSwapped(Scene next)
     {
-        Time.Accumulator = 0f;
+        Time.Accumulator = 0;
         Physics.OnSceneSwapped();
     }
 }

@@ -2,9 +2,9 @@ using Tidewatch.Platform.Core;
 
 namespace Tidewatch.Platform.Input;
 
-/// <summary>Turns the player's view toward an object as a drag would; scripts and tools use it to aim.</summary>
+/// <summary>Turns the player's view toward an object, for scripted replays; the weapon registers one in play.</summary>
 public interface IAimDriver
 {
-    /// <summary>Starts turning the view toward <paramref name="target"/>; false when there is no view to turn.</summary>
+    /// <summary>Returns false when the target cannot be aimed at (not visible, no view to turn).</summary>
     bool AimAt(GameObject target);
 }

@@ -9,6 +9,9 @@ public sealed class TimerQueue
     private readonly Scene scene;
     private long sequence;
 
+    /// <summary>Slack for frame times that are not exact in binary (0.02 s frames sum to just under 1 s).</summary>
+    internal const double DueSlack = 1e-5;
+
     internal TimerQueue(Scene scene) => this.scene = scene;
 
     private struct Entry
@@ -24,12 +27,12 @@ public sealed class TimerQueue
 
     internal void Schedule(Behaviour target, string method, float seconds)
     {
-        entries.Add(new Entry { Target = target, Method = method, Due = scene.Engine.Time.time + Math.Max(0f, seconds), Seq = sequence++ });
+        entries.Add(new Entry { Target = target, Method = method, Due = scene.Engine.Time.timeAsDouble + Math.Max(0f, seconds), Seq = sequence++ });
     }
 
     internal void ScheduleDestroy(GameObject target, float seconds)
     {
-        entries.Add(new Entry { DestroyTarget = target, Due = scene.Engine.Time.time + Math.Max(0f, seconds), Seq = sequence++ });
+        entries.Add(new Entry { DestroyTarget = target, Due = scene.Engine.Time.timeAsDouble + Math.Max(0f, seconds), Seq = sequence++ });
     }
 
     internal void Cancel(Behaviour target, string? method)
@@ -58,7 +61,7 @@ public sealed class TimerQueue
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
-                if (e.Due > now || e.Seq >= limit) continue;
+                if (e.Due > now + DueSlack || e.Seq >= limit) continue;
                 if (best < 0 || e.Due < entries[best].Due || (e.Due == entries[best].Due && e.Seq < entries[best].Seq)) best = i;
             }
             if (best < 0) return;
