@@ -311,6 +311,80 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Skins a run of cross-sections. Each ring lists its points counter-clockwise as seen from where the run is
+    /// heading (so a run along +z goes from +x toward +y); rings follow each other along the run and all have the same
+    /// count. Closed rings wrap; open ones leave an edge. <paramref name="inward"/> turns the surface to face the inside
+    /// (the inner wall of a bulwark). The first and last rings can be capped flat (an open ring is closed by its chord).
+    /// </summary>
+    public MeshBuilder Loft(IReadOnlyList<Vector3[]> rings, Color color, bool closed = true, bool inward = false, bool capStart = false, bool capEnd = false)
+    {
+        if (rings.Count < 2) throw new ArgumentException("a loft needs two rings at least", nameof(rings));
+        var m = rings[0].Length;
+        foreach (var r in rings)
+        {
+            if (r.Length != m) throw new ArgumentException("every ring needs the same number of points", nameof(rings));
+        }
+        var start = vertices.Count;
+        var n = rings.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var prev = rings[Math.Max(0, i - 1)];
+            var next = rings[Math.Min(n - 1, i + 1)];
+            var ring = rings[i];
+            for (var j = 0; j < m; j++)
+            {
+                int jp, jn;
+                if (closed)
+                {
+                    jp = (j + m - 1) % m;
+                    jn = (j + 1) % m;
+                }
+                else
+                {
+                    jp = Math.Max(0, j - 1);
+                    jn = Math.Min(m - 1, j + 1);
+                }
+                var around = ring[jn] - ring[jp];
+                var along = next[j] - prev[j];
+                var nrm = Vector3.Cross(around, along);
+                if (nrm.LengthSquared() < 1e-14f) nrm = Vector3.UnitY;
+                nrm = Vector3.Normalize(nrm);
+                AddVertex(ring[j], inward ? -nrm : nrm, color);
+            }
+        }
+        var segs = closed ? m : m - 1;
+        for (var i = 0; i + 1 < n; i++)
+        {
+            for (var j = 0; j < segs; j++)
+            {
+                var j1 = (j + 1) % m;
+                QuadFacingNormals(start + i * m + j, start + i * m + j1, start + (i + 1) * m + j1, start + (i + 1) * m + j);
+            }
+        }
+        if (capStart) CapRing(rings[0], rings[1], color);
+        if (capEnd) CapRing(rings[n - 1], rings[n - 2], color);
+        return this;
+    }
+
+    /// <summary>A rod of radius <paramref name="r"/> from <paramref name="a"/> to <paramref name="b"/>, capped.</summary>
+    public MeshBuilder Rod(Vector3 a, Vector3 b, float r, Color color, int segments = 8)
+    {
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-6f) return this;
+        var keep = Placement;
+        var dir = d / len;
+        var axis = Vector3.Cross(Vector3.UnitZ, dir);
+        Quaternion q;
+        if (axis.LengthSquared() < 1e-10f) q = dir.Z > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        else q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dir.Z, -1f, 1f)));
+        Placement = Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(a) * keep;
+        Cylinder(Vector3.Zero, r, 0f, len, color, segments);
+        Placement = keep;
+        return this;
+    }
+
     /// <summary>A flat grid in the xz plane centred on the origin, facing +y.</summary>
     public MeshBuilder Grid(float sizeX, float sizeZ, int cellsX, int cellsZ, Color color, Func<float, float, float>? height = null)
     {
@@ -364,6 +438,22 @@ public sealed class MeshBuilder
             AddVertex(center + new Vector3(section.X * ring.Y * MathF.Cos(a), section.Y * ring.Y * MathF.Sin(a) + y0, ring.X), nrm, color);
         }
         for (var s = 0; s < segments; s++) AddTriangleFacingNormals(mid, first + s, first + (s + 1) % segments);
+    }
+
+    private void CapRing(Vector3[] ring, Vector3[] neighbour, Color color)
+    {
+        var mid = Vector3.Zero;
+        var other = Vector3.Zero;
+        foreach (var p in ring) mid += p;
+        foreach (var p in neighbour) other += p;
+        mid /= ring.Length;
+        other /= neighbour.Length;
+        // Faces away from the neighbouring ring.
+        var nrm = Vector3.Normalize(mid - other);
+        var c = AddVertex(mid, nrm, color);
+        var first = vertices.Count;
+        foreach (var p in ring) AddVertex(p, nrm, color);
+        for (var j = 0; j < ring.Length; j++) AddTriangleFacingNormals(c, first + j, first + (j + 1) % ring.Length);
     }
 
     private static Vector3 TransformNormal(Vector3 n, Matrix4x4 m)

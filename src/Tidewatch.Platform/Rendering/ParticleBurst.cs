@@ -28,6 +28,9 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Cone half-angle in degrees around the object's forward; 180 sends them everywhere.</summary>
     public float spread = 30f;
 
+    /// <summary>Inner cone half-angle in degrees: directions closer to forward than this are not used (90 with 90 makes a flat ring).</summary>
+    public float minSpread;
+
     /// <summary>Quad size at birth, metres.</summary>
     public float size = 0.1f;
 
@@ -86,11 +89,13 @@ public sealed class ParticleBurst : Behaviour
         var origin = Transform.Position;
         var rot = Transform.Rotation;
         var rnd = Engine.Random;
-        var cosMax = MathF.Cos(Math.Clamp(spread, 0f, 180f) * (MathF.PI / 180f));
+        var outer = Math.Clamp(spread, 0f, 180f);
+        var cosMax = MathF.Cos(outer * (MathF.PI / 180f));
+        var cosMin = MathF.Cos(Math.Clamp(minSpread, 0f, outer) * (MathF.PI / 180f));
         for (var k = 0; k < n && activeCount < store.Length; k++)
         {
             // Uniform over the spherical cap: cos of the angle uniform between cosMax and 1.
-            var cz = rnd.Range(cosMax, 1f);
+            var cz = rnd.Range(cosMax, cosMin);
             var sz = MathF.Sqrt(MathF.Max(0f, 1f - cz * cz));
             var phi = rnd.Range(0f, MathF.Tau);
             var local = new Vector3(sz * MathF.Cos(phi), sz * MathF.Sin(phi), cz);

@@ -5,23 +5,23 @@ namespace Tidewatch.Content;
 
 /// <summary>
 /// The sea surface and the floor. The renderer moves the surface in its shader with the same sum of four
-/// directional waves as <see cref="WaveHeight"/>, so floating things can bob in step:
+/// directional deep-water waves as <see cref="WaveHeight"/>, so floating things bob in step with what is drawn:
 /// <code>
-/// h(x, z, t) = sum over i of A_i * sin(k_i * (D_i.x * x + D_i.y * z) - w_i * t + p_i)
+/// h(x, z, t) = sum over i of A_i * sin(k_i * (D_i . (x, z)) + w_i * t + p_i),   k_i = 2 pi / L_i,   w_i = sqrt(9.81 k_i)
 /// </code>
-/// with the amplitudes A, wave numbers k, angular speeds w, directions D and phases p of <see cref="Waves"/>.
+/// with unit directions D, wavelengths L, amplitudes A and phases p from <see cref="Waves"/>.
 /// </summary>
 public static class SeaModel
 {
     public const float SeabedDepth = -25f;
 
-    /// <summary>The four waves: (direction x, direction z, amplitude m, wavelength m, speed m/s, phase rad).</summary>
+    /// <summary>The four waves, longest first: (direction x, z), wavelength m, amplitude m, phase rad.</summary>
     public static readonly IReadOnlyList<Wave> Waves =
     [
-        new(new Vector2(1f, 0.3f), 0.16f, 24f, 4.2f, 0f),
-        new(new Vector2(-0.4f, 1f), 0.11f, 15f, 3.4f, 1.3f),
-        new(new Vector2(0.8f, -0.7f), 0.08f, 9f, 2.6f, 2.1f),
-        new(new Vector2(-0.9f, -0.2f), 0.05f, 5f, 1.9f, 0.7f),
+        new(new Vector2(1.0f, 0.3f), 26f, 0.32f, 0.0f),
+        new(new Vector2(-0.45f, 1.0f), 14f, 0.18f, 1.7f),
+        new(new Vector2(0.7f, -0.7f), 7.5f, 0.09f, 4.1f),
+        new(new Vector2(0.15f, 1.0f), 3.7f, 0.035f, 2.3f),
     ];
 
     /// <summary>Surface height above y = 0 at a world point and time.</summary>

@@ -27,9 +27,9 @@ internal sealed class SharkPainter(SharkLook look, bool dead)
         var c = Shading.Mix(look.Belly, back, t);
         if (look.Stripes)
         {
-            var s = 0.5f + 0.5f * MathF.Sin(p.Z / look.Length * 75f + 1.5f * MathF.Sin(p.Y / r * 2f));
-            var k = Shading.Smooth(0.72f, 0.92f, s) * Shading.Smooth(-0.2f * r, 0.3f * r, p.Y) * Shading.Smooth(0.30f * look.Length, 0.05f * look.Length, p.Z);
-            c *= 1f - 0.45f * k;
+            var s = 0.5f + 0.5f * MathF.Sin(p.Z / look.Length * 55f + 1.5f * MathF.Sin(p.Y / r * 2f));
+            var k = Shading.Smooth(0.6f, 0.85f, s) * Shading.Smooth(-0.2f * r, 0.3f * r, p.Y) * Shading.Smooth(0.30f * look.Length, 0.05f * look.Length, p.Z);
+            c *= 1f - 0.6f * k;
         }
         return Final(c);
     }

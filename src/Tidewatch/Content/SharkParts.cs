@@ -15,7 +15,7 @@ internal static class SharkParts
         var R = look.Girth * L;
         var mb = new MeshBuilder();
         ReadOnlySpan<float> zs = [-0.31f, -0.26f, -0.20f, -0.12f, -0.04f, 0.04f, 0.12f, 0.19f, 0.25f];
-        ReadOnlySpan<float> rs = [0.34f, 0.45f, 0.60f, 0.80f, 0.94f, 1.00f, 0.98f, 0.93f, 0.86f];
+        ReadOnlySpan<float> rs = [0.34f, 0.45f, 0.60f, 0.80f, 0.94f, 1.00f, 0.98f, 0.93f, 0.80f];
         ReadOnlySpan<float> lift = [0.02f, 0.02f, 0.01f, 0f, 0f, 0f, 0f, -0.01f, -0.02f];
         Span<Vector2> profile = stackalloc Vector2[zs.Length];
         Span<float> ys = stackalloc float[zs.Length];
@@ -25,6 +25,8 @@ internal static class SharkParts
             ys[i] = lift[i] * R;
         }
         mb.Lathe(Vector3.Zero, profile, ys, new Vector2(look.Width, 1f), Color.White, 20);
+        mb.Paint(0, paint.At(Vector3.Zero));
+        var fins = mb.VertexCount;
         // Small fins that are not parts of their own: pelvic pair, second dorsal, anal fin.
         var pelvic = Outline(L, [(0.03f, 0f), (0.0f, 0.5f), (-0.035f, 0.9f), (-0.05f, 0.85f), (-0.03f, 0.2f), (-0.03f, 0f)], 0.06f);
         mb.At(new Vector3(-0.4f * R * look.Width, -0.78f * R, -0.17f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.72f));
@@ -38,7 +40,8 @@ internal static class SharkParts
         mb.At(new Vector3(0f, -0.36f * R, -0.27f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
         mb.Slab(anal, 0.010f * L, Color.White, 0.4f);
         mb.Placement = Matrix4x4.Identity;
-        mb.Paint(0, paint.At(Vector3.Zero));
+        var finColor = paint.Final(Shading.Mix(look.Back, look.Belly, 0.3f));
+        mb.Paint(fins, (_, _, _) => finColor);
         return mb.ToMesh(name + ".Body");
     }
 
@@ -49,7 +52,7 @@ internal static class SharkParts
         var s = look.Snout;
         var mb = new MeshBuilder();
         ReadOnlySpan<float> zs = [-0.035f, 0.0f, 0.05f, 0.10f, 0.15f, 0.20f, 0.245f, 0.27f, 0.28f];
-        ReadOnlySpan<float> rs = [0.88f, 0.86f, 0.80f, 0.70f, 0.56f, 0.40f, 0.24f, 0.11f, 0f];
+        ReadOnlySpan<float> rs = [0.90f, 0.89f, 0.83f, 0.72f, 0.57f, 0.41f, 0.25f, 0.11f, 0f];
         Span<Vector2> profile = stackalloc Vector2[zs.Length];
         Span<float> ys = stackalloc float[zs.Length];
         for (var i = 0; i < zs.Length; i++)
@@ -59,7 +62,7 @@ internal static class SharkParts
             // The snout rides above the mouth line.
             ys[i] = Shading.Smooth(0.05f, 0.28f, zs[i]) * 0.22f * R - 0.02f * R;
         }
-        var section = look.Hammer ? new Vector2(look.Width * 0.85f, 0.78f) : new Vector2(look.Width * 0.92f, 0.86f);
+        var section = look.Hammer ? new Vector2(look.Width * 0.9f, 0.9f) : new Vector2(look.Width * 0.98f, 0.97f);
         mb.Lathe(Vector3.Zero, profile, ys, section, Color.White, 20);
         var eyeZ = 0.12f * s * L;
         var eyeY = 0.20f * R;
@@ -89,8 +92,8 @@ internal static class SharkParts
         if (look.Jaw)
         {
             // Mouth: dark red gums under the snout and a row of upper teeth pointing down.
-            mb.Ellipsoid(new Vector3(0f, -0.42f * R, 0.08f * L), new Vector3(0.55f * R, 0.16f * R, 0.09f * L), paint.Mouth, 16, 8);
-            Teeth(mb, paint.Tooth, new Vector3(0f, -0.50f * R, 0.075f * L), 0.52f * R, 0.085f * L, -1f, 0.06f * R, 13);
+            mb.Ellipsoid(new Vector3(0f, -0.36f * R, 0.08f * L), new Vector3(0.5f * R, 0.13f * R, 0.085f * L), paint.Mouth, 16, 8);
+            Teeth(mb, paint.Tooth, new Vector3(0f, -0.44f * R, 0.075f * L), 0.5f * R, 0.09f * L, -1f, 0.10f * R, 15);
         }
         return mb.ToMesh(name + ".Head");
     }
@@ -102,7 +105,7 @@ internal static class SharkParts
         var mb = new MeshBuilder();
         mb.Ellipsoid(new Vector3(0f, -0.08f * R, 0.07f * L), new Vector3(0.55f * R, 0.17f * R, 0.085f * L), Color.White, 16, 8);
         mb.Paint(0, (_, n, _) => paint.Final(Shading.Mix(look.Belly, paint.Mouth, Shading.Smooth(0.2f, 0.8f, n.Y))));
-        Teeth(mb, paint.Tooth, new Vector3(0f, 0.02f * R, 0.07f * L), 0.48f * R, 0.075f * L, 1f, 0.055f * R, 11);
+        Teeth(mb, paint.Tooth, new Vector3(0f, 0.02f * R, 0.07f * L), 0.48f * R, 0.08f * L, 1f, 0.09f * R, 13);
         return mb.ToMesh(name + ".Jaw");
     }
 

@@ -1,0 +1,8 @@
+namespace Tidewatch.Platform.Audio;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

@@ -1,0 +1,212 @@
+using Tidewatch.Platform.Audio;
+using static Tidewatch.Platform.Audio.FilterMode;
+
+namespace Tidewatch.Content;
+
+/// <summary>How each sound is made from noise, tones and rings.</summary>
+internal static class SoundRecipes
+{
+    public static float[] Make(string name, SoundSynth s) => name switch
+    {
+        "Shot0" => Shot(s, 1.3f, crack: 1f, boom: 0.9f, bodyHz: 70f, tail: 0.45f, bright: 5200f),
+        "Shot1" => Shot(s, 0.9f, crack: 0.9f, boom: 0.7f, bodyHz: 85f, tail: 0.30f, bright: 6000f),
+        "Shot2" => Blast(s),
+        "Shot3" => Shot(s, 1.8f, crack: 0.8f, boom: 1.3f, bodyHz: 45f, tail: 0.7f, bright: 3200f),
+        "Shot4" => Shot(s, 0.6f, crack: 1f, boom: 0.5f, bodyHz: 110f, tail: 0.16f, bright: 7000f),
+        "BoltStart" => Clicks(s, 0.2f, [0f, 0.06f], [2600f, 1900f]),
+        "BoltEnd" => Clicks(s, 0.22f, [0f, 0.075f], [1700f, 2900f]),
+        "ReloadStart" => Reload(s, start: true),
+        "ReloadEnd" => Reload(s, start: false),
+        "ShellDeck0" => Tink(s, 4100f, 3),
+        "ShellDeck1" => Tink(s, 4700f, 2),
+        "ShellDeck2" => Tink(s, 3600f, 3),
+        "HitFlesh0" => Thud(s, 95f),
+        "HitFlesh1" => Thud(s, 120f),
+        "HitFlesh2" => Thud(s, 80f),
+        "HitWater" => Splash(s),
+        "Kill" => Kill(s),
+        "Alert" => Alert(s),
+        "PlayerHurt" => Hurt(s),
+        "PlayerDeath" => Death(s),
+        "UiClick" => Click(s),
+        "SeaAmbience" => Sea(s),
+        _ => throw new ArgumentException("no recipe for " + name, nameof(name)),
+    };
+
+    // A rifle shot: a bright supersonic crack, the muzzle boom with body, and the sea throwing it back.
+    private static float[] Shot(SoundSynth s, float seconds, float crack, float boom, float bodyHz, float tail, float bright)
+    {
+        var b = s.Buffer(seconds);
+        s.AddNoise(b, 0f, 0.0005f, 0.006f, 1.2f * crack, bright, bright * 0.7f, HighPass, 1.2f);
+        s.AddNoise(b, 0.001f, 0.002f, 0.05f, 1.1f * boom, 1800f, 300f, LowPass, 1.1f);
+        s.AddTone(b, 0.001f, 0.002f, 0.09f * (1f + boom * 0.3f), 0.9f * boom, bodyHz * 2.2f, bodyHz, 0.03f);
+        s.AddNoise(b, 0.02f, 0.03f, tail, 0.28f, 700f, 180f, LowPass, 1.3f);
+        SoundSynth.Saturate(b, 1.6f);
+        return b;
+    }
+
+    // The scattergun: a wider, rougher blast with more middle and a long rumble.
+    private static float[] Blast(SoundSynth s)
+    {
+        var b = s.Buffer(1.2f);
+        s.AddNoise(b, 0f, 0.001f, 0.012f, 1.0f, 3500f, 2000f, BandPass, 1.0f);
+        s.AddNoise(b, 0.001f, 0.004f, 0.09f, 1.3f, 2400f, 250f, LowPass, 1.2f);
+        s.AddTone(b, 0.002f, 0.003f, 0.12f, 0.8f, 150f, 60f, 0.04f);
+        s.AddNoise(b, 0.03f, 0.04f, 0.35f, 0.3f, 500f, 150f, LowPass, 1.3f);
+        SoundSynth.Saturate(b, 2.2f);
+        return b;
+    }
+
+    private static float[] Clicks(SoundSynth s, float seconds, float[] at, float[] pitch)
+    {
+        var b = s.Buffer(seconds);
+        for (var i = 0; i < at.Length; i++)
+        {
+            s.AddNoise(b, at[i], 0.0004f, 0.004f, 1f, pitch[i] * 1.6f, pitch[i], BandPass, 0.4f);
+            s.AddRing(b, at[i], 0.25f, pitch[i], 0.015f);
+        }
+        // The slide between the clicks.
+        s.AddNoise(b, at[0] + 0.01f, 0.01f, 0.02f, 0.12f, 3000f, 2000f, BandPass, 1.0f);
+        return b;
+    }
+
+    private static float[] Reload(SoundSynth s, bool start)
+    {
+        var b = s.Buffer(0.35f);
+        if (start)
+        {
+            s.AddNoise(b, 0f, 0.0005f, 0.005f, 0.9f, 3200f, 2500f, BandPass, 0.5f);
+            s.AddNoise(b, 0.03f, 0.05f, 0.05f, 0.25f, 1500f, 900f, BandPass, 1.2f);
+            s.AddTone(b, 0.12f, 0.002f, 0.03f, 0.5f, 260f, 180f, 0.02f);
+        }
+        else
+        {
+            s.AddNoise(b, 0f, 0.02f, 0.02f, 0.2f, 1200f, 1800f, BandPass, 1.2f);
+            s.AddNoise(b, 0.06f, 0.0005f, 0.012f, 1f, 1400f, 900f, LowPass, 0.9f);
+            s.AddTone(b, 0.06f, 0.001f, 0.04f, 0.6f, 210f, 140f, 0.02f);
+            s.AddRing(b, 0.063f, 0.15f, 2300f, 0.02f);
+        }
+        return b;
+    }
+
+    // Brass on planks: a bright inharmonic ping, then smaller bounces.
+    private static float[] Tink(SoundSynth s, float pitch, int bounces)
+    {
+        var b = s.Buffer(0.45f);
+        var t = 0f;
+        var gain = 1f;
+        for (var i = 0; i < bounces; i++)
+        {
+            s.AddRing(b, t, 0.5f * gain, pitch * (1f + 0.03f * i), 0.05f * gain + 0.01f);
+            s.AddNoise(b, t, 0.0003f, 0.002f, 0.4f * gain, 6000f, 6000f, HighPass, 1.2f);
+            t += 0.09f * MathF.Pow(0.6f, i);
+            gain *= 0.45f;
+        }
+        return b;
+    }
+
+    // A bullet into flesh: a dull low knock and a wet slap.
+    private static float[] Thud(SoundSynth s, float hz)
+    {
+        var b = s.Buffer(0.28f);
+        s.AddTone(b, 0f, 0.002f, 0.05f, 1f, hz * 2f, hz, 0.02f);
+        s.AddNoise(b, 0f, 0.001f, 0.03f, 0.8f, 900f, 300f, LowPass, 1.0f);
+        s.AddNoise(b, 0.01f, 0.005f, 0.04f, 0.25f, 1800f, 600f, BandPass, 0.8f);
+        return b;
+    }
+
+    private static float[] Splash(SoundSynth s)
+    {
+        var b = s.Buffer(0.8f);
+        s.AddNoise(b, 0f, 0.002f, 0.03f, 0.8f, 2500f, 1200f, BandPass, 0.9f);
+        s.AddNoise(b, 0.01f, 0.03f, 0.12f, 0.7f, 4000f, 1500f, LowPass, 1.2f);
+        // Droplets falling back.
+        for (var i = 0; i < 6; i++) s.AddTone(b, 0.12f + 0.06f * i + 0.013f * (i % 3), 0.001f, 0.012f, 0.15f, 1200f + 260f * (i % 4), 2200f + 300f * (i % 3), 0.01f);
+        return b;
+    }
+
+    // A kill: a deep gut thump and a low squelch under it.
+    private static float[] Kill(SoundSynth s)
+    {
+        var b = s.Buffer(0.8f);
+        s.AddTone(b, 0f, 0.003f, 0.14f, 1f, 110f, 42f, 0.05f);
+        s.AddNoise(b, 0f, 0.004f, 0.09f, 0.8f, 700f, 160f, LowPass, 0.8f);
+        s.AddNoise(b, 0.05f, 0.03f, 0.12f, 0.35f, 500f, 900f, BandPass, 0.5f);
+        SoundSynth.Saturate(b, 1.4f);
+        return b;
+    }
+
+    // A warning pulse: three soft two-tone beeps.
+    private static float[] Alert(SoundSynth s)
+    {
+        var b = s.Buffer(0.75f);
+        for (var i = 0; i < 3; i++)
+        {
+            var t = i * 0.22f;
+            s.AddTone(b, t, 0.01f, 0.05f, 0.7f, 880f, 880f);
+            s.AddTone(b, t, 0.01f, 0.05f, 0.35f, 1320f, 1320f);
+            s.AddTone(b, t + 0.09f, 0.01f, 0.04f, 0.6f, 660f, 660f);
+        }
+        return b;
+    }
+
+    private static float[] Hurt(SoundSynth s)
+    {
+        var b = s.Buffer(0.45f);
+        s.AddTone(b, 0f, 0.003f, 0.08f, 1f, 160f, 70f, 0.05f);
+        s.AddNoise(b, 0f, 0.002f, 0.05f, 0.7f, 1200f, 300f, LowPass, 1.0f);
+        // A short vocal-ish groan: a buzzing tone through a formant band.
+        s.AddNoise(b, 0.03f, 0.02f, 0.08f, 0.3f, 700f, 500f, BandPass, 0.25f);
+        SoundSynth.Saturate(b, 1.5f);
+        return b;
+    }
+
+    private static float[] Death(SoundSynth s)
+    {
+        var b = s.Buffer(1.8f);
+        s.AddTone(b, 0f, 0.004f, 0.25f, 1f, 120f, 38f, 0.3f);
+        s.AddNoise(b, 0f, 0.004f, 0.2f, 0.6f, 900f, 120f, LowPass, 1.0f);
+        s.AddTone(b, 0.1f, 0.05f, 0.35f, 0.35f, 330f, 110f, 0.5f);
+        s.AddNoise(b, 0.2f, 0.2f, 0.4f, 0.25f, 400f, 150f, LowPass, 1.3f);
+        SoundSynth.Saturate(b, 1.3f);
+        return b;
+    }
+
+    private static float[] Click(SoundSynth s)
+    {
+        var b = s.Buffer(0.05f);
+        s.AddTone(b, 0f, 0.0005f, 0.006f, 1f, 2100f, 1800f, 0.01f);
+        s.AddNoise(b, 0f, 0.0003f, 0.002f, 0.4f, 5000f, 5000f, HighPass, 1.2f);
+        return b;
+    }
+
+    // Waves: low rolling noise whose swell repeats a whole number of times in the clip, the end folded onto the start.
+    private static float[] Sea(SoundSynth s)
+    {
+        const float seconds = 4f;
+        const float fold = 0.5f;
+        var raw = s.Buffer(seconds + fold);
+        var lp = new StateVariableFilter();
+        var hiss = new StateVariableFilter();
+        var rate = s.SampleRate;
+        for (var i = 0; i < raw.Length; i++)
+        {
+            var t = i / (float)rate;
+            var swell = 0.55f + 0.3f * MathF.Sin(MathF.Tau * t / 4f) + 0.15f * MathF.Sin(MathF.Tau * t / 2f + 1f);
+            var n = s.Noise();
+            var low = lp.Process(n, 350f + 250f * swell, 1.3f, rate, LowPass);
+            var foam = hiss.Process(n, 2500f, 1.0f, rate, BandPass);
+            raw[i] = low * swell + foam * 0.08f * swell * swell;
+        }
+        var n0 = (int)(seconds * rate);
+        var nf = (int)(fold * rate);
+        var b = new float[n0];
+        Array.Copy(raw, b, n0);
+        for (var i = 0; i < nf; i++)
+        {
+            var k = i / (float)nf;
+            b[i] = b[i] * k + raw[n0 + i] * (1f - k);
+        }
+        return b;
+    }
+}
