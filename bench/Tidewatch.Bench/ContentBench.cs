@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Tidewatch.Content;
+
+namespace Tidewatch.Bench;
+
+/// <summary>How long the game's start-up content takes to make: the sound bank, then every model.</summary>
+public sealed class ContentBench : IBenchmark
+{
+    public string Name => "content";
+
+    public string Description => "time to synthesise the sound bank and build every model (cold, then warm)";
+
+    public void Run(string[] args)
+    {
+        var sw = Stopwatch.StartNew();
+        var bank = new SoundBank();
+        var cold = sw.Elapsed.TotalMilliseconds;
+        var samples = 0;
+        foreach (var c in bank.Clips.Values) samples += c.Samples.Length;
+        const int rounds = 10;
+        sw.Restart();
+        for (var i = 0; i < rounds; i++) _ = new SoundBank();
+        var warm = sw.Elapsed.TotalMilliseconds / rounds;
+        Console.WriteLine($"content: sound bank {bank.Clips.Count} clips, {samples / 44100f:0.0} s of audio: cold {cold:0.0} ms, warm {warm:0.0} ms");
+
+        sw.Restart();
+        var triangles = 0;
+        foreach (var s in Enum.GetValues<SharkSpecies>())
+        {
+            triangles += Triangles(SharkModels.Create(s));
+            triangles += Triangles(SharkModels.DeadBody(s));
+        }
+        for (var i = 0; i < RifleModels.Count; i++) triangles += Triangles(RifleModels.Create(i));
+        triangles += Triangles(BoatModel.Create());
+        triangles += Triangles(PropModels.Bullet()) + Triangles(PropModels.Shell());
+        var models = sw.Elapsed.TotalMilliseconds;
+        sw.Restart();
+        var sea = SeaModel.CreateSurface(600f, 160);
+        var bed = SeaModel.CreateSeabed(600f);
+        var seaMs = sw.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"content: models {triangles} triangles in {models:0.0} ms (cold); sea {sea.Mesh!.TriangleCount} + seabed {bed.Mesh!.TriangleCount} triangles in {seaMs:0.0} ms");
+    }
+
+    private static int Triangles(ModelNode node)
+    {
+        var n = node.Mesh?.TriangleCount ?? 0;
+        foreach (var c in node.Children) n += Triangles(c);
+        return n;
+    }
+}
