@@ -87,13 +87,6 @@ internal static class BoatShapes
         mb.At(new Vector3(0f, -0.04f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.5f));
         mb.Slab(outline.ToArray(), 0.08f, Teak);
         mb.Placement = Matrix4x4.Identity;
-        // Planks: thin darker seams across the beam.
-        mb.Paint(0, static (p, _, c) =>
-        {
-            var seam = MathF.Abs(p.X / 0.14f - MathF.Round(p.X / 0.14f));
-            var k = seam < 0.06f ? 0.7f : 0.95f + 0.05f * MathF.Sin(p.Z * 3.1f + p.X * 40f);
-            return c * k;
-        });
         return mb.ToMesh("Boat.Deck");
     }
 

@@ -79,7 +79,7 @@ public static class SharkModels
         {
             // The lower jaw hangs open: the great white comes at you mouth first.
             var jaw = new ModelNode(Jaw, SharkParts.Jaw(look, paint, name), material)
-                .At(new Vector3(0f, -0.42f * R, 0.02f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.45f));
+                .At(new Vector3(0f, -0.66f * R, 0.02f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f));
             head.Add(jaw);
         }
 

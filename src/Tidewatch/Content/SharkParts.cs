@@ -71,10 +71,10 @@ internal static class SharkParts
         {
             // The hammer: a wide flat blade across the snout, eyes at its ends.
             var span = 0.135f * L;
-            mb.Ellipsoid(new Vector3(0f, 0.05f * R, 0.16f * s * L), new Vector3(span, 0.14f * R, 0.045f * L), Color.White, 24, 10);
+            mb.Ellipsoid(new Vector3(0f, 0.12f * R, 0.125f * L), new Vector3(span, 0.2f * R, 0.05f * L), Color.White, 24, 10);
             eyeX = span * 0.97f;
-            eyeZ = 0.165f * s * L;
-            eyeY = 0.05f * R;
+            eyeZ = 0.125f * L;
+            eyeY = 0.12f * R;
         }
         mb.Paint(0, paint.At(new Vector3(0f, 0f, HeadJoint * L)));
         // Gill slits: darker bars on both flanks just ahead of the joint.
@@ -92,8 +92,8 @@ internal static class SharkParts
         if (look.Jaw)
         {
             // Mouth: dark red gums under the snout and a row of upper teeth pointing down.
-            mb.Ellipsoid(new Vector3(0f, -0.36f * R, 0.08f * L), new Vector3(0.5f * R, 0.13f * R, 0.085f * L), paint.Mouth, 16, 8);
-            Teeth(mb, paint.Tooth, new Vector3(0f, -0.44f * R, 0.075f * L), 0.5f * R, 0.09f * L, -1f, 0.10f * R, 15);
+            mb.Ellipsoid(new Vector3(0f, -0.60f * R, 0.085f * L), new Vector3(0.5f * R, 0.16f * R, 0.085f * L), paint.Mouth, 16, 8);
+            Teeth(mb, paint.Tooth, new Vector3(0f, -0.70f * R, 0.08f * L), 0.46f * R, 0.09f * L, -1f, 0.11f * R, 15);
         }
         return mb.ToMesh(name + ".Head");
     }
