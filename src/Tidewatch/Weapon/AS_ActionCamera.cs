@@ -9,9 +9,9 @@ public class AS_ActionCamera : Behaviour
     public int PresetIndex;
     public bool RandomIndex = true;
 
-    protected internal override void Awake() => AS_SniperKit.ActionCam = this;
+    protected override void Awake() => AS_SniperKit.ActionCam = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (AS_SniperKit.ActionCam == this) AS_SniperKit.ActionCam = null;
     }

@@ -60,7 +60,7 @@ public class AS_Bullet : Behaviour
     private List<casthit> castHits = new();
     private GameObject? zoomReceiver;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         rigidBodyComp = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         if (rayHits.Capacity < 16) rayHits.Capacity = 16;
@@ -77,7 +77,7 @@ public class AS_Bullet : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         hited = false;
         firsthited = false;
@@ -107,7 +107,7 @@ public class AS_Bullet : Behaviour
         Destroy(GameObject, LifeTime);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var body = rigidBodyComp!;
         if (targetLocked != null && Homing)
@@ -126,7 +126,7 @@ public class AS_Bullet : Behaviour
         latestPosition = Transform.Position;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         runningmMagnitude = Vector3.Distance(Transform.Position, latestPosition);
         if (runningmMagnitude <= 0f) runningmMagnitude = 0.2f;

@@ -24,7 +24,7 @@ public class AS_BulletHiter : Behaviour
 
     private const float SoundLifeTime = 3.0f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (RootObject == null) RootObject = Transform.Root.GameObject;
     }

@@ -5,12 +5,12 @@ namespace Tidewatch.Weapon;
 /// <summary>Publishes the scene's environment to the bullets while the scene lives.</summary>
 public class AS_SniperManager : Behaviour
 {
-    protected internal override void Awake()
+    protected override void Awake()
     {
         AS_SniperKit.Environment = GetComponent<AS_Environment>() ?? FindObjectOfType<AS_Environment>();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // The next scene must not blow the wind of a scene that is gone.
         var env = AS_SniperKit.Environment;

@@ -9,7 +9,7 @@ public class AS_SoundOnHit : Behaviour
     public AudioSource? audiosource;
     public AudioClip[] Sounds = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var source = GetComponent<AudioSource>();
         if (source == null || Sounds == null || Sounds.Length == 0) return;
@@ -20,7 +20,7 @@ public class AS_SoundOnHit : Behaviour
         audiosource.PlayOneShot(Sounds[Engine.Random.Range(0, Sounds.Length)], 1.0f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (audiosource != null && Sounds != null && Sounds.Length > 0) audiosource.pitch = Engine.Time.timeScale;
     }

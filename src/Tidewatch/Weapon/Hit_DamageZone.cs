@@ -10,7 +10,7 @@ public abstract class Hit_DamageZone : AS_BulletHiter
     public float DamageMult = 1.0f;
     public DamageManager? damageManage;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (damageManage == null && RootObject != null) damageManage = RootObject.GetComponentInChildren<DamageManager>();
     }

@@ -25,7 +25,7 @@ public class BulletFlightTests
         var range = new BulletRange();
         // At 100 units/s a bullet falls g/2 in the second it needs for 100 units: this box is under the straight line.
         var g = range.Fx.Engine.Physics.gravity;
-        var target = range.Box("Target", new Vector3(0f, g.Y * 0.5f, 100f), new Vector3(2f, 2f, 2f));
+        var target = range.Box("Target", new Vector3(0f, g.Y * 0.5f, 100.5f), new Vector3(2f, 2f, 2f));
         target.AddComponent<RecordingZone>().hits = range.Hits;
         var bullet = range.Fire(range.BulletTemplate(gravity: true, tune: b => b.MuzzleVelocity = 100f));
 
