@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Tidewatch.Desktop.Host;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Services;
 
@@ -18,8 +17,8 @@ public sealed class HeadlessBench : IBenchmark
 
     public void Run(string[] args)
     {
-        var store = new HostMemoryStore();
-        var engine = new Engine(store, new CountingLog(), new HostRandom(1));
+        var store = new MemorySettingsStore();
+        var engine = new Engine(store, new CountingLog(), new SeededRandom(1));
         Tidewatch.TidewatchGame.Register(engine);
         store.SetInt("Training", 1);
         store.SetInt("GameMode", 0);

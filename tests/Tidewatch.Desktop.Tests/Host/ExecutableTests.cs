@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Raylib_cs;
 using Tidewatch.Desktop.Host;
+using Tidewatch.Platform.Services;
 
 namespace Tidewatch.Desktop.Tests.Host;
 
@@ -53,45 +54,60 @@ public class ExecutableTests
         Assert.Contains("no picture in a headless run", stderr);
     }
 
-    [Fact]
-    public void WindowRunWritesAScreenshotThatIsNotOneFlatColour()
+    /// <summary>
+    /// A real window on the virtual screen: the first scene must run clean and leave its last frame as a PNG;
+    /// the renderer's preview, which is sure to draw, must leave a picture that is more than one flat colour.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Preview")]
+    public void WindowRunWritesTheLastFrameAsPng(string? scene)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
         var dir = TidewatchProcess.TempDir();
         var png = Path.Combine(dir, "last.png");
         var logFile = Path.Combine(dir, "run.log");
+        var args = new List<string> { "--data-dir", dir, "--frames", "90", "--screenshot", png, "--log", logFile };
+        if (scene != null) args.AddRange(["--scene", scene]);
 
-        var (code, _, stderr) = TidewatchProcess.Run(Limit,
-            "--data-dir", dir, "--frames", "90", "--screenshot", png, "--log", logFile);
+        var (code, _, stderr) = TidewatchProcess.Run(Limit, [.. args]);
 
         Assert.True(code == 0, $"exit {code}: {stderr}");
         Assert.True(File.Exists(png), "no screenshot written");
         var image = Raylib.LoadImage(png);
         try
         {
-            Assert.True(image.Width >= 640 && image.Height >= 360, $"screenshot is {image.Width}x{image.Height}");
-            var colours = new HashSet<(byte, byte, byte)>();
-            for (int y = 0; y < 16; y++)
+            Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (image.Width, image.Height));
+            if (scene != null)
             {
-                for (int x = 0; x < 16; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x * image.Width / 16 + image.Width / 32, y * image.Height / 16 + image.Height / 32);
-                    colours.Add((c.R, c.G, c.B));
-                }
+                int colours = DistinctColours(image);
+                Assert.True(colours > 4, $"screenshot is nearly one flat colour ({colours} colours in 256 samples)");
             }
-            Assert.True(colours.Count > 4, $"screenshot is nearly one flat colour ({colours.Count} colours in 256 samples)");
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
 
-        var bad = File.ReadAllLines(logFile)
-            .Where(l => l.Contains("Exception", StringComparison.OrdinalIgnoreCase) || l.Contains("error", StringComparison.OrdinalIgnoreCase))
-            .ToList();
+        var log = File.ReadAllLines(logFile);
+        var bad = log.Where(l => l.Contains("Exception", StringComparison.OrdinalIgnoreCase) || l.Contains("error", StringComparison.OrdinalIgnoreCase)).ToList();
         Assert.True(bad.Count == 0, "log has failures:\n" + string.Join('\n', bad));
-        Assert.Contains(GameHost.StartedLine + "GamePlay", File.ReadAllText(logFile));
+        Assert.Contains(GameHost.StartedLine + (scene ?? Tidewatch.TidewatchGame.FirstScene), log);
+    }
+
+    private static int DistinctColours(Image image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                var c = Raylib.GetImageColor(image, x * image.Width / 16 + image.Width / 32, y * image.Height / 16 + image.Height / 32);
+                colours.Add((c.R, c.G, c.B));
+            }
+        }
+        return colours.Count;
     }
 
     [Fact]
@@ -119,7 +135,7 @@ public class ExecutableTests
             Assert.NotEqual(0, p.ExitCode);
         }
 
-        using var store = new HostSqliteStore(dir);
+        using var store = new SqliteSettingsStore(dir, new ListLog());
         Assert.Equal(7, store.GetInt("Kills"));
     }
 

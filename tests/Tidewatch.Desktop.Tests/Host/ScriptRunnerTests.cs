@@ -11,13 +11,13 @@ public class ScriptRunnerTests
 {
     private const float Dt = 1f / 60f;
 
-    private readonly List<string> log = new();
+    private readonly ListLog log = new();
     private readonly Engine engine;
     private int presses;
 
     public ScriptRunnerTests()
     {
-        engine = new Engine(new HostMemoryStore(), new ListLog(log), new HostRandom(1));
+        engine = new Engine(new MemorySettingsStore(), log, new SeededRandom(1));
         engine.Scenes.Register("Test", scene =>
         {
             scene.CreateObject("PlayButton").AddComponent<UIButton>().AddListener(() => presses++);
@@ -98,22 +98,22 @@ public class ScriptRunnerTests
         Play("0 press PlayButton\n0.1 press HiddenButton\n0.2 press Nobody\n0.3 press PlayButton", 30);
 
         Assert.Equal(2, presses);
-        Assert.Contains("press: no button named HiddenButton", log);
-        Assert.Contains("press: no button named Nobody", log);
+        Assert.Contains("press: no button named HiddenButton", log.Lines);
+        Assert.Contains("press: no button named Nobody", log.Lines);
     }
 
     [Fact]
     public void AimAtUsesTheRegisteredDriver()
     {
         Play("0 aim-at Shark", 2);
-        Assert.Contains("aim-at: no aim driver in this scene", log);
+        Assert.Contains("aim-at: no aim driver in this scene", log.Lines);
 
         var driver = new RecordingAimDriver();
         engine.Services.Add<IAimDriver>(driver);
         Play("0 aim-at Shark\n0 aim-at Whale", 2);
 
         Assert.Equal(["Shark"], driver.Targets);
-        Assert.Contains("aim-at: no object named Whale", log);
+        Assert.Contains("aim-at: no object named Whale", log.Lines);
     }
 
     [Fact]
@@ -131,11 +131,6 @@ public class ScriptRunnerTests
         Assert.Equal(2, shotsPerFrame[6]);
         Assert.InRange(shotsPerFrame.Count, 12, 13);
         Assert.True(runner.Finished);
-    }
-
-    private sealed class ListLog(List<string> lines) : ILog
-    {
-        public void Log(string line) => lines.Add(line);
     }
 
     private sealed class RecordingAimDriver : IAimDriver

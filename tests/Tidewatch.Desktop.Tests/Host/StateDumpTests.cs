@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tidewatch.Desktop.Host;
+using Tidewatch.Platform.Services;
 
 namespace Tidewatch.Desktop.Tests.Host;
 
@@ -21,7 +22,7 @@ public class StateDumpTests
     [Fact]
     public void PrefsAreOneSortedObjectWithTypedValues()
     {
-        var store = new HostMemoryStore();
+        var store = new MemorySettingsStore();
         store.SetString("b\"quote", "x\ny");
         store.SetInt("Kills", 7);
         store.SetFloat("Aim", 2f);
