@@ -364,7 +364,7 @@ public sealed class PhysicsWorld
     /// Pushes a character controller's capsule at <paramref name="pos"/> out of the solid colliders it overlaps, one collider at a time.
     /// Returns false when nothing overlapped.
     /// </summary>
-    internal bool Depenetrate(CharacterController cc, ref Vector3 pos, ref Vector3 remaining, ref CollisionFlags flags, float cosSlopeLimit, Vector3 moveDir, float moveLength)
+    internal bool Depenetrate(CharacterController cc, ref Vector3 pos, ref Vector3 remaining, ref CollisionFlags flags, float cosSlopeLimit, Vector3 moveDir, float moveLength, bool settle)
     {
         bool any = false;
         var own = cc.Transform;
@@ -392,6 +392,10 @@ public sealed class PhysicsWorld
                     var nh = new Vector3(n.X, 0f, n.Z);
                     float nhl = nh.Length();
                     if (nhl > 1e-4f) push = nh / nhl * (depth / nhl);
+                }
+                else if (settle && n.Y > 0.1f)
+                {
+                    push = Vector3.UnitY * (depth / n.Y);
                 }
                 pos += push;
                 flags |= side;
