@@ -221,6 +221,41 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void CopiesOfATemplateAndOfALiveObjectAreBodiesOfTheirOwn()
+    {
+        Tidewatch.Platform.Core.GameObject? template = null, live = null;
+        fx.Load("T", s =>
+        {
+            template = s.CreateTemplate("Body");
+            template.AddComponent<Rigidbody>().useGravity = false;
+            var part = s.CreateTemplate("Head", template.Transform);
+            part.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+            part.AddComponent<SphereCollider>().radius = 0.25f;
+            part.AddComponent<Rigidbody>();
+            live = s.CreateObject("Live");
+            live.AddComponent<BoxCollider>();
+            live.AddComponent<Rigidbody>().useGravity = false;
+        });
+        fx.Step();
+
+        var copy = fx.Scene.Instantiate(template!, new Vector3(0f, 0f, 10f), Quaternion.Identity);
+        var liveCopy = fx.Scene.Instantiate(live!, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        Assert.True(fx.Engine.Physics.Raycast(new Vector3(0f, 0f, 20f), -Vector3.UnitZ, out var hit, 100f, Layers.All));
+        Assert.Equal("Head", hit.collider.Name);
+        hit.rigidbody!.AddForce(new Vector3(0f, 0f, -3f), ForceMode.VelocityChange);
+        fx.Step();
+
+        Assert.Equal(-3f, copy.GetComponent<Rigidbody>()!.velocity.Z, 3);
+        Assert.Equal(Vector3.Zero, live!.GetComponent<Rigidbody>()!.velocity);
+        Assert.True(fx.Engine.Physics.Raycast(new Vector3(5f, 0f, -5f), Vector3.UnitZ, out hit, 100f, Layers.All));
+        Assert.Same(liveCopy, hit.gameObject);
+        liveCopy.SetActive(false);
+        Assert.False(fx.Engine.Physics.Raycast(new Vector3(5f, 0f, -5f), Vector3.UnitZ, out _, 100f, Layers.All));
+        Assert.True(fx.Engine.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out hit, 100f, Layers.All));
+        Assert.Same(live, hit.gameObject);
+    }
+
+    [Fact]
     public void FrozenRotationIgnoresTorque()
     {
         Rigidbody? b = null;
