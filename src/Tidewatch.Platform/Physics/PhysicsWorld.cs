@@ -220,15 +220,16 @@ public sealed class PhysicsWorld
         {
             var a = colliders[i];
             if (!a.Registered || a.isTrigger || !ReferenceEquals(a.StepBody, body) || a is CharacterController) continue;
+            var sa = a.Shape;
             for (int j = 0; j < colliders.Count; j++)
             {
                 var b = colliders[j];
                 if (!b.Registered || b.isTrigger || ReferenceEquals(b.StepBody, body)) continue;
-                ref readonly var sa = ref a.Shape;
                 ref readonly var sb = ref b.Shape;
                 if (!sa.BoundsOverlap(sb, contactOffset)) continue;
                 if (!ShapeContact.Test(sa, sb, contactOffset, out var normal, out float depth, out var point)) continue;
                 Resolve(body, a, b, normal, depth, point);
+                sa = a.Shape;
                 touched = true;
             }
         }
