@@ -14,12 +14,13 @@ internal static class PreviewScene
 {
     public const string Name = "Preview";
 
-    /// <param name="boxAt">Where the box stands; the camera sits at the origin, 2.5 m up, looking along +z.</param>
-    public static void Build(Scene scene, Vector3 boxAt, int sharks = 15, bool hud = true)
+    /// <param name="boxAt">Where the box stands; the camera sits above the origin, 2.5 m up, looking along +z.</param>
+    /// <param name="pitch">Degrees the camera looks down; 0 puts the horizon across the middle of the picture.</param>
+    public static void Build(Scene scene, Vector3 boxAt, int sharks = 15, bool hud = true, float pitch = 8f)
     {
         var cam = scene.CreateObject("MainCamera");
         cam.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
-        cam.Transform.LocalRotation = MathUtil.Euler(8f, 0f, 0f);
+        cam.Transform.LocalRotation = MathUtil.Euler(pitch, 0f, 0f);
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.farClipPlane = 1500f;
