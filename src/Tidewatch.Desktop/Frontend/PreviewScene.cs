@@ -26,7 +26,7 @@ internal static class PreviewScene
         camera.farClipPlane = 1500f;
 
         var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalRotation = MathUtil.Euler(40f, -150f, 0f);
+        sun.Transform.LocalRotation = MathUtil.Euler(35f, -80f, 0f);
         var light = sun.AddComponent<Light>();
         light.color = new Color(1f, 0.95f, 0.85f);
         light.intensity = 1.1f;
@@ -40,7 +40,7 @@ internal static class PreviewScene
         box.AddComponent<MeshRenderer>().Set(PreviewMeshes.Box(new Vector3(2.5f, 2f, 6f), Color.White), new Material { Name = "hull", Color = new Color(0.85f, 0.3f, 0.2f), Gloss = 0.4f });
 
         var sharkMesh = PreviewMeshes.Sphere(12, 24, Color.White);
-        var sharkMat = new Material { Name = "shark", Color = new Color(0.45f, 0.5f, 0.56f), Gloss = 0.5f };
+        var sharkMat = new Material { Name = "shark", Color = new Color(0.3f, 0.34f, 0.4f), Gloss = 0.5f };
         for (int i = 0; i < sharks; i++)
         {
             var s = scene.CreateObject("Shark" + i);
