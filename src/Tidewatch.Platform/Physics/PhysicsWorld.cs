@@ -220,15 +220,16 @@ public sealed class PhysicsWorld
         {
             var a = colliders[i];
             if (!a.Registered || a.isTrigger || !ReferenceEquals(a.StepBody, body) || a is CharacterController) continue;
+            var sa = a.Shape;
             for (int j = 0; j < colliders.Count; j++)
             {
                 var b = colliders[j];
                 if (!b.Registered || b.isTrigger || ReferenceEquals(b.StepBody, body)) continue;
-                ref readonly var sa = ref a.Shape;
                 ref readonly var sb = ref b.Shape;
                 if (!sa.BoundsOverlap(sb, contactOffset)) continue;
                 if (!ShapeContact.Test(sa, sb, contactOffset, out var normal, out float depth, out var point)) continue;
                 Resolve(body, a, b, normal, depth, point);
+                sa = a.Shape;
                 touched = true;
             }
         }
@@ -364,7 +365,7 @@ public sealed class PhysicsWorld
     /// Pushes a character controller's capsule at <paramref name="pos"/> out of the solid colliders it overlaps, one collider at a time.
     /// Returns false when nothing overlapped.
     /// </summary>
-    internal bool Depenetrate(CharacterController cc, ref Vector3 pos, ref Vector3 remaining, ref CollisionFlags flags, float cosSlopeLimit, Vector3 moveDir, float moveLength)
+    internal bool Depenetrate(CharacterController cc, ref Vector3 pos, ref Vector3 remaining, ref CollisionFlags flags, float cosSlopeLimit, Vector3 moveDir, float moveLength, bool settle)
     {
         bool any = false;
         var own = cc.Transform;
@@ -392,6 +393,10 @@ public sealed class PhysicsWorld
                     var nh = new Vector3(n.X, 0f, n.Z);
                     float nhl = nh.Length();
                     if (nhl > 1e-4f) push = nh / nhl * (depth / nhl);
+                }
+                else if (settle && n.Y > 0.1f)
+                {
+                    push = Vector3.UnitY * (depth / n.Y);
                 }
                 pos += push;
                 flags |= side;
