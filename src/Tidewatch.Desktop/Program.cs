@@ -1,1 +1,3 @@
-Console.WriteLine("Tidewatch");
+using Tidewatch.Desktop.Host;
+
+return GameHost.Run(args, Console.Out, Console.Error);

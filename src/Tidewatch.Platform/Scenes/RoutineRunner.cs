@@ -38,9 +38,15 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>Ends the scene's routines; those of objects that moved to a running scene (kept across loads) go with them.</summary>
     internal void Clear()
     {
-        foreach (var r in routines) r.IsDone = true;
+        foreach (var r in routines)
+        {
+            var home = r.Owner.GameObject.Scene;
+            if (!r.IsDone && !r.Owner.IsDestroyed && home != scene && !home.IsUnloaded) home.Routines.routines.Add(r);
+            else r.IsDone = true;
+        }
         routines.Clear();
     }
 
@@ -53,7 +59,7 @@ public sealed class RoutineRunner
             var r = routines[i];
             if (r.IsDone) continue;
             if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.IsDone = true; continue; }
-            if (r.WaitRealTime ? time.unscaledTime < r.WaitUntil : time.time < r.WaitUntil) continue;
+            if ((r.WaitRealTime ? time.unscaledTimeAsDouble : time.timeAsDouble) + TimerQueue.DueSlack < r.WaitUntil) continue;
             if (r.WaitFor != null && r.WaitFor.KeepWaiting) continue;
             if (r.WaitForRoutine != null && !r.WaitForRoutine.IsDone) continue;
             if (!Advance(r)) r.IsDone = true;
@@ -83,10 +89,10 @@ public sealed class RoutineRunner
         switch (r.Body.Current)
         {
             case WaitForSeconds w:
-                r.WaitUntil = time.time + w.Seconds;
+                r.WaitUntil = time.timeAsDouble + w.Seconds;
                 break;
             case WaitForRealSeconds w:
-                r.WaitUntil = time.unscaledTime + w.Seconds;
+                r.WaitUntil = time.unscaledTimeAsDouble + w.Seconds;
                 r.WaitRealTime = true;
                 break;
             case IYieldInstruction y:

@@ -9,6 +9,9 @@ public sealed class TimerQueue
     private readonly Scene scene;
     private long sequence;
 
+    /// <summary>Slack for frame times that are not exact in binary (0.02 s frames sum to just under 1 s).</summary>
+    internal const double DueSlack = 1e-5;
+
     internal TimerQueue(Scene scene) => this.scene = scene;
 
     private struct Entry
@@ -24,17 +27,21 @@ public sealed class TimerQueue
 
     internal void Schedule(Behaviour target, string method, float seconds)
     {
-        entries.Add(new Entry { Target = target, Method = method, Due = scene.Engine.Time.time + Math.Max(0f, seconds), Seq = sequence++ });
+        entries.Add(new Entry { Target = target, Method = method, Due = scene.Engine.Time.timeAsDouble + Math.Max(0f, seconds), Seq = sequence++ });
     }
 
     internal void ScheduleDestroy(GameObject target, float seconds)
     {
-        entries.Add(new Entry { DestroyTarget = target, Due = scene.Engine.Time.time + Math.Max(0f, seconds), Seq = sequence++ });
+        entries.Add(new Entry { DestroyTarget = target, Due = scene.Engine.Time.timeAsDouble + Math.Max(0f, seconds), Seq = sequence++ });
     }
 
     internal void Cancel(Behaviour target, string? method)
     {
-        entries.RemoveAll(e => e.Target == target && (method == null || e.Method == method));
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (e.Target == target && (method == null || e.Method == method)) entries.RemoveAt(i);
+        }
     }
 
     internal bool IsPending(Behaviour target, string? method)
@@ -46,7 +53,24 @@ public sealed class TimerQueue
         return false;
     }
 
-    internal void Clear() => entries.Clear();
+    /// <summary>Drops the scene's calls; those of objects that moved to a running scene (kept across loads) go with them.</summary>
+    internal void Clear()
+    {
+        foreach (var e in entries)
+        {
+            var home = e.DestroyTarget?.Scene ?? e.Target?.GameObject.Scene;
+            if (home == null || home == scene || home.IsUnloaded) continue;
+            if (e.Target is { IsDestroyed: true } || e.DestroyTarget is { IsDestroyed: true }) continue;
+            home.Timers.Adopt(e);
+        }
+        entries.Clear();
+    }
+
+    private void Adopt(Entry e)
+    {
+        e.Seq = sequence++;
+        entries.Add(e);
+    }
 
     /// <summary>Runs every call that is due, earliest first; calls scheduled while running wait for the next frame.</summary>
     internal void RunDue(double now)
@@ -58,7 +82,7 @@ public sealed class TimerQueue
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
-                if (e.Due > now || e.Seq >= limit) continue;
+                if (e.Due > now + DueSlack || e.Seq >= limit) continue;
                 if (best < 0 || e.Due < entries[best].Due || (e.Due == entries[best].Due && e.Seq < entries[best].Seq)) best = i;
             }
             if (best < 0) return;

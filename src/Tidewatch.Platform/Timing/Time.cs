@@ -6,7 +6,10 @@ public sealed class Time
     /// <summary>Length of a physics step at time scale 1; the step shrinks with the time scale so slow motion stays smooth.</summary>
     public const float BaseFixedDeltaTime = 0.02f;
 
-    private float frameTime;
+    // Clocks add up in double: a float sum of 1/60 s frames drifts by seconds within an hour of play.
+    private double frameTime;
+    private double unscaledClock;
+    private double fixedClock;
     private float frameDelta;
 
     public float timeScale { get; set; } = 1f;
@@ -14,17 +17,24 @@ public sealed class Time
     /// <summary>Longest game-time frame; a stalled frame does not make the world jump further than this.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 
-    public float time => InFixedStep ? fixedTime : frameTime;
+    public float time => (float)timeAsDouble;
+
+    /// <summary>The scaled clock at full precision; delayed calls and routine waits compare against it.</summary>
+    public double timeAsDouble => InFixedStep ? fixedClock : frameTime;
 
     public float deltaTime => InFixedStep ? fixedDeltaTime : frameDelta;
 
-    public float unscaledTime { get; private set; }
+    public float unscaledTime => (float)unscaledClock;
+
+    public double unscaledTimeAsDouble => unscaledClock;
 
     public float unscaledDeltaTime { get; private set; }
 
     public float realtimeSinceStartup => unscaledTime;
 
-    public float fixedTime { get; private set; }
+    public float fixedTime => (float)fixedClock;
+
+    public double fixedTimeAsDouble => fixedClock;
 
     public float fixedDeltaTime => BaseFixedDeltaTime * timeScale;
 
@@ -32,13 +42,13 @@ public sealed class Time
 
     public bool InFixedStep { get; private set; }
 
-    internal float Accumulator { get; set; }
+    internal double Accumulator { get; set; }
 
     internal void BeginFrame(float realSeconds)
     {
         if (realSeconds < 0f) realSeconds = 0f;
         unscaledDeltaTime = realSeconds;
-        unscaledTime += realSeconds;
+        unscaledClock += realSeconds;
         frameDelta = MathF.Min(realSeconds * timeScale, maximumDeltaTime);
         frameTime += frameDelta;
         frameCount++;
@@ -47,7 +57,7 @@ public sealed class Time
     internal void BeginFixedStep(float step)
     {
         InFixedStep = true;
-        fixedTime += step;
+        fixedClock += step;
     }
 
     internal void EndFixedStep() => InFixedStep = false;

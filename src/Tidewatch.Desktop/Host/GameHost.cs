@@ -1,0 +1,110 @@
+using Tidewatch.Platform.Audio;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Input;
+using Tidewatch.Platform.Services;
+
+namespace Tidewatch.Desktop.Host;
+
+/// <summary>The executable: reads the command line, builds the engine and its services, runs the loop, reports on exit.</summary>
+public static class GameHost
+{
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+
+    /// <summary>Logged once the first scene is up, so tools watching the log know the game runs.</summary>
+    public const string StartedLine = "Host: first scene started: ";
+
+    /// <summary>0 on a normal end (or --help), 2 for a bad command line, 1 for an unexpected failure.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLine.Parse(args, SceneNames());
+        if (!parsed.Ok)
+        {
+            stderr.WriteLine($"tidewatch: {parsed.Error}");
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        HostLog? log = null;
+        try
+        {
+            log = new HostLog(stderr, options.LogFile);
+            Play(options, log, stdout, stderr);
+            return 0;
+        }
+        catch (Exception ex)
+        {
+            stderr.WriteLine($"tidewatch: {ex.GetType().Name}: {ex.Message}");
+            log?.Log($"Unhandled {ex}");
+            return 1;
+        }
+        finally
+        {
+            log?.Dispose();
+        }
+    }
+
+    /// <summary>The scenes the game registers, found on a throwaway engine before any file is touched.</summary>
+    public static IReadOnlyCollection<string> SceneNames()
+    {
+        var probe = new Engine(new HostMemoryStore(), new SilentLog(), new HostRandom(0));
+        Tidewatch.TidewatchGame.Register(probe);
+        return new List<string>(probe.Scenes.Names);
+    }
+
+    private static void Play(HostOptions options, HostLog log, TextWriter stdout, TextWriter stderr)
+    {
+        string dataDir = HostDataFolder.Resolve(options.DataDir);
+        int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
+        using var store = new HostSqliteStore(dataDir);
+        var engine = new Engine(store, log, new HostRandom(seed));
+        engine.Services.Add(new PointerCapture());
+        log.Log($"Host: seed {seed}, data folder {dataDir}");
+
+        foreach (var set in options.Sets) Apply(store, set);
+        Tidewatch.TidewatchGame.Register(engine);
+
+        using IFrontend frontend = options.Headless ? new NullFrontend() : new BasicWindowFrontend(WindowWidth, WindowHeight, "Tidewatch");
+        engine.Audio = frontend.AudioDevice ?? new NullAudioDevice();
+
+        string first = options.Scene ?? Tidewatch.TidewatchGame.FirstScene;
+        engine.Scenes.LoadImmediately(first);
+        log.Log(StartedLine + first);
+
+        var runner = options.Script != null ? new ScriptRunner(options.Script, engine) : null;
+        using var stop = new StopSignal();
+        new GameLoop(engine, frontend, runner, options.Headless, () => stop.Requested).Run(options.Frames);
+
+        if (options.Screenshot != null)
+        {
+            if (frontend.HasPicture) frontend.SaveScreenshot(options.Screenshot);
+            else stderr.WriteLine($"tidewatch: no picture in a headless run; {options.Screenshot} not written");
+        }
+        if (options.DumpPrefs) stdout.WriteLine(StateDump.Prefs(store));
+        if (options.DumpScene) stdout.WriteLine(StateDump.Scene(engine));
+        stdout.Flush();
+    }
+
+    private static void Apply(ISettingsStore store, SetEntry set)
+    {
+        switch (set.Value)
+        {
+            case int i: store.SetInt(set.Key, i); break;
+            case float f: store.SetFloat(set.Key, f); break;
+            default: store.SetString(set.Key, (string)set.Value); break;
+        }
+    }
+
+    private sealed class SilentLog : ILog
+    {
+        public void Log(string line)
+        {
+        }
+    }
+}

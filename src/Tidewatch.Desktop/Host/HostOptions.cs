@@ -1,0 +1,35 @@
+namespace Tidewatch.Desktop.Host;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Null: the user's data folder.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Null: seeded from the clock.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Null: the game's first scene.</summary>
+    public string? Scene { get; set; }
+
+    public List<SetEntry> Sets { get; } = new();
+
+    public bool Headless { get; set; }
+
+    /// <summary>Null: run until quit.</summary>
+    public int? Frames { get; set; }
+
+    public string? ScriptPath { get; set; }
+
+    public Script? Script { get; set; }
+
+    public string? Screenshot { get; set; }
+
+    public bool DumpPrefs { get; set; }
+
+    public bool DumpScene { get; set; }
+
+    public string? LogFile { get; set; }
+
+    public bool Help { get; set; }
+}

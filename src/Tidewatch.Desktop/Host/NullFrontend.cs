@@ -1,0 +1,31 @@
+using Tidewatch.Platform.Audio;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Input;
+
+namespace Tidewatch.Desktop.Host;
+
+/// <summary>The headless frontend: no window, no sound, no picture.</summary>
+internal sealed class NullFrontend : IFrontend
+{
+    public IAudioDevice? AudioDevice => null;
+
+    public bool CloseRequested => false;
+
+    public bool HasPicture => false;
+
+    public void PollInput(InputState input, bool captureWanted)
+    {
+    }
+
+    public void Present(Engine engine)
+    {
+    }
+
+    public void SaveScreenshot(string path)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,15 @@
+namespace Tidewatch.Desktop.Host;
+
+/// <summary>What one timed script line does.</summary>
+public enum ScriptActionKind
+{
+    Mouse,
+    Drag,
+    Down,
+    Up,
+    Click,
+    Press,
+    AimAt,
+    Screenshot,
+    Quit,
+}
