@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewatch.Level;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Physics;
 using Tidewatch.Sharks;
 
 namespace Tidewatch.Damage;
@@ -172,7 +173,8 @@ public class DamageManager : Behaviour
 
     private void PushPart(GameObject part)
     {
-        _ = part;
+        var body = part.GetComponent<Rigidbody>();
+        body?.AddForce(hitvelocity, ForceMode.Impulse);
     }
 
     private static Transform? DirectChild(Transform parent, string name)
