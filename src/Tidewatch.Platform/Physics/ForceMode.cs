@@ -1,0 +1,3 @@
+namespace Tidewatch.Platform.Physics;
+
+public enum ForceMode { Force, Acceleration, Impulse, VelocityChange }
