@@ -17,6 +17,9 @@ public sealed class Transform : Component
 
     public Transform? Parent => parent;
 
+    /// <summary>Bumped each time the world matrix is recomputed, so caches built on it (collider shapes) know when to rebuild.</summary>
+    internal int WorldVersion { get; private set; }
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
@@ -256,5 +259,6 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         worldDirty = false;
+        WorldVersion++;
     }
 }

@@ -1,24 +1,169 @@
 using System.Numerics;
+using System.Reflection;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Mathematics;
 
 namespace Tidewatch.Platform.Physics;
 
-// Stand-in until the engine's capsule mover lands; same names, no collision.
+/// <summary>
+/// An upright capsule moved by <see cref="Move"/>: it slides along solid colliders, climbs ledges up to
+/// <see cref="stepOffset"/>, cannot walk up slopes steeper than <see cref="slopeLimit"/>, and tells the object's
+/// components about each surface it touches ("OnControllerColliderHit").
+/// </summary>
 public sealed class CharacterController : Collider
 {
+    private const int MaxPieces = 64;
+    private const int DepenetrationPasses = 4;
+
     public Vector3 center;
     public float radius = 0.5f;
     public float height = 2f;
     public float slopeLimit = 45f;
     public float stepOffset = 0.3f;
+    public float skinWidth = 0.08f;
+
+    /// <summary>Moves shorter than this are skipped, as the motion would be lost in contact noise.</summary>
+    public float minMoveDistance;
+
+    private Vector3 builtCenter;
+    private float builtRadius = float.NaN;
+    private float builtHeight = float.NaN;
+
+    private List<Collider> touchedThisMove = new();
+    private List<Action<ControllerColliderHit>> hitReceivers = new();
+    private ControllerColliderHit hitInfo = new();
+    private int receiversBuiltFor = -1;
+    private float simpleFallSpeed;
 
     public bool isGrounded { get; private set; }
 
+    public CollisionFlags collisionFlags { get; private set; }
+
+    /// <summary>Actual movement of the last <see cref="Move"/> divided by the frame (or step) time it ran in.</summary>
     public Vector3 velocity { get; private set; }
 
-    public void Move(Vector3 motion)
+    /// <summary>Moves by <paramref name="motion"/> in world space, stopping or sliding at solid colliders.</summary>
+    public CollisionFlags Move(Vector3 motion)
     {
-        Transform.Position += motion;
+        var world = Engine.Physics;
+        var t = Transform;
+        Vector3 start = t.Position;
+        Vector3 pos = start;
+        CollisionFlags flags = CollisionFlags.None;
+        float length = motion.Length();
+        touchedThisMove.Clear();
+
+        if (length > minMoveDistance && length > 0f)
+        {
+            Vector3 moveDir = motion / length;
+            GetCapsule(start, out _, out _, out float r, out _);
+            float pieceLength = MathF.Max(r * 0.5f, 0.01f);
+            int pieces = Math.Clamp((int)MathF.Ceiling(length / pieceLength), 1, MaxPieces);
+            Vector3 remaining = motion;
+            float cosLimit = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
+            for (int i = 0; i < pieces; i++)
+            {
+                Vector3 piece = remaining / (pieces - i);
+                remaining -= piece;
+                pos += piece;
+                for (int pass = 0; pass < DepenetrationPasses; pass++)
+                {
+                    if (!world.Depenetrate(this, ref pos, ref remaining, ref flags, cosLimit, moveDir, length)) break;
+                }
+            }
+            t.Position = pos;
+        }
+
         float dt = Engine.Time.deltaTime;
-        velocity = dt > 0f ? motion / dt : Vector3.Zero;
+        velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
+        collisionFlags = flags;
+        isGrounded = (flags & CollisionFlags.Below) != 0;
+        return flags;
+    }
+
+    /// <summary>Moves at <paramref name="speed"/> (horizontal, per second) with gravity; true when grounded afterwards.</summary>
+    public bool SimpleMove(Vector3 speed)
+    {
+        float dt = Engine.Time.deltaTime;
+        simpleFallSpeed = isGrounded ? 0f : simpleFallSpeed + Engine.Physics.gravity.Y * dt;
+        Move(new Vector3(speed.X, simpleFallSpeed, speed.Z) * dt);
+        return isGrounded;
+    }
+
+    /// <summary>The capsule's end-sphere centres and radius with the object standing at <paramref name="at"/>.</summary>
+    internal void GetCapsule(Vector3 at, out Vector3 bottom, out Vector3 top, out float r, out float half)
+    {
+        var m = Transform.LocalToWorld;
+        Vector3 offset = Vector3.Transform(center, m) - m.Translation;
+        float sy = AxisScale(m, 1);
+        float sxz = MathF.Max(AxisScale(m, 0), AxisScale(m, 2));
+        r = MathF.Abs(radius) * sxz;
+        half = MathF.Max(0f, MathF.Abs(height) * sy * 0.5f - r);
+        Vector3 c = at + offset;
+        bottom = c - Vector3.UnitY * half;
+        top = c + Vector3.UnitY * half;
+    }
+
+    /// <summary>Called by the world for each collider pushed against during a move; each collider is reported once per move.</summary>
+    internal void ReportHit(Collider other, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
+    {
+        if (touchedThisMove.Contains(other)) return;
+        touchedThisMove.Add(other);
+        RefreshReceivers();
+        if (hitReceivers.Count == 0) return;
+        hitInfo.controller = this;
+        hitInfo.collider = other;
+        hitInfo.point = point;
+        hitInfo.normal = normal;
+        hitInfo.moveDirection = moveDirection;
+        hitInfo.moveLength = moveLength;
+        for (int i = 0; i < hitReceivers.Count; i++)
+        {
+            try { hitReceivers[i](hitInfo); }
+            catch (Exception ex) { Engine.LogException(this, ex); }
+        }
+    }
+
+    /// <summary>Binds the receivers once per change of the object's components, so a move sends without reflection or allocation.</summary>
+    private void RefreshReceivers()
+    {
+        var comps = GameObject.Components;
+        int stamp = comps.Count;
+        if (stamp == receiversBuiltFor) return;
+        receiversBuiltFor = stamp;
+        hitReceivers.Clear();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            var mi = c.GetType().GetMethod("OnControllerColliderHit", flags, [typeof(ControllerColliderHit)]);
+            if (mi != null && mi.ReturnType == typeof(void)) hitReceivers.Add(mi.CreateDelegate<Action<ControllerColliderHit>>(c));
+        }
+    }
+
+    private protected override WorldShape BuildShape(in Matrix4x4 m)
+    {
+        GetCapsule(m.Translation, out var bottom, out var top, out float r, out _);
+        return WorldShape.Capsule(bottom, top, r);
+    }
+
+    private protected override bool ShapeValuesChanged()
+    {
+        if (builtCenter == center && builtRadius == radius && builtHeight == height) return false;
+        builtCenter = center;
+        builtRadius = radius;
+        builtHeight = height;
+        return true;
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        // The copy must not share the original's scratch lists, hit record or receivers bound to the original's components.
+        touchedThisMove = new List<Collider>();
+        hitReceivers = new List<Action<ControllerColliderHit>>();
+        hitInfo = new ControllerColliderHit();
+        receiversBuiltFor = -1;
     }
 }

@@ -1,32 +1,441 @@
+using System.Numerics;
 using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Mathematics;
 
 namespace Tidewatch.Platform.Physics;
 
-/// <summary>Colliders and bodies of the running scenes; ray casts and the physics step.</summary>
+/// <summary>
+/// Colliders and bodies of the running scenes; ray casts and the physics step.
+/// At our scale (a few hundred colliders) every query tests each collider's cached world bounds first; there is no broadphase.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    private const int MaxSubsteps = 8;
+
     private readonly Engine engine;
     private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<PhysicsEvent> events = new();
+    private HashSet<long> contacts = new();
+    private HashSet<long> previousContacts = new();
+    private Dictionary<long, ColliderPair> overlaps = new();
+    private Dictionary<long, ColliderPair> previousOverlaps = new();
+    private int nextId;
+    private int iterating;
+    private bool needsCompact;
 
     internal PhysicsWorld(Engine engine) => this.engine = engine;
 
+    public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether ray casts and overlap queries see trigger colliders (the game's hit zones may be triggers).</summary>
+    public bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>Share of the closing speed a contact gives back.</summary>
+    public float bounciness { get; set; } = 0.2f;
+
+    /// <summary>Below this closing speed contacts do not bounce, so resting bodies stay still.</summary>
+    public float bounceThreshold { get; set; } = 1f;
+
+    public float friction { get; set; } = 0.4f;
+
+    /// <summary>Shapes closer than this count as touching, so a resting contact does not flicker between steps.</summary>
+    public float contactOffset { get; set; } = 0.01f;
+
+    /// <summary>Registered colliders; entries switched off during a step stay until it ends, so check <see cref="Collider.IsActiveAndEnabled"/>.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
+
+    public IReadOnlyList<Rigidbody> Bodies => bodies;
 
     internal void Register(Collider c)
     {
-        if (!colliders.Contains(c)) colliders.Add(c);
+        if (c.Id == 0) c.Id = ++nextId;
+        c.Registered = true;
+        if (!c.InWorldList)
+        {
+            c.InWorldList = true;
+            colliders.Add(c);
+        }
     }
 
-    internal void Unregister(Collider c) => colliders.Remove(c);
+    internal void Unregister(Collider c)
+    {
+        c.Registered = false;
+        needsCompact = true;
+        if (iterating == 0) Compact();
+    }
 
+    internal void Register(Rigidbody b)
+    {
+        if (b.Id == 0) b.Id = ++nextId;
+        b.Registered = true;
+        if (!b.InWorldList)
+        {
+            b.InWorldList = true;
+            bodies.Add(b);
+        }
+    }
+
+    internal void Unregister(Rigidbody b)
+    {
+        b.Registered = false;
+        needsCompact = true;
+        if (iterating == 0) Compact();
+    }
+
+    /// <summary>
+    /// Every collider crossed by the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>,
+    /// written into <paramref name="results"/> (cleared first) in no particular order. Returns the count.
+    /// A ray that starts inside a collider does not hit that collider.
+    /// </summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results)
+    {
+        results.Clear();
+        Vector3 d = MathUtil.Normalized(direction);
+        if (d == Vector3.Zero || !(maxDistance > 0f)) return 0;
+        Vector3 inv = new(1f / d.X, 1f / d.Y, 1f / d.Z);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Queryable(c, layerMask)) continue;
+            ref readonly var s = ref c.Shape;
+            if (!ShapeRay.HitsBounds(s, origin, inv, maxDistance)) continue;
+            if (!ShapeRay.Cast(s, origin, d, maxDistance, out float t, out var n)) continue;
+            results.Add(new RaycastHit { point = origin + d * t, normal = n, distance = t, collider = c, rigidbody = c.attachedRigidbody });
+        }
+        return results.Count;
+    }
+
+    /// <summary>The nearest collider crossed by the ray, if any.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastLayers)
+    {
+        hit = default;
+        Vector3 d = MathUtil.Normalized(direction);
+        if (d == Vector3.Zero || !(maxDistance > 0f)) return false;
+        Vector3 inv = new(1f / d.X, 1f / d.Y, 1f / d.Z);
+        float best = maxDistance;
+        Collider? bestCollider = null;
+        Vector3 bestNormal = default;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Queryable(c, layerMask)) continue;
+            ref readonly var s = ref c.Shape;
+            if (!ShapeRay.HitsBounds(s, origin, inv, best)) continue;
+            if (!ShapeRay.Cast(s, origin, d, best, out float t, out var n)) continue;
+            if (bestCollider != null && t >= best) continue;
+            best = t;
+            bestCollider = c;
+            bestNormal = n;
+        }
+        if (bestCollider == null) return false;
+        hit = new RaycastHit { point = origin + d * best, normal = bestNormal, distance = best, collider = bestCollider, rigidbody = bestCollider.attachedRigidbody };
+        return true;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastLayers) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask);
+
+    /// <summary>Colliders touching the sphere, written into <paramref name="results"/> (cleared first). Returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Queryable(c, layerMask)) continue;
+            ref readonly var s = ref c.Shape;
+            if (!probe.BoundsOverlap(s, 0f)) continue;
+            if (ShapeContact.Test(probe, s, 0f, out _, out float depth, out _) && depth >= 0f) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    private bool Queryable(Collider c, int layerMask) =>
+        c.Registered && (queriesHitTriggers || !c.isTrigger) && (layerMask & (1 << c.GameObject.Layer)) != 0;
+
+    /// <summary>One physics step: integrate bodies, resolve contacts with solid colliders, find trigger overlaps, then send the callbacks.</summary>
     internal void Step(float dt)
     {
-        _ = engine;
-        _ = dt;
+        if (!(dt > 0f)) return;
+        if (needsCompact) Compact();
+        iterating++;
+        try
+        {
+            PrepareStep();
+            (previousContacts, contacts) = (contacts, previousContacts);
+            contacts.Clear();
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i];
+                if (!b.Registered || b.IsPart) continue;
+                if (!b.IntegrateVelocity(gravity, dt)) continue;
+                MoveBody(b, dt);
+            }
+            FindOverlaps();
+        }
+        finally
+        {
+            iterating--;
+        }
+        Dispatch();
+        if (needsCompact) Compact();
+    }
+
+    private void PrepareStep()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].StepMinSize = float.PositiveInfinity;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.Registered) continue;
+            var body = Rigidbody.RootOf(c.GameObject);
+            c.StepBody = body is { Registered: true } ? body : null;
+            if (c.StepBody == null || c.isTrigger) continue;
+            ref readonly var s = ref c.Shape;
+            float size = s.Kind == ShapeKind.Box ? MathF.Min(s.Half.X, MathF.Min(s.Half.Y, s.Half.Z)) : s.Radius;
+            if (size < c.StepBody.StepMinSize) c.StepBody.StepMinSize = size;
+        }
+    }
+
+    /// <summary>Moves a body over the step in pieces short enough that it cannot pass through a deck, resolving contacts after each.</summary>
+    private void MoveBody(Rigidbody body, float dt)
+    {
+        float travel = body.RawVelocity.Length() * dt;
+        float piece = MathF.Max(body.StepMinSize, 0.01f);
+        int n = float.IsInfinity(body.StepMinSize) ? 1 : Math.Clamp((int)MathF.Ceiling(travel / piece), 1, MaxSubsteps);
+        float h = dt / n;
+        for (int s = 0; s < n; s++)
+        {
+            body.Advance(h);
+            ResolveBody(body, h);
+        }
+    }
+
+    private void ResolveBody(Rigidbody body, float h)
+    {
+        bool touched = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var a = colliders[i];
+            if (!a.Registered || a.isTrigger || !ReferenceEquals(a.StepBody, body) || a is CharacterController) continue;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                var b = colliders[j];
+                if (!b.Registered || b.isTrigger || ReferenceEquals(b.StepBody, body)) continue;
+                ref readonly var sa = ref a.Shape;
+                ref readonly var sb = ref b.Shape;
+                if (!sa.BoundsOverlap(sb, contactOffset)) continue;
+                if (!ShapeContact.Test(sa, sb, contactOffset, out var normal, out float depth, out var point)) continue;
+                Resolve(body, a, b, normal, depth, point);
+                touched = true;
+            }
+        }
+        // Contact friction on spin, so a tumbling body settles instead of spinning on the deck for ever.
+        if (touched) body.RawSpin *= 1f / (1f + 5f * friction * h);
+    }
+
+    private void Resolve(Rigidbody body, Collider a, Collider b, Vector3 n, float depth, Vector3 point)
+    {
+        var other = b.StepBody;
+        bool dynamicOther = other != null && !other.isKinematic && !other.IsSleeping();
+        float invA = body.InverseMass, invB = dynamicOther ? other!.InverseMass : 0f;
+        float invSum = invA + invB;
+        if (invSum <= 0f) invSum = 1f;
+        Vector3 va = body.RawVelocity, vb = dynamicOther ? other!.RawVelocity : Vector3.Zero;
+        Vector3 rel = va - vb;
+
+        long key = PairKey(body.Id, other != null ? other.Id : b.Id);
+        if (contacts.Add(key) && !previousContacts.Contains(key))
+        {
+            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b, point, n, rel));
+        }
+
+        if (depth > 0f)
+        {
+            body.Transform.Position += n * (depth * invA / invSum);
+            if (dynamicOther) other!.Transform.Position -= n * (depth * invB / invSum);
+        }
+
+        float vn = Vector3.Dot(rel, n);
+        if (vn >= 0f) return;
+        float e = -vn > bounceThreshold ? bounciness : 0f;
+        float jn = -(1f + e) * vn / invSum;
+        Vector3 impulse = n * jn;
+        Vector3 vt = rel - n * vn;
+        float vtl = vt.Length();
+        if (vtl > 1e-6f)
+        {
+            float jt = MathF.Min(friction * jn, vtl / invSum);
+            impulse -= vt / vtl * jt;
+        }
+        body.RawVelocity = va + impulse * invA;
+        if (dynamicOther) other!.RawVelocity = vb - impulse * invB;
+    }
+
+    /// <summary>Trigger overlaps of this step against the last one: a pair counts when one side is a trigger and a side moves (a body or a character controller).</summary>
+    private void FindOverlaps()
+    {
+        (previousOverlaps, overlaps) = (overlaps, previousOverlaps);
+        overlaps.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var t = colliders[i];
+            if (!t.Registered || !t.isTrigger) continue;
+            bool triggerMoves = t.StepBody != null || t is CharacterController;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                var o = colliders[j];
+                if (j == i || !o.Registered) continue;
+                if (!triggerMoves && o.StepBody == null && o is not CharacterController) continue;
+                if (ReferenceEquals(o.GameObject, t.GameObject)) continue;
+                if (t.StepBody != null && ReferenceEquals(t.StepBody, o.StepBody)) continue;
+                long key = PairKey(t.Id, o.Id);
+                if (overlaps.ContainsKey(key)) continue;
+                ref readonly var st = ref t.Shape;
+                ref readonly var so = ref o.Shape;
+                if (!st.BoundsOverlap(so, 0f)) continue;
+                if (!ShapeContact.Test(so, st, 0f, out _, out float depth, out _) || depth < 0f) continue;
+                overlaps[key] = new ColliderPair(t, o);
+                if (!previousOverlaps.ContainsKey(key)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, t, o, default, default, default));
+            }
+        }
+        foreach (var pair in previousOverlaps)
+        {
+            if (!overlaps.ContainsKey(pair.Key)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.Value.A, pair.Value.B, default, default, default));
+        }
+    }
+
+    private void Dispatch()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == PhysicsEventKind.CollisionEnter)
+            {
+                var toA = new Collision { collider = e.B, point = e.Point, normal = e.Normal, relativeVelocity = e.RelativeVelocity };
+                var toB = new Collision { collider = e.A, point = e.Point, normal = -e.Normal, relativeVelocity = -e.RelativeVelocity };
+                DeliverToOwners(e.A, e.Kind, e.B, toA);
+                DeliverToOwners(e.B, e.Kind, e.A, toB);
+            }
+            else
+            {
+                DeliverToOwners(e.A, e.Kind, e.B, null);
+                DeliverToOwners(e.B, e.Kind, e.A, null);
+            }
+        }
+        events.Clear();
+    }
+
+    /// <summary>The collider's own object hears of the contact, and so does its body's object when the collider sits on a part.</summary>
+    private void DeliverToOwners(Collider self, PhysicsEventKind kind, Collider other, Collision? collision)
+    {
+        var go = self.GameObject;
+        Deliver(go, kind, other, collision);
+        var body = self.StepBody;
+        if (body != null && !body.IsDestroyed && !ReferenceEquals(body.GameObject, go)) Deliver(body.GameObject, kind, other, collision);
+    }
+
+    private void Deliver(GameObject go, PhysicsEventKind kind, Collider other, Collision? collision)
+    {
+        if (go.IsDestroyed || (kind != PhysicsEventKind.TriggerExit && !go.ActiveInHierarchy)) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: b.OnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerExit: b.OnTriggerExit(other); break;
+                    default: b.OnCollisionEnter(collision!); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                engine.LogException(b, ex);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Pushes a character controller's capsule at <paramref name="pos"/> out of the solid colliders it overlaps, one collider at a time.
+    /// Returns false when nothing overlapped.
+    /// </summary>
+    internal bool Depenetrate(CharacterController cc, ref Vector3 pos, ref Vector3 remaining, ref CollisionFlags flags, float cosSlopeLimit, Vector3 moveDir, float moveLength)
+    {
+        bool any = false;
+        var own = cc.Transform;
+        iterating++;
+        try
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (!c.Registered || c.isTrigger || ReferenceEquals(c, cc) || c.Transform.IsChildOf(own)) continue;
+                cc.GetCapsule(pos, out var bottom, out var top, out float r, out _);
+                var capsule = WorldShape.Capsule(bottom, top, r);
+                ref readonly var s = ref c.Shape;
+                if (!capsule.BoundsOverlap(s, 0f)) continue;
+                if (!ShapeContact.Test(capsule, s, 0f, out var n, out float depth, out var point) || depth <= 1e-5f) continue;
+
+                CollisionFlags side = point.Y < bottom.Y ? CollisionFlags.Below : point.Y > top.Y ? CollisionFlags.Above : CollisionFlags.Sides;
+                Vector3 push = n * depth;
+                float feet = bottom.Y - r;
+                bool ledge = s.Max.Y - feet <= cc.stepOffset + 1e-3f;
+                bool steep = n.Y < cosSlopeLimit && !ledge;
+                if (steep && n.Y > -0.01f)
+                {
+                    // Too steep to stand on, or a wall: push out sideways only, so the slope cannot lift the body.
+                    var nh = new Vector3(n.X, 0f, n.Z);
+                    float nhl = nh.Length();
+                    if (nhl > 1e-4f) push = nh / nhl * (depth / nhl);
+                }
+                pos += push;
+                flags |= side;
+                Vector3 pn = Geometry.Normalize(push, n);
+                float into = Vector3.Dot(remaining, pn);
+                if (into < 0f) remaining -= pn * into;
+                cc.ReportHit(c, point, n, moveDir, moveLength);
+                any = true;
+            }
+        }
+        finally
+        {
+            iterating--;
+        }
+        if (iterating == 0 && needsCompact) Compact();
+        return any;
+    }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private void Compact()
+    {
+        if (iterating > 0) return;
+        needsCompact = false;
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.Registered && !c.IsDestroyed) continue;
+            c.Registered = false;
+            c.InWorldList = false;
+            colliders.RemoveAt(i);
+        }
+        for (int i = bodies.Count - 1; i >= 0; i--)
+        {
+            var b = bodies[i];
+            if (b.Registered && !b.IsDestroyed) continue;
+            b.Registered = false;
+            b.InWorldList = false;
+            bodies.RemoveAt(i);
+        }
     }
 
     internal void OnSceneSwapped()
     {
-        colliders.RemoveAll(static c => c.IsDestroyed);
+        Compact();
     }
 }

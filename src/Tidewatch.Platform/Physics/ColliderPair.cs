@@ -1,0 +1,3 @@
+namespace Tidewatch.Platform.Physics;
+
+internal readonly record struct ColliderPair(Collider A, Collider B);

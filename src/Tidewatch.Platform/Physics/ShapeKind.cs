@@ -1,0 +1,8 @@
+namespace Tidewatch.Platform.Physics;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Capsule,
+    Box,
+}
