@@ -49,10 +49,17 @@ public abstract class Component
     /// <summary>Sends a by-name message to this object and all its ancestors; no receiver is required.</summary>
     public void SendMessageUpwards(string method, object? arg = null) => GameObject.SendMessageUpwards(method, arg);
 
-    public GameObject Instantiate(GameObject template) => GameObject.Scene.Instantiate(template);
+    /// <summary>A copy in the active scene (under a parent: in the parent's scene), even when asked by a surviving object.</summary>
+    public GameObject Instantiate(GameObject template) => TargetScene().Instantiate(template);
 
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        GameObject.Scene.Instantiate(template, position, rotation, parent);
+        TargetScene().Instantiate(template, position, rotation, parent);
+
+    private Scenes.Scene TargetScene()
+    {
+        var own = GameObject.Scene;
+        return own.IsPersistent && Engine.Scenes.ActiveScene is { } active ? active : own;
+    }
 
     public void Destroy(GameObject target, float delay = 0f) => GameObject.Scene.Destroy(target, delay);
 

@@ -71,7 +71,10 @@ public sealed class Engine
                 Time.Accumulator -= step;
                 steps++;
                 Time.BeginFixedStep(step);
-                foreach (var scene in Scenes.Running) RunFixed(scene);
+                for (int i = 0; i < SceneManager.RunningSlots; i++)
+                {
+                    if (Scenes.RunningAt(i) is { } scene) RunList(scene.FixedList, Moment.FixedUpdate);
+                }
                 Physics.Step(step);
                 Time.EndFixedStep();
                 RunStarts();
@@ -79,15 +82,23 @@ public sealed class Engine
             if (steps == MaxFixedStepsPerFrame && Time.Accumulator > step) Time.Accumulator = 0;
         }
 
-        foreach (var scene in Scenes.Running) RunList(scene.UpdateList, Moment.Update);
-        foreach (var scene in Scenes.Running)
+        for (int i = 0; i < SceneManager.RunningSlots; i++)
         {
+            if (Scenes.RunningAt(i) is { } scene) RunList(scene.UpdateList, Moment.Update);
+        }
+        for (int i = 0; i < SceneManager.RunningSlots; i++)
+        {
+            if (Scenes.RunningAt(i) is not { } scene) continue;
             scene.Timers.RunDue(Time.timeAsDouble);
             scene.Routines.Step();
         }
-        foreach (var scene in Scenes.Running) RunList(scene.LateList, Moment.LateUpdate);
-        foreach (var scene in Scenes.Running)
+        for (int i = 0; i < SceneManager.RunningSlots; i++)
         {
+            if (Scenes.RunningAt(i) is { } scene) RunList(scene.LateList, Moment.LateUpdate);
+        }
+        for (int i = 0; i < SceneManager.RunningSlots; i++)
+        {
+            if (Scenes.RunningAt(i) is not { } scene) continue;
             scene.FlushDestroyed();
             if (scene.NeedsCompact) scene.CompactLists();
         }
@@ -97,8 +108,9 @@ public sealed class Engine
     /// <summary>The GUI pass of every enabled behaviour; the host calls it after drawing the frame.</summary>
     public void RunGui(UI.IGui gui)
     {
-        foreach (var scene in Scenes.Running)
+        for (int s = 0; s < SceneManager.RunningSlots; s++)
         {
+            if (Scenes.RunningAt(s) is not { } scene) continue;
             var list = scene.GuiList;
             for (int i = 0; i < list.Count; i++)
             {
@@ -112,13 +124,11 @@ public sealed class Engine
 
     private void RunStarts()
     {
-        foreach (var scene in Scenes.Running)
+        for (int i = 0; i < SceneManager.RunningSlots; i++)
         {
-            if (scene.PendingStart.Count > 0) scene.RunPendingStarts();
+            if (Scenes.RunningAt(i) is { PendingStart.Count: > 0 } scene) scene.RunPendingStarts();
         }
     }
-
-    private void RunFixed(Scene scene) => RunList(scene.FixedList, Moment.FixedUpdate);
 
     private enum Moment { Update, FixedUpdate, LateUpdate }
 

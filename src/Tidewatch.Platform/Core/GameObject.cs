@@ -128,6 +128,7 @@ public sealed class GameObject
         if (own != null) return own;
         foreach (var child in Transform.Children)
         {
+            if (child.GameObject.IsTemplate && !IsTemplate) continue;
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
@@ -138,7 +139,10 @@ public sealed class GameObject
     {
         if (!includeInactive && !IsTemplate && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
+        foreach (var child in Transform.Children)
+        {
+            if (!child.GameObject.IsTemplate || IsTemplate) child.GameObject.GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class

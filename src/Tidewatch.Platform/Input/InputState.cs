@@ -23,6 +23,9 @@ public sealed class InputState
     /// <summary>Whether the pointer is captured by the game view (play), rather than free for menus.</summary>
     public bool PointerCaptured { get; set; }
 
+    /// <summary>Set by the game while it wants the pointer captured for play; the host hands it to the window. Escape releases it.</summary>
+    public bool CaptureRequested { get; set; }
+
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;

@@ -38,9 +38,15 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>Ends the scene's routines; those of objects that moved to a running scene (kept across loads) go with them.</summary>
     internal void Clear()
     {
-        foreach (var r in routines) r.IsDone = true;
+        foreach (var r in routines)
+        {
+            var home = r.Owner.GameObject.Scene;
+            if (!r.IsDone && !r.Owner.IsDestroyed && home != scene && !home.IsUnloaded) home.Routines.routines.Add(r);
+            else r.IsDone = true;
+        }
         routines.Clear();
     }
 

@@ -43,6 +43,9 @@ public sealed class Scene
     /// <summary>A new scene object, at the root or under <paramref name="parent"/> (local placement zero).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
+        // A child belongs to its parent's scene, and a child of a template is part of the template.
+        if (parent != null && parent.GameObject.Scene != this) return parent.GameObject.Scene.CreateObject(name, parent);
+        if (parent != null && parent.GameObject.IsTemplate) return CreateTemplate(name, parent);
         var go = new GameObject(this, name, isTemplate: false);
         if (parent != null)
         {
@@ -70,6 +73,7 @@ public sealed class Scene
     /// <summary>Copies a template (or a live object) with all its children at a world placement.</summary>
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        if (parent != null && parent.GameObject.Scene != this) return parent.GameObject.Scene.Instantiate(template, position, rotation, parent);
         var copy = TemplateCloner.Clone(template, this);
         if (parent != null)
         {
@@ -88,6 +92,11 @@ public sealed class Scene
     public void Destroy(GameObject target, float delay = 0f)
     {
         if (target.IsDestroyed) return;
+        if (target.Scene != this && !target.IsTemplate)
+        {
+            target.Scene.Destroy(target, delay);
+            return;
+        }
         if (delay > 0f)
         {
             target.Scene.Timers.ScheduleDestroy(target, delay);
@@ -162,7 +171,7 @@ public sealed class Scene
 
     private static GameObject? FindIn(GameObject go, string name)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return null;
+        if (!go.ActiveSelf || go.IsDestroyed || go.IsTemplate) return null;
         if (go.Name == name) return go;
         var ch = go.Transform.Children;
         for (int i = 0; i < ch.Count; i++)
@@ -175,7 +184,7 @@ public sealed class Scene
 
     private static GameObject? FindTagIn(GameObject go, string tag)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return null;
+        if (!go.ActiveSelf || go.IsDestroyed || go.IsTemplate) return null;
         if (go.Tag == tag) return go;
         var ch = go.Transform.Children;
         for (int i = 0; i < ch.Count; i++)
@@ -188,7 +197,7 @@ public sealed class Scene
 
     private static void CollectTag(GameObject go, string tag, List<GameObject> results)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!go.ActiveSelf || go.IsDestroyed || go.IsTemplate) return;
         if (go.Tag == tag) results.Add(go);
         var ch = go.Transform.Children;
         for (int i = 0; i < ch.Count; i++) CollectTag(ch[i].GameObject, tag, results);
@@ -243,13 +252,14 @@ public sealed class Scene
         foreach (var c in comps)
         {
             if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
-            if (!c.Awoken) AwakeComponent(c);
-            if (c is Behaviour b && b.Enabled && !b.IsDestroyed && go.ActiveInHierarchy) EnableBehaviour(b);
+            // Awake may move the object to the surviving objects (DontDestroyOnLoad): register where it lives now.
+            if (!c.Awoken) go.Scene.AwakeComponent(c);
+            if (c is Behaviour b && b.Enabled && !b.IsDestroyed && go.ActiveInHierarchy) go.Scene.EnableBehaviour(b);
         }
         var children = go.Transform.Children.ToArray();
         foreach (var ch in children)
         {
-            if (go.ActiveInHierarchy) ActivateTree(ch.GameObject);
+            if (go.ActiveInHierarchy) ch.GameObject.Scene.ActivateTree(ch.GameObject);
         }
     }
 
@@ -259,10 +269,10 @@ public sealed class Scene
         {
             if (c is Behaviour b && b.Awoken && b.Enabled && !b.IsDestroyed) Engine.Guard(b, static x => ((Behaviour)x).OnDisable());
         }
-        Routines.StopAllOn(go);
+        go.Scene.Routines.StopAllOn(go);
         foreach (var ch in go.Transform.Children.ToArray())
         {
-            if (ch.GameObject.ActiveSelf) DeactivateTree(ch.GameObject);
+            if (ch.GameObject.ActiveSelf) ch.GameObject.Scene.DeactivateTree(ch.GameObject);
         }
     }
 
@@ -334,8 +344,8 @@ public sealed class Scene
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;
-        Routines.StopAllOn(go);
-        NeedsCompact = true;
+        go.Scene.Routines.StopAllOn(go);
+        go.Scene.NeedsCompact = true;
     }
 
     internal bool NeedsCompact { get; set; }

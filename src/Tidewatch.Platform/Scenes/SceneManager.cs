@@ -95,6 +95,12 @@ public sealed class SceneManager
         Persistent.FindObjectsOfType(results);
     }
 
+    /// <summary>Number of slots <see cref="RunningAt"/> takes: the surviving objects' scene, then the active one.</summary>
+    internal const int RunningSlots = 2;
+
+    /// <summary>The running scene in a slot, or null; lets the loop walk the scenes without an iterator per frame.</summary>
+    internal Scene? RunningAt(int slot) => slot == 0 ? Persistent : ActiveScene;
+
     /// <summary>The running scenes, the surviving objects' first.</summary>
     public IEnumerable<Scene> Running
     {

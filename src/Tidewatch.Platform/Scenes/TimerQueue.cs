@@ -37,7 +37,11 @@ public sealed class TimerQueue
 
     internal void Cancel(Behaviour target, string? method)
     {
-        entries.RemoveAll(e => e.Target == target && (method == null || e.Method == method));
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (e.Target == target && (method == null || e.Method == method)) entries.RemoveAt(i);
+        }
     }
 
     internal bool IsPending(Behaviour target, string? method)
@@ -49,7 +53,24 @@ public sealed class TimerQueue
         return false;
     }
 
-    internal void Clear() => entries.Clear();
+    /// <summary>Drops the scene's calls; those of objects that moved to a running scene (kept across loads) go with them.</summary>
+    internal void Clear()
+    {
+        foreach (var e in entries)
+        {
+            var home = e.DestroyTarget?.Scene ?? e.Target?.GameObject.Scene;
+            if (home == null || home == scene || home.IsUnloaded) continue;
+            if (e.Target is { IsDestroyed: true } || e.DestroyTarget is { IsDestroyed: true }) continue;
+            home.Timers.Adopt(e);
+        }
+        entries.Clear();
+    }
+
+    private void Adopt(Entry e)
+    {
+        e.Seq = sequence++;
+        entries.Add(e);
+    }
 
     /// <summary>Runs every call that is due, earliest first; calls scheduled while running wait for the next frame.</summary>
     internal void RunDue(double now)

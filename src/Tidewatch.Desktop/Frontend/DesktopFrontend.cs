@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tidewatch.Platform.Audio;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Input;
+
+namespace Tidewatch.Desktop.Frontend;
+
+/// <summary>
+/// The window the game runs in: input in, picture out, sound through the audio device. The host drives it once a frame:
+/// <see cref="PollInput"/>, the engine's step, then <see cref="Present"/>.
+/// </summary>
+public sealed class DesktopFrontend : IDisposable
+{
+    private readonly InputPoller input = new();
+    private readonly FrameGather frame = new();
+    private readonly SceneRenderer scene;
+    private readonly TextPainter text;
+    private readonly UiRenderer ui;
+    private readonly RaylibGui gui;
+    private readonly FrameTimeOverlay? overlay;
+    private readonly RaylibAudioDevice? audio;
+    private readonly Stopwatch watch = new();
+    private Engine? lastEngine;
+    private bool disposed;
+
+    /// <summary>Opens a resizable window (4x multisampling where the driver has it, no vsync) and, if asked, the sound device.</summary>
+    public DesktopFrontend(int width, int height, string title, bool audio)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            // no multisampled visual on this display: plain one
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+        }
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is DISPLAY set?)");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        scene = new SceneRenderer();
+        text = new TextPainter();
+        ui = new UiRenderer(text);
+        gui = new RaylibGui(text);
+        if (FrameTimeOverlay.Wanted) overlay = new FrameTimeOverlay(text);
+        if (audio) this.audio = RaylibAudioDevice.TryOpen();
+    }
+
+    /// <summary>The sound device, or null when there is none; the host plugs it into the engine.</summary>
+    public IAudioDevice? AudioDevice => audio;
+
+    /// <summary>The window's close button was pressed.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool Focused => Raylib.IsWindowFocused();
+
+    /// <summary>Whether the pointer is captured by the game view right now.</summary>
+    public bool PointerCaptured => input.Captured;
+
+    /// <summary>Shader programs the driver refused; empty when all compiled.</summary>
+    public IReadOnlyList<string> FailedShaders => scene.Failed.ToList();
+
+    /// <summary>CPU and GPU time of the last <see cref="Present"/>, in milliseconds.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>
+    /// Fills the frame's keys, mouse, wheel and gamepad sticks. With <paramref name="captureWanted"/> and the window focused
+    /// the pointer is captured (hidden, relative motion); it is released when focus goes or capture is no longer wanted.
+    /// </summary>
+    public void PollInput(InputState state, bool captureWanted) => input.Poll(state, captureWanted, Focused);
+
+    /// <summary>Draws the frame: cameras by depth, on-screen elements, the GUI pass; then shows it.</summary>
+    public void Present(Engine engine)
+    {
+        watch.Restart();
+        Raylib.BeginDrawing();
+        DrawFrame(engine);
+        Raylib.EndDrawing();
+        audio?.Update();
+        LastFrameMilliseconds = watch.Elapsed.TotalMilliseconds;
+        lastEngine = engine;
+    }
+
+    /// <summary>
+    /// Writes the picture as a PNG. The frame is drawn again as the last <see cref="Present"/> drew it and read back before
+    /// it is shown, since what is on screen after a swap is not ours to read.
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Raylib.BeginDrawing();
+        if (lastEngine != null) DrawFrame(lastEngine);
+        else Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        if (!ok) throw new IOException($"could not write screenshot '{path}'");
+    }
+
+    private void DrawFrame(Engine engine)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        frame.Collect(engine);
+        scene.Draw(engine, frame, w, h);
+        ui.Draw(frame.Ui, w, h);
+        gui.ScreenWidth = w;
+        gui.ScreenHeight = h;
+        engine.RunGui(gui);
+        overlay?.Draw(LastFrameMilliseconds);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        audio?.Dispose();
+        text.Dispose();
+        scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}

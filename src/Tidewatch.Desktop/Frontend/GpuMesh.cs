@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using PMesh = Tidewatch.Platform.Rendering.Mesh;
+
+namespace Tidewatch.Desktop.Frontend;
+
+/// <summary>
+/// A mesh on the GPU, uploaded once and cached in <see cref="PMesh.DeviceHandle"/>. Raylib indexes with 16 bits, so a
+/// mesh with more vertices is split into parts. The triangle order is chosen so that faces whose vertex normals point
+/// at the viewer come out front-facing after the z mirror into GL space, whichever winding the mesh was written with.
+/// </summary>
+internal sealed unsafe class GpuMesh
+{
+    private const int MaxVertices = 65535;
+
+    private GpuMesh(Mesh[] parts) => Parts = parts;
+
+    public Mesh[] Parts { get; }
+
+    public static GpuMesh Of(PMesh mesh)
+    {
+        if (mesh.DeviceHandle is GpuMesh cached) return cached;
+        var gpu = Upload(mesh);
+        mesh.DeviceHandle = gpu;
+        return gpu;
+    }
+
+    /// <summary>True when the triangles wind counter-clockwise about their normals in the raw numbers (right-handed reading).</summary>
+    public static bool WindsWithNormals(PMesh mesh)
+    {
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var idx = mesh.Indices;
+        double score = 0;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+            var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            score += Vector3.Dot(face, n[a] + n[b] + n[c]);
+        }
+        return score > 0;
+    }
+
+    private static GpuMesh Upload(PMesh mesh)
+    {
+        // The mirror flips every triangle: keep the order of meshes that wind against their normals, swap the others.
+        bool swap = WindsWithNormals(mesh);
+        if (mesh.Vertices.Length <= MaxVertices)
+        {
+            return new GpuMesh([Build(mesh, mesh.Indices, null, swap)]);
+        }
+        // Too many vertices for 16-bit indices: unshare into parts of whole triangles.
+        var parts = new List<Mesh>();
+        int per = MaxVertices / 3 * 3;
+        for (int start = 0; start < mesh.Indices.Length; start += per)
+        {
+            int count = Math.Min(per, mesh.Indices.Length - start);
+            var slice = new int[count];
+            Array.Copy(mesh.Indices, start, slice, 0, count);
+            parts.Add(Build(mesh, slice, slice, swap));
+        }
+        return new GpuMesh(parts.ToArray());
+    }
+
+    /// <summary>Builds one raylib mesh. With <paramref name="unshared"/>, vertex i of the part is source vertex unshared[i].</summary>
+    private static Mesh Build(PMesh src, int[] triangles, int[]? unshared, bool swap)
+    {
+        int vcount = unshared?.Length ?? src.Vertices.Length;
+        var m = new Mesh { VertexCount = vcount, TriangleCount = triangles.Length / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(vcount * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(vcount * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(vcount * 2 * sizeof(float)));
+        if (src.Colors != null) m.Colors = (byte*)Raylib.MemAlloc((uint)(vcount * 4));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Length * sizeof(ushort)));
+        for (int i = 0; i < vcount; i++)
+        {
+            int s = unshared?[i] ?? i;
+            var p = src.Vertices[s];
+            var n = src.Normals[s];
+            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
+            m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
+            var uv = src.Uvs != null ? src.Uvs[s] : Vector2.Zero;
+            m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
+            if (src.Colors != null)
+            {
+                var c = src.Colors[s];
+                m.Colors[i * 4] = ToByte(c.R); m.Colors[i * 4 + 1] = ToByte(c.G); m.Colors[i * 4 + 2] = ToByte(c.B); m.Colors[i * 4 + 3] = ToByte(c.A);
+            }
+        }
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = unshared != null ? t : triangles[t];
+            int b = unshared != null ? t + 1 : triangles[t + 1];
+            int c = unshared != null ? t + 2 : triangles[t + 2];
+            m.Indices[t] = (ushort)a;
+            m.Indices[t + 1] = (ushort)(swap ? c : b);
+            m.Indices[t + 2] = (ushort)(swap ? b : c);
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Unload()
+    {
+        foreach (var p in Parts) Raylib.UnloadMesh(p);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewatch.Platform.Input;
+
+namespace Tidewatch.Desktop.Frontend;
+
+/// <summary>Copies the window's keyboard, mouse and gamepad 0 into the engine's input, and owns pointer capture.</summary>
+internal sealed class InputPoller
+{
+    /// <summary>Stick travel below this counts as rest, so a worn pad does not drift the view.</summary>
+    public const float DeadZone = 0.18f;
+
+    private readonly (Key Key, KeyboardKey Raylib)[] keys = BuildKeys();
+    private readonly (Key Key, GamepadButton Button)[] pad =
+    [
+        (Key.GamepadSouth, GamepadButton.RightFaceDown),
+        (Key.GamepadEast, GamepadButton.RightFaceRight),
+        (Key.GamepadWest, GamepadButton.RightFaceLeft),
+        (Key.GamepadNorth, GamepadButton.RightFaceUp),
+        (Key.GamepadLeftShoulder, GamepadButton.LeftTrigger1),
+        (Key.GamepadRightShoulder, GamepadButton.RightTrigger1),
+        (Key.GamepadLeftTrigger, GamepadButton.LeftTrigger2),
+        (Key.GamepadRightTrigger, GamepadButton.RightTrigger2),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+        (Key.GamepadSelect, GamepadButton.MiddleLeft),
+    ];
+
+    private bool captured;
+    private bool skipDelta;
+
+    public bool Captured => captured;
+
+    public void Poll(InputState input, bool captureWanted, bool focused)
+    {
+        bool want = captureWanted && focused;
+        if (want && !captured)
+        {
+            Raylib.DisableCursor();
+            captured = true;
+            skipDelta = true;   // the first relative motion after capture is the jump to the centre
+        }
+        else if (!want && captured)
+        {
+            Raylib.EnableCursor();
+            captured = false;
+            skipDelta = true;
+        }
+
+        for (int i = 0; i < keys.Length; i++) input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
+        bool hasPad = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < pad.Length; i++) input.SetKey(pad[i].Key, hasPad && Raylib.IsGamepadButtonDown(0, pad[i].Button));
+        input.LeftStick = hasPad ? Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
+        input.RightStick = hasPad ? Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : Vector2.Zero;
+
+        input.MousePosition = Raylib.GetMousePosition();
+        input.MouseDelta = skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
+        skipDelta = false;
+        input.MouseWheel = Raylib.GetMouseWheelMove();
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.ScreenWidth = Raylib.GetScreenWidth();
+        input.ScreenHeight = Raylib.GetScreenHeight();
+        input.PointerCaptured = captured;
+    }
+
+    /// <summary>Radial dead zone, the rest rescaled to 0..1 so small tilts still steer finely. Pads report +y down; ours is +y up.</summary>
+    public static Vector2 Stick(float x, float y)
+    {
+        var v = new Vector2(x, -y);
+        float len = v.Length();
+        if (len <= DeadZone) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (len - DeadZone) / (1f - DeadZone));
+        return v / len * scaled;
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.Add((Key.Space, KeyboardKey.Space));
+        list.Add((Key.Escape, KeyboardKey.Escape));
+        list.Add((Key.Enter, KeyboardKey.Enter));
+        list.Add((Key.Tab, KeyboardKey.Tab));
+        list.Add((Key.Backspace, KeyboardKey.Backspace));
+        list.Add((Key.LeftShift, KeyboardKey.LeftShift));
+        list.Add((Key.RightShift, KeyboardKey.RightShift));
+        list.Add((Key.LeftControl, KeyboardKey.LeftControl));
+        list.Add((Key.RightControl, KeyboardKey.RightControl));
+        list.Add((Key.LeftAlt, KeyboardKey.LeftAlt));
+        list.Add((Key.Up, KeyboardKey.Up));
+        list.Add((Key.Down, KeyboardKey.Down));
+        list.Add((Key.Left, KeyboardKey.Left));
+        list.Add((Key.Right, KeyboardKey.Right));
+        return list.ToArray();
+    }
+}

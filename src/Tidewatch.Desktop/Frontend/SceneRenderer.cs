@@ -1,0 +1,234 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewatch.Desktop.Frontend.Shaders;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Rendering;
+using PCamera = Tidewatch.Platform.Rendering.Camera;
+using PMaterial = Tidewatch.Platform.Rendering.Material;
+using RMaterial = Raylib_cs.Material;
+
+namespace Tidewatch.Desktop.Frontend;
+
+/// <summary>Draws the 3D part of a frame: per camera by depth, its clear, then opaque surfaces, then translucent ones back to front.</summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int MaxPointLights = 4;
+
+    private readonly GpuShader lit;
+    private readonly GpuShader unlit;
+    private readonly GpuShader sea;
+    private readonly GpuShader sky;
+    private readonly GpuShader[] all;
+    private RMaterial material;
+    private readonly Raylib_cs.Mesh skyDome;
+    private readonly List<(MeshRenderer Renderer, float Distance)> under = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> over = new();
+    private readonly List<MeshRenderer> seas = new();
+    private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
+    private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
+    private readonly float[] pointRange = new float[MaxPointLights];
+    private readonly DepthClear depthClear = new();
+    private static readonly FarFirst farFirst = new();
+
+    public SceneRenderer()
+    {
+        lit = new GpuShader("lit", LitShader.Vertex, LitShader.Fragment);
+        unlit = new GpuShader("unlit", UnlitShader.Vertex, UnlitShader.Fragment);
+        sea = new GpuShader("sea", SeaShader.Vertex, SeaShader.Fragment);
+        sky = new GpuShader("sky", SkyShader.Vertex, SkyShader.Fragment);
+        all = [lit, unlit, sea, sky];
+        material = Raylib.LoadMaterialDefault();
+        skyDome = Raylib.GenMeshSphere(1f, 24, 48);
+    }
+
+    /// <summary>Names of programs the driver refused (drawn with raylib's plain one instead).</summary>
+    public IEnumerable<string> Failed
+    {
+        get
+        {
+            foreach (var s in all)
+            {
+                if (!s.Compiled) yield return s.Name;
+            }
+        }
+    }
+
+    public void Draw(Engine engine, FrameGather frame, int width, int height)
+    {
+        bool first = true;
+        for (int i = 0; i < frame.Cameras.Count; i++)
+        {
+            DrawCamera(engine, frame, frame.Cameras[i], width, height, first);
+            first = false;
+        }
+        if (first) Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    private void DrawCamera(Engine engine, FrameGather frame, PCamera cam, int width, int height, bool first)
+    {
+        var look = SkyLook.From(cam);
+        var camPos = cam.Transform.Position;
+        var camRot = cam.Transform.Rotation;
+        switch (cam.clearFlags)
+        {
+            case CameraClear.Skybox:
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                if (first) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
+                else depthClear.Clear();
+                break;
+        }
+
+        float near = MathF.Max(cam.nearClipPlane, 0.001f);
+        float far = MathF.Max(cam.farClipPlane, near * 2f);
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
+        Rlgl.SetMatrixProjection(GlSpace.Perspective(cam.fieldOfView, width / (float)Math.Max(height, 1), near, far));
+        Rlgl.SetMatrixModelView(GlSpace.View(camPos, camRot));
+        SetSceneUniforms(engine, frame, look, camPos);
+
+        if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(camPos), MathF.Min(far * 0.5f, 1000f));
+
+        under.Clear();
+        over.Clear();
+        seas.Clear();
+        var renderers = frame.Renderers;
+        // sky meshes first, behind everything
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
+            var m = r.material;
+            if (m != null && m.Shader == ShaderKind.Sky) DrawRenderer(r, sky, BlendKind.Opaque, depthWrite: false);
+        }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
+            var m = r.material;
+            var kind = m?.Shader ?? ShaderKind.Lit;
+            if (kind == ShaderKind.Sky) continue;
+            if (kind == ShaderKind.Sea)
+            {
+                seas.Add(r);
+                continue;
+            }
+            if (kind == ShaderKind.Additive || (m != null && m.Transparent))
+            {
+                var center = r.Transform.TransformPoint(r.mesh!.BoundsCenter);
+                float d = Vector3.DistanceSquared(center, camPos);
+                (center.Y < 0f ? under : over).Add((r, d));
+                continue;
+            }
+            DrawRenderer(r, kind == ShaderKind.Unlit ? unlit : lit, BlendKind.Opaque, depthWrite: true);
+        }
+        // Translucent: what is under the water first, then the sea over it, then what is above it, each far to near.
+        under.Sort(farFirst);
+        over.Sort(farFirst);
+        DrawTranslucent(under);
+        for (int i = 0; i < seas.Count; i++) DrawRenderer(seas[i], sea, BlendKind.Alpha, depthWrite: true);
+        DrawTranslucent(over);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawTranslucent(List<(MeshRenderer Renderer, float Distance)> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i].Renderer;
+            var kind = r.material?.Shader ?? ShaderKind.Lit;
+            if (kind == ShaderKind.Additive) DrawRenderer(r, unlit, BlendKind.Additive, depthWrite: false);
+            else DrawRenderer(r, kind == ShaderKind.Unlit ? unlit : lit, BlendKind.Alpha, depthWrite: false);
+        }
+    }
+
+    private enum BlendKind { Opaque, Alpha, Additive }
+
+    private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite)
+    {
+        var m = r.material;
+        var gpu = GpuMesh.Of(r.mesh!);
+        var model = GlSpace.Model(r.Transform.LocalToWorld);
+        material.Shader = shader.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m?.Color ?? Tidewatch.Platform.Rendering.Color.White);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m?.Texture != null ? GpuTexture.Of(m.Texture).Texture : DefaultTexture;
+        shader.Set(shader.Gloss, m?.Gloss ?? 0.2f);
+        shader.Set(shader.Emission, m?.Emission ?? 0f);
+        bool doubleSided = m?.DoubleSided ?? false;
+        if (doubleSided || shader == sea || shader == sky) Rlgl.DisableBackfaceCulling();
+        if (!depthWrite) Rlgl.DisableDepthMask();
+        if (blend == BlendKind.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+        var parts = gpu.Parts;
+        for (int i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], material, model);
+        if (blend == BlendKind.Additive) Raylib.EndBlendMode();
+        if (!depthWrite) Rlgl.EnableDepthMask();
+        if (doubleSided || shader == sea || shader == sky) Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Texture2D DefaultTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private void DrawSkyDome(Vector3 glCamPos, float radius)
+    {
+        var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(glCamPos));
+        material.Shader = sky.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        Raylib.DrawMesh(skyDome, material, model);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetSceneUniforms(Engine engine, FrameGather frame, in SkyLook look, Vector3 camPos)
+    {
+        var sun = frame.Sun;
+        // the light shines along its forward; the shaders want the way toward it
+        var toSun = sun != null ? -sun.Transform.Forward : Vector3.Normalize(new Vector3(0.3f, 0.6f, 0.7f));
+        var sunColor = sun != null ? new Vector3(sun.color.R, sun.color.G, sun.color.B) * sun.intensity : new Vector3(1f, 0.96f, 0.88f);
+        int points = 0;
+        for (int i = 0; i < frame.PointLights.Count && points < MaxPointLights; i++)
+        {
+            var l = frame.PointLights[i];
+            pointPos[points] = GlSpace.Point(l.Transform.Position);
+            pointColor[points] = new Vector3(l.color.R, l.color.G, l.color.B) * l.intensity;
+            pointRange[points] = l.range;
+            points++;
+        }
+        float t = engine.Time.time;
+        foreach (var s in all)
+        {
+            s.Set(s.SunDir, GlSpace.Point(Vector3.Normalize(toSun)));
+            s.Set(s.SunColor, sunColor);
+            s.Set(s.ZenithColor, look.Zenith);
+            s.Set(s.HorizonColor, look.Horizon);
+            s.Set(s.WaterColor, look.Water);
+            s.Set(s.CamPos, GlSpace.Point(camPos));
+            s.Set(s.FogDensity, look.FogDensity);
+            s.Set(s.Time, t);
+            s.Set(s.MaxHeight, SeaWaves.MaxHeight);
+            s.Set(s.PointCount, points);
+            s.SetArray(s.PointPos, pointPos, points);
+            s.SetArray(s.PointColor, pointColor, points);
+            s.SetArray(s.PointRange, pointRange, points);
+        }
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Tidewatch.Platform.Rendering.Color c) =>
+        new(GpuMesh.ToByte(c.R), GpuMesh.ToByte(c.G), GpuMesh.ToByte(c.B), GpuMesh.ToByte(c.A));
+
+    public void Dispose()
+    {
+        foreach (var s in all) s.Unload();
+        Raylib.UnloadMesh(skyDome);
+    }
+
+    private sealed class FarFirst : IComparer<(MeshRenderer Renderer, float Distance)>
+    {
+        public int Compare((MeshRenderer Renderer, float Distance) x, (MeshRenderer Renderer, float Distance) y) => y.Distance.CompareTo(x.Distance);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Tidewatch.Desktop.Frontend.Shaders;
+
+/// <summary>Vertex colour times material colour under the sun, sky ambient, a little specular, point lights, water tint and fog.</summary>
+internal static class LitShader
+{
+    public const string Vertex = ShaderCommon.MeshVertex;
+
+    public const string Fragment = ShaderCommon.Version + """
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float gloss;
+        uniform float emission;
+        uniform int pointCount;
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        out vec4 finalColor;
+        """ + ShaderCommon.SceneUniforms + """
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 v = normalize(camPos - fragPos);
+            float ndl = dot(n, sunDir);
+            // wrapped diffuse: soft terminator, shapes keep their roundness on the shadow side
+            float diff = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
+            diff *= diff;
+            vec3 ambient = mix(waterColor * 0.9, zenithColor, n.y * 0.5 + 0.5) * 0.6;
+            float shin = mix(8.0, 96.0, gloss);
+            float spec = pow(max(dot(n, normalize(sunDir + v)), 0.0), shin) * gloss * 0.7 * step(0.0, ndl);
+            vec3 c = base.rgb * (ambient + sunColor * diff) + sunColor * spec;
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPos[i] - fragPos;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
+                att *= att;
+                c += base.rgb * pointColor[i] * (max(dot(n, d / max(dist, 0.0001)), 0.0) * 0.8 + 0.2) * att;
+            }
+            c += base.rgb * emission;
+            c = applyWater(c, fragPos);
+            c = applyFog(c, fragPos);
+            finalColor = vec4(c, base.a);
+        }
+        """;
+}

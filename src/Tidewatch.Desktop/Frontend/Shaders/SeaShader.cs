@@ -1,0 +1,96 @@
+namespace Tidewatch.Desktop.Frontend.Shaders;
+
+/// <summary>
+/// The sea surface: the grid is lifted by <see cref="SeaWaves"/> (evaluated on world x and z, so the waves stay put
+/// when the grid object moves), coloured deep to shallow by height, with fresnel toward the sky, a sun glint and foam on crests.
+/// </summary>
+internal static class SeaShader
+{
+    public static string Vertex => ShaderCommon.Version + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float time;
+        out vec3 fragPos;
+        out vec4 fragColor;
+        out float fragHeight;
+        """ + SeaWaves.Glsl() + """
+
+        void main()
+        {
+            vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            vec2 slope;
+            // world z is GL -z
+            float h = seaHeight(vec2(wp.x, -wp.z), time, slope);
+            wp.y += h;
+            fragPos = wp.xyz;
+            fragHeight = h;
+            fragColor = vertexColor;
+            gl_Position = matProjection * matView * wp;
+        }
+        """;
+
+    public static string Fragment => ShaderCommon.Version + """
+        in vec3 fragPos;
+        in vec4 fragColor;
+        in float fragHeight;
+        uniform vec4 colDiffuse;
+        uniform float maxHeight;
+        out vec4 finalColor;
+        """ + ShaderCommon.SceneUniforms + SeaWaves.Glsl() + """
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+
+        void main()
+        {
+            vec2 p = vec2(fragPos.x, -fragPos.z);
+            vec2 slope;
+            float h = seaHeight(p, time, slope);
+            float dist = length(camPos - fragPos);
+            // fine ripples that fade with distance, so the far sea does not shimmer
+            float fine = exp(-dist * 0.02);
+            vec2 q = p * 1.7 + vec2(time * 0.6, time * 0.35);
+            vec2 ripple = vec2(noise(q) - noise(q + vec2(0.37, 0.0)), noise(q) - noise(q + vec2(0.0, 0.37))) * 0.9 * fine;
+            slope += ripple;
+            vec3 n = normalize(vec3(-slope.x, 1.0, slope.y));   // GL space: z mirrored
+            vec3 v = normalize(camPos - fragPos);
+            float cosv = max(dot(n, v), 0.0);
+            float fresnel = 0.03 + 0.97 * pow(1.0 - cosv, 5.0);
+
+            vec3 shallow = colDiffuse.rgb * fragColor.rgb;
+            vec3 deep = waterColor;
+            float hk = clamp(h / max(maxHeight, 0.001) * 0.5 + 0.5, 0.0, 1.0);
+            vec3 body = mix(deep, shallow, hk * 0.8);
+            body *= 0.55 + 0.45 * max(dot(n, sunDir), 0.0);
+
+            vec3 r = reflect(-v, n);
+            r.y = abs(r.y);
+            vec3 refl = skyAlong(r);
+            vec3 c = mix(body, refl, fresnel);
+
+            vec3 hv = normalize(sunDir + v);
+            float glint = pow(max(dot(n, hv), 0.0), 420.0) * 4.0 + pow(max(dot(n, hv), 0.0), 60.0) * 0.15;
+            c += sunColor * glint;
+
+            float crest = smoothstep(0.55, 0.95, hk);
+            float foam = crest * smoothstep(0.45, 0.85, noise(p * 0.9 + vec2(time * 0.2, 0.0)) * 0.6 + noise(p * 3.1) * 0.4);
+            c = mix(c, vec3(0.92, 0.95, 0.97), foam * 0.6);
+
+            float alpha = colDiffuse.a * mix(0.62, 0.96, fresnel);
+            alpha = max(alpha, foam * 0.8);
+            c = applyFog(c, fragPos);
+            alpha = mix(alpha, 1.0, 1.0 - exp(-dist * fogDensity * 2.0));
+            finalColor = vec4(c, alpha);
+        }
+        """;
+}

@@ -1,0 +1,74 @@
+namespace Tidewatch.Desktop.Frontend.Shaders;
+
+/// <summary>
+/// Pieces every scene shader shares. All positions and directions arrive in GL space, i.e. the world with z mirrored;
+/// heights (y) are the same in both, which is all the underwater and sky terms need.
+/// </summary>
+internal static class ShaderCommon
+{
+    public const string Version = "#version 330\n";
+
+    /// <summary>Vertex stage for meshes drawn as they are: world position, normal, colour and uv to the fragment stage.</summary>
+    public const string MeshVertex = Version + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            fragPos = wp.xyz;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = vertexColor;
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Scene-wide uniforms and helpers: sun, sky, fog and the water tint below the surface.</summary>
+    public const string SceneUniforms = """
+        uniform vec3 sunDir;       // toward the sun
+        uniform vec3 sunColor;
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 waterColor;
+        uniform vec3 camPos;
+        uniform float fogDensity;
+        uniform float time;
+
+        vec3 skyAlong(vec3 dir)
+        {
+            float up = dir.y;
+            vec3 sky = mix(horizonColor, zenithColor, pow(clamp(up, 0.0, 1.0), 0.45));
+            // below the horizon the far sea haze, so a finite sea never shows a void
+            vec3 below = mix(horizonColor * 0.82, waterColor * 1.3, clamp(-up * 5.0, 0.0, 1.0));
+            vec3 c = up >= 0.0 ? sky : below;
+            float s = max(dot(dir, sunDir), 0.0);
+            c += sunColor * (pow(s, 6.0) * 0.22 + pow(s, 64.0) * 0.35);
+            return c;
+        }
+
+        vec3 applyWater(vec3 c, vec3 p)
+        {
+            if (p.y >= 0.0) return c;
+            float depth = -p.y;
+            float k = 1.0 - exp(-depth * 0.32);
+            c = mix(c, waterColor, 0.35 + 0.55 * k);
+            return c * (1.0 - 0.45 * k);
+        }
+
+        vec3 applyFog(vec3 c, vec3 p)
+        {
+            float d = length(camPos - p);
+            float f = 1.0 - exp(-d * fogDensity);
+            return mix(c, horizonColor, f);
+        }
+        """;
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewatch.Platform.UI;
+using RColor = Raylib_cs.Color;
+
+namespace Tidewatch.Desktop.Frontend;
+
+/// <summary>The shapes images and buttons draw when they have no texture, each fitted to its screen rectangle.</summary>
+internal static class ShapePainter
+{
+    public static void Draw(ImageShape shape, UIRect r, RColor c, int screenWidth, int screenHeight)
+    {
+        switch (shape)
+        {
+            case ImageShape.Rectangle: Raylib.DrawRectangleRec(Rect(r), c); break;
+            case ImageShape.RoundedRectangle: Raylib.DrawRectangleRounded(Rect(r), 0.35f, 8, c); break;
+            case ImageShape.Circle: Ellipse(r, c); break;
+            case ImageShape.Ring: Ring(r, c); break;
+            case ImageShape.Crosshair: Crosshair(r, c); break;
+            case ImageShape.ScopeOverlay: Scope(c, screenWidth, screenHeight); break;
+            case ImageShape.Cartridge: Cartridge(r, c); break;
+            case ImageShape.Hand: Hand(r, c); break;
+            case ImageShape.Arrow: Arrow(r, c); break;
+        }
+    }
+
+    private static Rectangle Rect(UIRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static RColor Mul(RColor a, float k) => new((byte)Math.Clamp(a.R * k, 0, 255), (byte)Math.Clamp(a.G * k, 0, 255), (byte)Math.Clamp(a.B * k, 0, 255), a.A);
+
+    private static RColor Tint(RColor baseColor, RColor tint) =>
+        new((byte)(baseColor.R * tint.R / 255), (byte)(baseColor.G * tint.G / 255), (byte)(baseColor.B * tint.B / 255), (byte)(baseColor.A * tint.A / 255));
+
+    private static void Ellipse(UIRect r, RColor c)
+    {
+        var m = r.Center;
+        Raylib.DrawEllipse((int)m.X, (int)m.Y, r.Width * 0.5f, r.Height * 0.5f, c);
+    }
+
+    private static void Ring(UIRect r, RColor c)
+    {
+        float outer = MathF.Min(r.Width, r.Height) * 0.5f;
+        Raylib.DrawRing(r.Center, outer * 0.82f, outer, 0f, 360f, 64, c);
+    }
+
+    private static void Crosshair(UIRect r, RColor c)
+    {
+        var m = r.Center;
+        float half = MathF.Min(r.Width, r.Height) * 0.5f;
+        float gap = half * 0.3f;
+        float thick = MathF.Max(1.5f, half * 0.06f);
+        Raylib.DrawLineEx(m with { X = m.X - half }, m with { X = m.X - gap }, thick, c);
+        Raylib.DrawLineEx(m with { X = m.X + gap }, m with { X = m.X + half }, thick, c);
+        Raylib.DrawLineEx(m with { Y = m.Y - half }, m with { Y = m.Y - gap }, thick, c);
+        Raylib.DrawLineEx(m with { Y = m.Y + gap }, m with { Y = m.Y + half }, thick, c);
+        Raylib.DrawCircleV(m, thick * 0.7f, c);
+    }
+
+    /// <summary>
+    /// Black all round a centred sight a little smaller than the screen height, a dark rim, a soft vignette inside and a
+    /// fine reticle: thick outer posts, thin centre lines with mil dots, a tiny centre dot. The centre stays clear.
+    /// </summary>
+    private static void Scope(RColor c, int w, int h)
+    {
+        var black = new RColor((byte)0, (byte)0, (byte)0, c.A);
+        var m = new Vector2(w * 0.5f, h * 0.5f);
+        float rad = h * 0.49f;
+        Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(m.X - rad) + 1, h, black);
+        Raylib.DrawRectangle((int)(m.X + rad) - 1, 0, w - (int)(m.X + rad) + 1, h, black);
+        Raylib.DrawRing(m, rad - 0.5f, rad * 1.5f, 0f, 360f, 128, black);
+        // vignette: dark toward the rim, clear in the middle
+        for (int i = 0; i < 6; i++)
+        {
+            float t = i / 6f;
+            float inner = rad * (0.72f + 0.28f * t);
+            Raylib.DrawRing(m, inner, rad, 0f, 360f, 96, new RColor((byte)0, (byte)0, (byte)0, (byte)(c.A * 0.07f)));
+        }
+        Raylib.DrawRing(m, rad * 0.965f, rad, 0f, 360f, 128, new RColor((byte)10, (byte)12, (byte)14, (byte)(c.A * 0.9f)));
+
+        float fine = MathF.Max(1f, h / 600f);
+        float post = fine * 4.5f;
+        float inner0 = rad * 0.45f;
+        var line = new RColor((byte)0, (byte)0, (byte)0, (byte)(c.A * 0.92f));
+        // thick posts from the rim in
+        Raylib.DrawLineEx(m with { X = m.X - rad }, m with { X = m.X - inner0 }, post, line);
+        Raylib.DrawLineEx(m with { X = m.X + inner0 }, m with { X = m.X + rad }, post, line);
+        Raylib.DrawLineEx(m with { Y = m.Y + inner0 }, m with { Y = m.Y + rad }, post, line);
+        Raylib.DrawLineEx(m with { Y = m.Y - rad }, m with { Y = m.Y - inner0 }, post, line);
+        // fine lines through the middle, with a small gap at the centre
+        float gap = fine * 3f;
+        Raylib.DrawLineEx(m with { X = m.X - inner0 }, m with { X = m.X - gap }, fine, line);
+        Raylib.DrawLineEx(m with { X = m.X + gap }, m with { X = m.X + inner0 }, fine, line);
+        Raylib.DrawLineEx(m with { Y = m.Y - inner0 }, m with { Y = m.Y - gap }, fine, line);
+        Raylib.DrawLineEx(m with { Y = m.Y + gap }, m with { Y = m.Y + inner0 }, fine, line);
+        float step = inner0 / 5f;
+        for (int k = 1; k <= 4; k++)
+        {
+            float d = step * k;
+            float dot = fine * 1.6f;
+            Raylib.DrawCircleV(m with { X = m.X - d }, dot, line);
+            Raylib.DrawCircleV(m with { X = m.X + d }, dot, line);
+            Raylib.DrawCircleV(m with { Y = m.Y - d }, dot, line);
+            Raylib.DrawCircleV(m with { Y = m.Y + d }, dot, line);
+        }
+        Raylib.DrawCircleV(m, fine * 1.2f, new RColor((byte)200, (byte)20, (byte)10, (byte)(c.A * 0.9f)));
+    }
+
+    /// <summary>A brass case with a copper bullet, point up; the image colour tints it (grey for spent rounds).</summary>
+    private static void Cartridge(UIRect r, RColor tint)
+    {
+        float w = MathF.Min(r.Width, r.Height * 0.3f);
+        float x = r.X + (r.Width - w) * 0.5f;
+        float top = r.Y, bottom = r.Y + r.Height;
+        float caseTop = top + r.Height * 0.38f;
+        var brass = Tint(new RColor((byte)214, (byte)170, (byte)62, (byte)255), tint);
+        var brassDark = Tint(new RColor((byte)150, (byte)112, (byte)34, (byte)255), tint);
+        var copper = Tint(new RColor((byte)190, (byte)102, (byte)58, (byte)255), tint);
+        // bullet: a body and a rounded point
+        float bw = w * 0.72f, bx = x + (w - bw) * 0.5f;
+        float ogive = r.Height * 0.2f;
+        Raylib.DrawRectangleRec(new Rectangle(bx, top + ogive, bw, caseTop - top - ogive + 1f), copper);
+        Raylib.DrawEllipse((int)(bx + bw * 0.5f), (int)(top + ogive), bw * 0.5f, ogive, copper);
+        // neck, shoulder and case
+        Raylib.DrawRectangleRec(new Rectangle(bx, caseTop, bw, r.Height * 0.08f), brass);
+        float bodyTop = caseTop + r.Height * 0.08f;
+        Raylib.DrawTriangle(new Vector2(bx, bodyTop), new Vector2(x, bodyTop + r.Height * 0.05f), new Vector2(x + w, bodyTop + r.Height * 0.05f), brass);
+        Raylib.DrawTriangle(new Vector2(bx, bodyTop), new Vector2(x + w, bodyTop + r.Height * 0.05f), new Vector2(bx + bw, bodyTop), brass);
+        Raylib.DrawRectangleRec(new Rectangle(x, bodyTop + r.Height * 0.05f, w, bottom - bodyTop - r.Height * 0.13f), brass);
+        // highlight and rim
+        Raylib.DrawRectangleRec(new Rectangle(x + w * 0.18f, bodyTop + r.Height * 0.07f, w * 0.14f, bottom - bodyTop - r.Height * 0.2f), Mul(brass, 1.2f));
+        Raylib.DrawRectangleRec(new Rectangle(x, bottom - r.Height * 0.08f, w, r.Height * 0.08f), brassDark);
+    }
+
+    /// <summary>A hand with the index finger pointing up, its tip at the top centre of the rectangle.</summary>
+    private static void Hand(UIRect r, RColor c)
+    {
+        float s = MathF.Min(r.Width, r.Height);
+        float x0 = r.X + (r.Width - s) * 0.5f, y0 = r.Y + (r.Height - s) * 0.5f;
+        var outline = new RColor((byte)(c.R / 3), (byte)(c.G / 3), (byte)(c.B / 3), c.A);
+        float o = MathF.Max(1.5f, s * 0.025f);
+        var finger = new Rectangle(x0 + s * 0.4f, y0, s * 0.2f, s * 0.6f);
+        var palm = new Rectangle(x0 + s * 0.26f, y0 + s * 0.45f, s * 0.5f, s * 0.5f);
+        var thumb = new Rectangle(x0 + s * 0.1f, y0 + s * 0.55f, s * 0.3f, s * 0.16f);
+        foreach (var part in (ReadOnlySpan<Rectangle>)[finger, palm, thumb])
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(part.X - o, part.Y - o, part.Width + 2 * o, part.Height + 2 * o), 0.6f, 8, outline);
+        }
+        Raylib.DrawRectangleRounded(thumb, 0.8f, 8, c);
+        Raylib.DrawRectangleRounded(palm, 0.45f, 8, c);
+        Raylib.DrawRectangleRounded(finger, 0.9f, 8, c);
+        // knuckle lines of the folded fingers
+        for (int i = 1; i <= 2; i++)
+        {
+            float y = palm.Y + palm.Height * (0.25f * i + 0.1f);
+            Raylib.DrawLineEx(new Vector2(palm.X + palm.Width * 0.42f, y), new Vector2(palm.X + palm.Width * 0.92f, y), o, outline);
+        }
+    }
+
+    /// <summary>An arrow pointing right across the rectangle.</summary>
+    private static void Arrow(UIRect r, RColor c)
+    {
+        float midY = r.Y + r.Height * 0.5f;
+        float headStart = r.X + r.Width * 0.55f;
+        Raylib.DrawRectangleRec(new Rectangle(r.X, midY - r.Height * 0.18f, headStart - r.X + 1f, r.Height * 0.36f), c);
+        // counter-clockwise on screen, as raylib wants
+        Raylib.DrawTriangle(new Vector2(headStart, r.Y), new Vector2(headStart, r.Y + r.Height), new Vector2(r.X + r.Width, midY), c);
+    }
+}

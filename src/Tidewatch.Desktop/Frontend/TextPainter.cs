@@ -1,0 +1,96 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Tidewatch.Platform.UI;
+
+namespace Tidewatch.Desktop.Frontend;
+
+/// <summary>
+/// Draws text with a TrueType font when the system has one (DejaVu, from the Debian fonts package), raylib's own
+/// bitmap font otherwise. Strings are turned into UTF-8 once and cached, so steady frames convert nothing.
+/// </summary>
+internal sealed unsafe class TextPainter : IDisposable
+{
+    private const int BaseSize = 64;
+    private const int CacheLimit = 1024;
+
+    private static readonly string[] FontPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+    ];
+
+    private readonly Font font;
+    private readonly bool ownFont;
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+
+    public TextPainter()
+    {
+        font = Raylib.GetFontDefault();
+        foreach (var path in FontPaths)
+        {
+            if (!File.Exists(path)) continue;
+            var codepoints = new int[224];
+            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0) continue;
+            Raylib.GenTextureMipmaps(ref loaded.Texture);
+            Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+            font = loaded;
+            ownFont = true;
+            break;
+        }
+    }
+
+    /// <summary>Whether a TrueType font was found (else raylib's default is scaled up).</summary>
+    public bool HasTrueType => ownFont;
+
+    private float Spacing(float size) => ownFont ? 0f : size / 10f;
+
+    public Vector2 Measure(string text, float size)
+    {
+        fixed (byte* p = Utf8(text)) return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+    }
+
+    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        fixed (byte* p = Utf8(text)) Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing(size), color);
+    }
+
+    /// <summary>Text laid out in a box: horizontal alignment, centred vertically, with an optional dark shadow.</summary>
+    public void DrawInRect(string text, UIRect rect, float size, TextAlign align, Raylib_cs.Color color, bool shadow)
+    {
+        if (text.Length == 0 || size <= 0f) return;
+        var extent = Measure(text, size);
+        float x = align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.X + rect.Width - extent.X,
+            _ => rect.X + (rect.Width - extent.X) * 0.5f,
+        };
+        float y = rect.Y + (rect.Height - extent.Y) * 0.5f;
+        var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+        if (shadow)
+        {
+            float off = MathF.Max(1f, size / 18f);
+            Draw(text, pos + new Vector2(off, off), size, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.6f)));
+        }
+        Draw(text, pos, size, color);
+    }
+
+    private byte[] Utf8(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (utf8.Count >= CacheLimit) utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
+        utf8[text] = bytes;
+        return bytes;
+    }
+
+    public void Dispose()
+    {
+        if (ownFont) Raylib.UnloadFont(font);
+    }
+}
