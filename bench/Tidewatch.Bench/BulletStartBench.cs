@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using Tidewatch.Content;
 using Tidewatch.Damage;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;
@@ -34,7 +35,8 @@ public sealed class BulletStartBench : IBenchmark
         engine.Scenes.Register("bench", scene =>
         {
             set = BulletTemplates.Create(scene);
-            var shark = SharkStandIn(scene);
+            var shark = ModelInstaller.Install(scene, SharkModels.Create(SharkSpecies.Blue), null, asTemplate: true);
+            shark.AddComponent<DamageManager>();
             HitZoneInstaller.Install(shark, set.Effects);
             var random = new SeededRandom(11);
             for (int i = 0; i < sharks; i++)
@@ -108,28 +110,5 @@ public sealed class BulletStartBench : IBenchmark
         go.SetActive(false);
         scene.Destroy(go);
         engine.Step(1f / 60f);
-    }
-
-    /// <summary>A shark-sized set of named parts; the zone installer fits a box to each.</summary>
-    private static GameObject SharkStandIn(Scene scene)
-    {
-        var shark = scene.CreateTemplate("Shark");
-        shark.AddComponent<DamageManager>();
-        (string Name, Vector3 At, Vector3 Size)[] parts =
-        [
-            ("Head", new Vector3(0f, 0f, 1.6f), new Vector3(0.7f, 0.6f, 0.8f)),
-            ("Body", new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.9f, 2.4f)),
-            ("Tail", new Vector3(0f, 0f, -1.8f), new Vector3(0.3f, 0.9f, 1.2f)),
-            ("FinLeft", new Vector3(-0.7f, -0.2f, 0.4f), new Vector3(0.6f, 0.08f, 0.4f)),
-            ("FinRight", new Vector3(0.7f, -0.2f, 0.4f), new Vector3(0.6f, 0.08f, 0.4f)),
-            ("DorsalFin", new Vector3(0f, 0.7f, 0.2f), new Vector3(0.08f, 0.6f, 0.5f)),
-        ];
-        foreach (var (name, at, size) in parts)
-        {
-            var part = scene.CreateTemplate(name, shark.Transform);
-            part.Transform.LocalPosition = at;
-            part.AddComponent<BoxCollider>().size = size;
-        }
-        return shark;
     }
 }

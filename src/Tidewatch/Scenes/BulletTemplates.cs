@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Content;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
@@ -16,19 +17,21 @@ public static class BulletTemplates
 
     public static readonly Vector3 GentleWind = new(0.6f, 0f, 0.3f);
 
-    public static BulletTemplateSet Create(Scene scene) => Create(scene, GentleWind);
+    /// <summary>The templates with a gentle wind; hit sounds come from <paramref name="sounds"/> or the engine's sound bank.</summary>
+    public static BulletTemplateSet Create(Scene scene, SoundBank? sounds = null) => Create(scene, GentleWind, sounds);
 
-    public static BulletTemplateSet Create(Scene scene, Vector3 wind)
+    public static BulletTemplateSet Create(Scene scene, Vector3 wind, SoundBank? sounds = null)
     {
+        sounds ??= scene.Engine.Services.Get<SoundBank>();
         var bullet = CreateBullet(scene, "Bullet", useGravity: true);
         var straight = CreateBullet(scene, "BulletStraight", useGravity: false);
 
         var effects = new HitEffects(
-            Blood: CreateEffect(scene, "BloodBurst", new Color(0.55f, 0.02f, 0.02f, 0.85f), 0.35f),
-            BloodDecay: CreateEffect(scene, "BloodCloud", new Color(0.35f, 0.02f, 0.03f, 0.45f), 0.9f),
-            FleshSounds: [HitSound("HitFlesh", 180f, 0.12f)],
-            Splash: CreateEffect(scene, "Splash", new Color(0.85f, 0.93f, 1f, 0.8f), 0.6f),
-            WaterSounds: [HitSound("HitWater", 420f, 0.25f)]);
+            Blood: EffectModels.InstallBloodBurst(scene),
+            BloodDecay: BloodCloud(scene),
+            FleshSounds: Variants(sounds, "HitFlesh"),
+            Splash: EffectModels.InstallSplash(scene),
+            WaterSounds: Variants(sounds, "HitWater"));
 
         var kit = scene.CreateObject("SniperKit");
         var environment = kit.AddComponent<AS_Environment>();
@@ -45,7 +48,7 @@ public static class BulletTemplates
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = useGravity;
         var bullet = go.AddComponent<AS_Bullet>();
-        // Tuned for shots of 40 to 150 m: a body shot takes a third of a shark's 100 health, a head shot kills.
+        // Tuned for shots of 40 to 150 m: three body shots take a shark's 100 health, one head shot does.
         bullet.Homing = true;
         bullet.Damage = 34;
         bullet.MuzzleVelocity = 790f;
@@ -59,62 +62,40 @@ public static class BulletTemplates
         bullet.DetectorLength = 2000f;
         bullet.IgnoreTag = ["Player"];
         bullet.DestroyerTag = ["scene"];
+        var model = PropModels.Bullet();
         var tracer = go.AddComponent<MeshRenderer>();
-        tracer.mesh = Box("BulletTracer", new Vector3(0.03f, 0.03f, 0.6f));
-        tracer.material = new Material { Name = "Tracer", Color = new Color(1f, 0.85f, 0.45f), Shader = ShaderKind.Unlit, Emission = 1f };
+        tracer.mesh = model.Mesh;
+        tracer.material = model.Material;
         return go;
     }
 
-    private static GameObject CreateEffect(Scene scene, string name, Color color, float size)
+    /// <summary>The lingering cloud a wound leaves in the water: slow, swelling, long-lived blood.</summary>
+    private static GameObject BloodCloud(Scene scene)
     {
-        var go = scene.CreateTemplate(name);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = Box(name, new Vector3(size));
-        renderer.material = new Material { Name = name, Color = color, Shader = ShaderKind.Unlit, Transparent = color.A < 1f };
-        return go;
+        var cloud = EffectModels.InstallBloodBurst(scene, "BloodCloud");
+        var burst = cloud.GetComponent<ParticleBurst>();
+        if (burst != null)
+        {
+            burst.count = 12;
+            burst.speed = 0.3f;
+            burst.spread = 180f;
+            burst.lifetime = 8f;
+            burst.size = 0.25f;
+            burst.endSizeScale = 4f;
+        }
+        return cloud;
     }
 
-    private static AudioClip HitSound(string name, float pitchHz, float seconds)
+    /// <summary>Every clip whose name starts with <paramref name="prefix"/> ("HitFlesh", "HitFlesh0"...), one picked per hit.</summary>
+    private static AudioClip[] Variants(SoundBank? sounds, string prefix)
     {
-        const int rate = 22050;
-        var samples = new float[(int)(rate * seconds)];
-        var noise = new Random(name.Length * 7919);
-        for (int i = 0; i < samples.Length; i++)
+        if (sounds == null) return [];
+        var list = new List<AudioClip>();
+        foreach (var pair in sounds.Clips)
         {
-            float t = i / (float)rate;
-            float fade = 1f - i / (float)samples.Length;
-            samples[i] = fade * fade * (0.6f * MathF.Sin(2f * MathF.PI * pitchHz * t) + 0.4f * (float)(noise.NextDouble() * 2.0 - 1.0));
+            if (pair.Key.StartsWith(prefix, StringComparison.Ordinal)) list.Add(pair.Value);
         }
-        return new AudioClip(name, samples, rate);
-    }
-
-    private static Mesh Box(string name, Vector3 size)
-    {
-        var h = size * 0.5f;
-        Vector3[] normals6 = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        var vertices = new Vector3[24];
-        var normals = new Vector3[24];
-        var indices = new int[36];
-        for (int f = 0; f < 6; f++)
-        {
-            var n = normals6[f];
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var v = Vector3.Cross(n, u);
-            for (int c = 0; c < 4; c++)
-            {
-                float su = c is 0 or 3 ? -1f : 1f;
-                float sv = c < 2 ? -1f : 1f;
-                vertices[f * 4 + c] = (n + u * su + v * sv) * h;
-                normals[f * 4 + c] = n;
-            }
-            int b = f * 4;
-            indices[f * 6 + 0] = b;
-            indices[f * 6 + 1] = b + 1;
-            indices[f * 6 + 2] = b + 2;
-            indices[f * 6 + 3] = b;
-            indices[f * 6 + 4] = b + 2;
-            indices[f * 6 + 5] = b + 3;
-        }
-        return new Mesh(name, vertices, normals, indices);
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        return list.ToArray();
     }
 }

@@ -6,8 +6,8 @@ using Tidewatch.Weapon;
 namespace Tidewatch.Scenes;
 
 /// <summary>
-/// Puts hit zones on a shark template's named parts. Codes follow the score labels: 0 body, 1 head, 2 fins (the
-/// shark's "arms"), 4 tail. The tail is a body zone at half damage; fins take no damage but still bleed and sound.
+/// Puts hit zones on a shark template's named parts. Codes follow the score labels: 0 body, 1 head and jaw,
+/// 2 fins (the shark's "arms"), 4 tail. The tail is a body zone at half damage; fins take no damage but still bleed and sound.
 /// Any other part with a collider becomes a generic box zone at full damage.
 /// </summary>
 public static class HitZoneInstaller
@@ -28,6 +28,7 @@ public static class HitZoneInstaller
     {
         var zones = new List<AS_BulletHiter>();
         AddDamage<Hit_Head>(sharkTemplate, "Head", HeadMult, HeadSuffix, effects, zones);
+        AddDamage<Hit_Head>(sharkTemplate, "Jaw", HeadMult, HeadSuffix, effects, zones);
         AddDamage<Hit_Body>(sharkTemplate, "Body", BodyMult, BodySuffix, effects, zones);
         AddDamage<Hit_Body>(sharkTemplate, "Tail", TailMult, TailSuffix, effects, zones);
         foreach (var fin in FinParts)

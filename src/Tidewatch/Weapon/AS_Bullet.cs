@@ -60,7 +60,6 @@ public class AS_Bullet : Behaviour
     private List<RaycastHit> rayHits = new();
     private List<casthit> castHits = new();
     private List<Collider> nearColliders = new();
-    private GameObject? zoomReceiver;
 
     protected override void Awake()
     {
@@ -70,12 +69,13 @@ public class AS_Bullet : Behaviour
         if (nearColliders.Capacity < 64) nearColliders.Capacity = 64;
         if (hittedList.Capacity < HitCountMax) hittedList.Capacity = Math.Max(HitCountMax, 4);
 
-        zoomReceiver = FindWithTag("Player");
         ZoomOut();
-        if (AS_SniperKit.Environment != null) WindSpeed = AS_SniperKit.Environment.WindSpeed;
-        if (AS_SniperKit.ActionCam != null)
+        var environment = AS_SniperKit.Environment;
+        if (environment != null && Ours(environment)) WindSpeed = environment.WindSpeed;
+        var actionCam = AS_SniperKit.ActionCam;
+        if (actionCam != null && Ours(actionCam))
         {
-            actionPreset = AS_SniperKit.ActionCam.ChoosePreset();
+            actionPreset = actionCam.ChoosePreset();
             actionPreset?.Shoot(GameObject);
         }
     }
@@ -352,8 +352,12 @@ public class AS_Bullet : Behaviour
     private void ZoomOut()
     {
         // The scope always shows the unzoomed view while a bullet is in flight.
-        zoomReceiver?.SendMessage("Levelzoomoutend");
+        var input = FPSInputController.fpsinput;
+        if (input != null && Ours(input)) input.Levelzoomoutend();
     }
+
+    /// <summary>Class-wide references outlive their engine when several run in one process (tools, tests): use only our own.</summary>
+    private bool Ours(Component c) => c.GameObject.Scene.Engine == Engine;
 
     private static bool HasTag(string[] tags, string tag)
     {
