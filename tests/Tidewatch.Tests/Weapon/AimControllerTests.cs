@@ -110,9 +110,9 @@ public class AimControllerTests
         Assert.True(aim.Noise);
         Assert.NotEqual(0f, aim.noisedeltaX);
 
-        // Left Shift holds the breath; the aim controller runs before the input mapping, so it eases from the next frame.
+        // Left Shift holds the breath.
         rig.Input.SetKey(Tidewatch.Platform.Input.Key.LeftShift, true);
-        rig.Step(2);
+        rig.Step();
         Assert.Equal(0.9f, aim.breathHolderVal, 4);
         rig.StepSeconds(1f);
         Assert.True(aim.breathHolderVal < 0.01f);
