@@ -4,6 +4,7 @@ using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Sharks;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Damage;
 
@@ -165,8 +166,8 @@ public class DamageManager : Behaviour
 
         if (hitobject != null && dst.GameObject.Name == hitobject.Name)
         {
-            var actionCam = FindObjectOfType<IActionCamera>();
-            if (actionCam != null) actionCam.ObjectLookAt = dst.GameObject;
+            // The action camera turns to the struck part once it can look at one; without it the step is skipped.
+            if (AS_SniperKit.ActionCam is IActionCamera actionCam) actionCam.ObjectLookAt = dst.GameObject;
             PushPart(dst.GameObject);
         }
     }

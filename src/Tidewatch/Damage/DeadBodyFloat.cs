@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
 
@@ -53,11 +54,5 @@ public class DeadBodyFloat : Behaviour
         Transform.Position = p + wanted * dt;
     }
 
-    private static float SurfaceHeight(float x, float z, float t)
-    {
-        _ = x;
-        _ = z;
-        _ = t;
-        return 0f;
-    }
+    private static float SurfaceHeight(float x, float z, float t) => SeaModel.WaveHeight(x, z, t);
 }
