@@ -8,9 +8,33 @@ namespace Tidewatch.Desktop.Frontend;
 /// <summary>Every on-screen shape, a slider and buttons in a row, over the preview scene: for looking at the UI drawing.</summary>
 internal static class PreviewGallery
 {
+    /// <summary>A second camera that draws only layer 8 over the world after clearing depth, as the rifle view does.</summary>
+    private static void AddRifleCamera(Scene scene)
+    {
+        const int RifleLayer = 8;
+        var world = scene.Find("MainCamera")!.GetComponent<Camera>()!;
+        world.cullingMask &= ~(1 << RifleLayer);
+        var cam = scene.CreateObject("RifleCamera", world.Transform);
+        var rifleCam = cam.AddComponent<Camera>();
+        rifleCam.depth = 1f;
+        rifleCam.clearFlags = CameraClear.DepthOnly;
+        rifleCam.cullingMask = 1 << RifleLayer;
+        rifleCam.nearClipPlane = 0.01f;
+        rifleCam.fieldOfView = 50f;
+        var barrel = scene.CreateObject("Barrel", cam.Transform);
+        barrel.Layer = RifleLayer;
+        // long and pointing down into the water: without the depth clear the sea would cut its far end off
+        barrel.Transform.LocalPosition = new Vector3(0.6f, -2.05f, 7.8f);
+        barrel.Transform.LocalRotation = Tidewatch.Platform.Mathematics.MathUtil.Euler(15f, 0f, 0f);
+        var r = barrel.AddComponent<MeshRenderer>();
+        r.mesh = PreviewMeshes.Box(new Vector3(0.25f, 0.3f, 12f), Color.White);
+        r.material = new Material { Name = "rifle", Color = new Color(0.18f, 0.17f, 0.16f), Gloss = 0.8f };
+    }
+
     public static void Build(Scene scene)
     {
         PreviewScene.Build(scene, new Vector3(5f, 0.8f, 18f), sharks: 6, hud: true);
+        AddRifleCamera(scene);
         var shapes = Enum.GetValues<ImageShape>();
         float x = 90f;
         foreach (var shape in shapes)
