@@ -36,11 +36,14 @@ public static class GamePlaySceneBuilder
     private static readonly Vector3 Spawner1 = new(-32f, 0f, 48f);
     private static readonly Vector3 Spawner2 = new(6f, 0f, 72f);
     private static readonly Vector3 Spawner3 = new(-22f, 0f, 100f);
-    private static readonly Vector3 TrainingSpawner = new(-10f, 0f, 30f);
+    private static readonly Vector3 TrainingSpawner = new(-10f, 0f, 20f);
+
+    // The boat lies bow to the south, so from the stern the player looks out along +z past no cabin.
+    private static readonly Quaternion BoatRotation = MathUtil.Euler(0f, 180f, 0f);
 
     // Cruising depth of each species' template: the spawner copies a picked model's own height.
-    private static readonly float[] SharkDepth = [-2f, -2.4f, -2.6f, -1.8f, -2.2f];
-    private const float DangerDepth = -2f;
+    private static readonly float[] SharkDepth = [-1.7f, -2f, -2.2f, -1.6f, -1.9f];
+    private const float DangerDepth = -1.8f;
 
     public static void Build(Scene scene)
     {
@@ -54,7 +57,7 @@ public static class GamePlaySceneBuilder
         var alertsAS = controllerObject.AddComponent<AudioSource>();
 
         BuildEnvironment(scene);
-        var rig = PlayerRigBuilder.Build(scene, BoatModel.StandPoint, Quaternion.Identity);
+        var rig = PlayerRigBuilder.Build(scene, Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity);
         var deathSource = rig.Root.AddComponent<AudioSource>();
         rig.Damage.hitaudiosource = deathSource;
         rig.Damage.hitsound = [sounds.Get("PlayerDeath")!];
@@ -140,6 +143,7 @@ public static class GamePlaySceneBuilder
         ModelInstaller.Install(scene, SeaModel.CreateSeabed(2400f), null, asTemplate: false);
 
         var boat = ModelInstaller.Install(scene, BoatModel.Create(), null, asTemplate: false);
+        boat.Transform.Rotation = BoatRotation;
         var deck = boat.Transform.Find("Deck")?.GameObject ?? boat;
         var deckBox = deck.AddComponent<BoxCollider>();
         deckBox.center = BoatModel.Deck.Center;
