@@ -72,6 +72,29 @@ public sealed class PhysicsChoiceBench : IBenchmark
 
         StepOurs(placed);
         StepJitter(placed);
+        MoveController(engine);
+    }
+
+    /// <summary>A controller walking on the deck with the body motor's downward press, as the player rig does every step.</summary>
+    private static void MoveController(Engine engine)
+    {
+        var rig = engine.Scenes.ActiveScene!.CreateObject("Rig");
+        rig.Transform.Position = new Vector3(0f, 21f, 0f);
+        var cc = rig.AddComponent<CharacterController>();
+        var times = new List<double>();
+        var sw = new Stopwatch();
+        long bytes = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            var offset = new Vector3(MathF.Sin(i * 0.05f) * 0.1f, -0.3f, MathF.Cos(i * 0.05f) * 0.1f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            cc.Move(offset);
+            sw.Stop();
+            if (i >= 100) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            times.Add(sw.Elapsed.TotalMicroseconds);
+        }
+        Console.WriteLine($"ours   CharacterController.Move on the deck: median {Median(times):F1} us, {bytes / 300.0:F0} B/move, grounded {cc.isGrounded}");
     }
 
     private static List<Placed> MakeScene(Random rng)

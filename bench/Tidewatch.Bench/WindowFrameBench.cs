@@ -10,7 +10,7 @@ namespace Tidewatch.Bench;
 
 /// <summary>
 /// Real frames in a 1280x720 window on the caller's DISPLAY: a bare raylib frame, then a scene frame (engine step and
-/// present). Args: [--scene NAME] to time a registered scene instead of the preview, [--shot FILE] to save its last frame.
+/// present). Args: [--scene NAME] to time a registered scene instead of the preview ("Gallery" shows every UI shape), [--shot FILE] to save its last frame.
 /// </summary>
 public sealed class WindowFrameBench : IBenchmark
 {
@@ -41,6 +41,7 @@ public sealed class WindowFrameBench : IBenchmark
 
         var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
         if (sceneName == null) RegisterPreview(engine);
+        engine.Scenes.Register("Gallery", PreviewGallery.Build);
         var scene = SceneFrames(frontend, engine, sceneName ?? PreviewScene.Name, shot);
         Print(sceneName == null ? "preview scene frame (step + present)" : $"scene '{sceneName}' frame (step + present)", scene);
     }
@@ -56,17 +57,21 @@ public sealed class WindowFrameBench : IBenchmark
         engine.Scenes.LoadImmediately(sceneName);
         var times = new double[Frames];
         var sw = new Stopwatch();
-        long gcBefore = 0;
+        long stepBytes = 0, presentBytes = 0;
         for (int i = 0; i < Warmup + Frames; i++)
         {
-            if (i == Warmup) gcBefore = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(1f / 60f);
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
             frontend.Present(engine);
-            if (i >= Warmup) times[i - Warmup] = sw.Elapsed.TotalMilliseconds;
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
+            if (i < Warmup) continue;
+            times[i - Warmup] = sw.Elapsed.TotalMilliseconds;
+            stepBytes += a1 - a0;
+            presentBytes += a2 - a1;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - gcBefore;
-        Console.WriteLine($"  allocated over {Frames} frames: {allocated} bytes");
+        Console.WriteLine($"  allocated over {Frames} frames: engine step {stepBytes} bytes, present {presentBytes} bytes");
         if (shot != null)
         {
             frontend.SaveScreenshot(shot);

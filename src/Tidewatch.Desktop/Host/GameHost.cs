@@ -4,6 +4,7 @@ using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
+using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Desktop.Host;
 
@@ -68,6 +69,7 @@ public static class GameHost
         using var store = new SqliteSettingsStore(dataDir, log);
         var engine = new Engine(store, log, random);
         engine.Services.Add(new PointerCapture());
+        engine.Services.Add(new UiEventSystem());
         log.Log($"Host: seed {random.Seed}, data folder {dataDir}");
 
         foreach (var set in options.Sets) Apply(store, set);

@@ -372,14 +372,14 @@ public sealed class PhysicsWorld
         iterating++;
         try
         {
+            cc.GetCapsule(pos, out var bottom, out var top, out float r, out _);
+            var capsule = WorldShape.Capsule(bottom, top, r);
             for (int i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                if (!c.Registered || c.isTrigger || ReferenceEquals(c, cc) || c.Transform.IsChildOf(own)) continue;
-                cc.GetCapsule(pos, out var bottom, out var top, out float r, out _);
-                var capsule = WorldShape.Capsule(bottom, top, r);
+                if (!c.Registered || c.isTrigger || ReferenceEquals(c, cc)) continue;
                 ref readonly var s = ref c.Shape;
-                if (!capsule.BoundsOverlap(s, 0f)) continue;
+                if (!capsule.BoundsOverlap(s, 0f) || c.Transform.IsChildOf(own)) continue;
                 if (!ShapeContact.Test(capsule, s, 0f, out var n, out float depth, out var point) || depth <= 1e-5f) continue;
 
                 CollisionFlags side = point.Y < bottom.Y ? CollisionFlags.Below : point.Y > top.Y ? CollisionFlags.Above : CollisionFlags.Sides;
@@ -399,6 +399,9 @@ public sealed class PhysicsWorld
                     push = Vector3.UnitY * (depth / n.Y);
                 }
                 pos += push;
+                bottom += push;
+                top += push;
+                capsule = WorldShape.Capsule(bottom, top, r);
                 flags |= side;
                 Vector3 pn = Geometry.Normalize(push, n);
                 float into = Vector3.Dot(remaining, pn);

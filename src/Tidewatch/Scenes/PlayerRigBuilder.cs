@@ -36,8 +36,9 @@ public static class PlayerRigBuilder
         controller.height = 2f;
         var motor = root.AddComponent<CharacterMotor>();
         motor.controller = controller;
-        var aim = root.AddComponent<FPSController>();
+        // Input first, so a frame's aim and breath reach the view in that same frame.
         var input = root.AddComponent<FPSInputController>();
+        var aim = root.AddComponent<FPSController>();
         var rack = root.AddComponent<GunHanddle>();
         var damage = root.AddComponent<DamageManager>();
         damage.IsPlayer = true;

@@ -54,10 +54,12 @@ public class AS_Bullet : Behaviour
     private const int DetectMask = ~(1 << 2);
     private const float MinimumRayLength = 2.0f;
     private const float PredictionRayLength = 1.0f;
+    private const int PredictionStretch = 32;
 
     // Per-bullet scratch lists, sized at creation so the start and the flight steps allocate nothing.
     private List<RaycastHit> rayHits = new();
     private List<casthit> castHits = new();
+    private List<Collider> nearColliders = new();
     private GameObject? zoomReceiver;
 
     protected override void Awake()
@@ -65,6 +67,7 @@ public class AS_Bullet : Behaviour
         rigidBodyComp = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         if (rayHits.Capacity < 16) rayHits.Capacity = 16;
         if (castHits.Capacity < 16) castHits.Capacity = 16;
+        if (nearColliders.Capacity < 64) nearColliders.Capacity = 64;
         if (hittedList.Capacity < HitCountMax) hittedList.Capacity = Math.Max(HitCountMax, 4);
 
         zoomReceiver = FindWithTag("Player");
@@ -258,14 +261,37 @@ public class AS_Bullet : Behaviour
         if (speed <= 0f) return;
         float dt = 1f / speed;
 
+        // The path is walked a stretch at a time: a stretch near no action zone cannot lock anything, so its
+        // rays are not cast. Stretches near a zone cast every segment as usual.
+        Span<Vector3> from = stackalloc Vector3[PredictionStretch];
+        Span<Vector3> to = stackalloc Vector3[PredictionStretch];
         var p = initialPosition;
         var v = initialVelocity;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n; i += PredictionStretch)
         {
-            var next = p + v * dt + g * 0.5f * dt * dt;
-            v = v + g * dt + WindSpeed * dt;
-            if (RayPrediction(p, next, initialPosition, dt)) return;
-            p = next;
+            int m = Math.Min(PredictionStretch, n - i);
+            var lo = p;
+            var hi = p;
+            for (int j = 0; j < m; j++)
+            {
+                var next = p + v * dt + g * 0.5f * dt * dt;
+                v = v + g * dt + WindSpeed * dt;
+                from[j] = p;
+                to[j] = next;
+                var end = p + MathUtil.Normalized(next - p) * PredictionRayLength;
+                lo = Vector3.Min(lo, Vector3.Min(end, next));
+                hi = Vector3.Max(hi, Vector3.Max(end, next));
+                p = next;
+            }
+            if (!ActionZoneWithin(lo, hi))
+            {
+                ZoomOut();
+                continue;
+            }
+            for (int j = 0; j < m; j++)
+            {
+                if (RayPrediction(from[j], to[j], initialPosition, dt)) return;
+            }
         }
     }
 
@@ -289,6 +315,18 @@ public class AS_Bullet : Behaviour
                 actionPreset.FirstDetected(this, zone, hit.point);
                 return true;
             }
+        }
+        return false;
+    }
+
+    private bool ActionZoneWithin(Vector3 lo, Vector3 hi)
+    {
+        var margin = new Vector3(0.01f);
+        int count = Engine.Physics.OverlapBounds(lo - margin, hi + margin, DetectMask, nearColliders);
+        for (int i = 0; i < count; i++)
+        {
+            var zone = nearColliders[i].GameObject.GetComponent<AS_BulletHiter>();
+            if (zone != null && zone.HasAction) return true;
         }
         return false;
     }

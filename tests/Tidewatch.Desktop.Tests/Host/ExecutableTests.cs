@@ -120,12 +120,8 @@ public class ExecutableTests
         {
             try
             {
-                // Watch the log rather than the clock: the entry is written before the first scene starts.
-                var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-                while (!(File.Exists(logFile) && ReadShared(logFile).Contains(GameHost.StartedLine)) && DateTime.UtcNow < deadline && !p.HasExited)
-                    Thread.Sleep(20);
-                if (p.HasExited) Assert.Fail("the run ended by itself before it could be killed: " + p.StandardError.ReadToEnd());
-                Assert.Contains(GameHost.StartedLine, ReadShared(logFile));
+                // The entry is written before the first scene starts.
+                WaitForStart(p, logFile);
             }
             finally
             {
@@ -137,6 +133,40 @@ public class ExecutableTests
 
         using var store = new SqliteSettingsStore(dir, new ListLog());
         Assert.Equal(7, store.GetInt("Kills"));
+    }
+
+    [Fact]
+    public async Task TerminationEndsTheLoopCleanlyAndStillDumps()
+    {
+        var dir = TidewatchProcess.TempDir();
+        var logFile = Path.Combine(dir, "run.log");
+
+        using var p = TidewatchProcess.Start("--headless", "--data-dir", dir, "--set", "Coins=3", "--dump-prefs", "--log", logFile);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        try
+        {
+            WaitForStart(p, logFile);
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString()])) kill.WaitForExit();
+            Assert.True(p.WaitForExit(Limit), "SIGTERM did not end the run");
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill();
+        }
+
+        Assert.Equal(0, p.ExitCode);
+        using var prefs = JsonDocument.Parse(await stdout);
+        Assert.Equal(3, prefs.RootElement.GetProperty("Coins").GetInt32());
+    }
+
+    private static void WaitForStart(System.Diagnostics.Process p, string logFile)
+    {
+        // Watch the log rather than the clock: it says when the first scene is up.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!(File.Exists(logFile) && ReadShared(logFile).Contains(GameHost.StartedLine)) && DateTime.UtcNow < deadline && !p.HasExited)
+            Thread.Sleep(20);
+        if (p.HasExited) Assert.Fail("the run ended by itself: " + p.StandardError.ReadToEnd());
+        Assert.Contains(GameHost.StartedLine, ReadShared(logFile));
     }
 
     private static string ReadShared(string path)

@@ -19,13 +19,16 @@ public class BulletFlightTests
         else Assert.Equal(0f, bullet.Transform.Position.Y, 3);
     }
 
-    [Fact]
-    public void The_prediction_locks_a_zone_below_the_line_of_fire_and_homing_flies_into_it()
+    [Theory]
+    [InlineData(100.5f)]
+    [InlineData(32.3f)] // straddles two stretches of the walk
+    public void The_prediction_locks_a_zone_on_the_falling_path_and_homing_flies_into_it(float z)
     {
         var range = new BulletRange();
-        // At 100 units/s a bullet falls g/2 in the second it needs for 100 units: this box is under the straight line.
+        // At 100 units/s a bullet falls g/2 t^2 by the time it is z units out; the box sits there, 2 units across.
         var g = range.Fx.Engine.Physics.gravity;
-        var target = range.Box("Target", new Vector3(0f, g.Y * 0.5f, 100.5f), new Vector3(2f, 2f, 2f));
+        float t = (z - 0.5f) / 100f;
+        var target = range.Box("Target", new Vector3(0f, g.Y * 0.5f * t * t, z), new Vector3(2f, 2f, 2f));
         target.AddComponent<RecordingZone>().hits = range.Hits;
         var bullet = range.Fire(range.BulletTemplate(gravity: true, tune: b => b.MuzzleVelocity = 100f));
 
