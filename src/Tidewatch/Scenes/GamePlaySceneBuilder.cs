@@ -36,15 +36,24 @@ public static class GamePlaySceneBuilder
     private static readonly Vector3 Spawner1 = new(-32f, 0f, 48f);
     private static readonly Vector3 Spawner2 = new(6f, 0f, 72f);
     private static readonly Vector3 Spawner3 = new(-22f, 0f, 100f);
-    private static readonly Vector3 TrainingSpawner = new(-10f, 0f, 30f);
+    private static readonly Vector3 TrainingSpawner = new(-10f, 0f, 20f);
+
+    // The boat lies bow toward -z, so from the stern the player looks out along +z with the cabin behind.
+    private static readonly Quaternion BoatRotation = MathUtil.Euler(0f, 180f, 0f);
 
     // Cruising depth of each species' template: the spawner copies a picked model's own height.
-    private static readonly float[] SharkDepth = [-2f, -2.4f, -2.6f, -1.8f, -2.2f];
-    private const float DangerDepth = -2f;
+    private static readonly float[] SharkDepth = [-1.7f, -2f, -2.2f, -1.6f, -1.9f];
+    private const float DangerDepth = -1.8f;
 
     public static void Build(Scene scene)
     {
-        var sounds = scene.Engine.Services.Get<SoundBank>() ?? new SoundBank();
+        var sounds = scene.Engine.Services.Get<SoundBank>();
+        if (sounds == null)
+        {
+            // Made once and kept with the engine: every later visit of the scene plays the same clips.
+            sounds = new SoundBank();
+            scene.Engine.Services.Add(sounds);
+        }
 
         // The controller comes first so it has set up the spawners before any of them starts.
         var controllerObject = scene.CreateObject("GameController");
@@ -54,7 +63,7 @@ public static class GamePlaySceneBuilder
         var alertsAS = controllerObject.AddComponent<AudioSource>();
 
         BuildEnvironment(scene);
-        var rig = PlayerRigBuilder.Build(scene, BoatModel.StandPoint, Quaternion.Identity);
+        var rig = PlayerRigBuilder.Build(scene, Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity);
         var deathSource = rig.Root.AddComponent<AudioSource>();
         rig.Damage.hitaudiosource = deathSource;
         rig.Damage.hitsound = [sounds.Get("PlayerDeath")!];
@@ -81,7 +90,7 @@ public static class GamePlaySceneBuilder
         var minDanger = scene.CreateObject("MinDangerShark");
 
         var alert = BuildAlert(scene, sounds);
-        var hud = BuildHud(scene, rig, out var hudParts);
+        var hudParts = BuildHud(scene, rig);
 
         // Wiring, as the editor would have saved it.
         controller.sharkProjector1 = p1;
@@ -114,8 +123,6 @@ public static class GamePlaySceneBuilder
         attack.BodyHitFX = hitFx;
         attack.gethurtAS = alertsAS;
         attack.gethurtsound = sounds.Get("PlayerHurt");
-
-        _ = hud;
     }
 
     /// <summary>Level n asks for more sharks as n rises; the first levels stay gentle.</summary>
@@ -140,6 +147,7 @@ public static class GamePlaySceneBuilder
         ModelInstaller.Install(scene, SeaModel.CreateSeabed(2400f), null, asTemplate: false);
 
         var boat = ModelInstaller.Install(scene, BoatModel.Create(), null, asTemplate: false);
+        boat.Transform.Rotation = BoatRotation;
         var deck = boat.Transform.Find("Deck")?.GameObject ?? boat;
         var deckBox = deck.AddComponent<BoxCollider>();
         deckBox.center = BoatModel.Deck.Center;
@@ -259,7 +267,7 @@ public static class GamePlaySceneBuilder
         GameObject KillCountHelp,
         GameObject HealthBarDisplay);
 
-    private static GameObject BuildHud(Scene scene, PlayerRig rig, out HudParts parts)
+    private static HudParts BuildHud(Scene scene, PlayerRig rig)
     {
         var hudObject = scene.CreateObject("PlayerHUD");
         var hud = hudObject.AddComponent<PlayerHUD>();
@@ -317,8 +325,7 @@ public static class GamePlaySceneBuilder
         var killHelp = Label(scene, hudObject, "sharkkillcounthelp", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 60f), "SHARKS KILLED");
         var healthHelp = Label(scene, hudObject, "healthbardisplay", Vector2.Zero, Vector2.Zero, new Vector2(24f, 52f), "YOUR HEALTH");
 
-        parts = new HudParts(popupPanel.GameObject, popupText, aim, zoom, zoomMove, shoot, bulletHelp, killHelp, healthHelp);
-        return hudObject;
+        return new HudParts(popupPanel.GameObject, popupText, aim, zoom, zoomMove, shoot, bulletHelp, killHelp, healthHelp);
     }
 
     private static GameObject Hint(Scene scene, GameObject hud, string name, ImageShape shape, Vector2 anchor, string text)

@@ -36,6 +36,20 @@ public class ObjectiveTests
     }
 
     [Fact]
+    public void TheTrainingGameCompletesOnItsFirstKillWithTheScenesObjectives()
+    {
+        var world = new GamePlayWorld(new Dictionary<string, int> { ["Training"] = 0 });
+        world.Kill(world.WaitForShark());
+        world.Step();
+
+        Assert.True(world.Logged("LevelComplete"));
+        Assert.Equal(1, world.Store.GetInt("HighestLevel"));
+        world.StepSeconds(3.1f);
+        Assert.Equal("LevelResults", world.SceneName);
+        Assert.Equal(1, world.Store.GetInt("LeveLComplete"));
+    }
+
+    [Fact]
     public void ACompletedLevelHandsOverThreeSecondsLaterAndAKillMeanwhileSchedulesAnotherHandOver()
     {
         // Level 1 asks for one ordinary shark and no dangerous one.
