@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tidewatch.Platform.Rendering;
+
+namespace Tidewatch.Content;
+
+/// <summary>
+/// Shark models, head toward +z, origin at the body's centre. Every species has the same part tree, which the
+/// dead-body copy and the hit zones match by name: root, then "Body" holding "Head", "Tail", "FinLeft",
+/// "FinRight" and "DorsalFin". The tail's node sits at the tail joint so a swim wag can turn it.
+/// </summary>
+public static class SharkModels
+{
+    public const string Body = "Body";
+    public const string Head = "Head";
+    public const string Tail = "Tail";
+    public const string FinLeft = "FinLeft";
+    public const string FinRight = "FinRight";
+    public const string DorsalFin = "DorsalFin";
+    public const string Jaw = "Jaw";
+
+    /// <summary>The five named parts every shark has, body first.</summary>
+    public static readonly IReadOnlyList<string> PartNames = [Body, Head, Tail, FinLeft, FinRight, DorsalFin];
+
+    public static readonly IReadOnlyList<SharkSpecies> Ordinary = [SharkSpecies.Blue, SharkSpecies.Hammerhead, SharkSpecies.Tiger, SharkSpecies.Mako, SharkSpecies.Lemon];
+
+    private static readonly Dictionary<(SharkSpecies, bool), ModelNode> Cache = [];
+    private static readonly object Gate = new();
+
+    public static bool IsDangerous(SharkSpecies species) => species == SharkSpecies.GreatWhite;
+
+    /// <summary>Nose to tail tip in metres.</summary>
+    public static float Length(SharkSpecies species) => SharkLook.Of(species).Length;
+
+    /// <summary>The root's name, also a fair name for the template.</summary>
+    public static string ModelName(SharkSpecies species) => species + "Shark";
+
+    /// <summary>A live shark: a fresh node tree whose meshes are shared between calls.</summary>
+    public static ModelNode Create(SharkSpecies species) => Built(species, dead: false).CloneTree();
+
+    /// <summary>The dead body: the same parts, names and placements, paler and dull, ready to be turned belly up.</summary>
+    public static ModelNode DeadBody(SharkSpecies species) => Built(species, dead: true).CloneTree();
+
+    /// <summary>The box around a part's own mesh, in that part's local space; null for a name the model lacks.</summary>
+    public static PartBox? PartSize(SharkSpecies species, string partName)
+    {
+        var node = Built(species, dead: false).Find(partName);
+        if (node?.Mesh == null) return null;
+        return new PartBox(node.Mesh.BoundsCenter, node.Mesh.BoundsSize);
+    }
+
+    private static ModelNode Built(SharkSpecies species, bool dead)
+    {
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue((species, dead), out var node))
+            {
+                node = Build(species, dead);
+                Cache[(species, dead)] = node;
+            }
+            return node;
+        }
+    }
+
+    private static ModelNode Build(SharkSpecies species, bool dead)
+    {
+        var look = SharkLook.Of(species);
+        var paint = new SharkPainter(look, dead);
+        var material = dead ? ContentMaterials.DeadSkin : ContentMaterials.SharkSkin;
+        var L = look.Length;
+        var R = look.Girth * L;
+        var name = ModelName(species);
+
+        var root = new ModelNode(name);
+        var body = new ModelNode(Body, SharkParts.Torso(look, paint, name), material);
+        root.Add(body);
+
+        var head = new ModelNode(Head, SharkParts.Head(look, paint, name), material).At(new Vector3(0f, 0f, SharkParts.HeadJoint * L));
+        if (look.Jaw)
+        {
+            // The lower jaw hangs open: the great white comes at you mouth first.
+            var jaw = new ModelNode(Jaw, SharkParts.Jaw(look, paint, name), material)
+                .At(new Vector3(0f, -0.42f * R, 0.02f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.45f));
+            head.Add(jaw);
+        }
+
+        var tail = new ModelNode(Tail, SharkParts.Tail(look, paint, name), material).At(new Vector3(0f, 0.02f * R, SharkParts.TailJoint * L));
+        var fin = SharkParts.Pectoral(look, paint, name);
+        var droop = 0.42f;
+        var finY = -0.48f * R;
+        var finX = 0.62f * R * look.Width;
+        var finZ = 0.09f * L;
+        var left = new ModelNode(FinLeft, fin, material)
+            .At(new Vector3(-finX, finY, finZ), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f + droop));
+        var right = new ModelNode(FinRight, fin, material)
+            .At(new Vector3(finX, finY, finZ), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -(MathF.PI * 0.5f + droop)));
+        var dorsal = new ModelNode(DorsalFin, SharkParts.Dorsal(look, paint, name), material).At(new Vector3(0f, 0.86f * R, 0.01f * L));
+        body.Add(head).Add(tail).Add(left).Add(right).Add(dorsal);
+        return root;
+    }
+}

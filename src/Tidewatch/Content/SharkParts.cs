@@ -1,0 +1,181 @@
+using System.Numerics;
+using Tidewatch.Platform.Rendering;
+
+namespace Tidewatch.Content;
+
+/// <summary>The meshes of one shark's parts, each in its own node's space. Lengths are fractions of the shark's length.</summary>
+internal static class SharkParts
+{
+    public const float HeadJoint = 0.22f;
+    public const float TailJoint = -0.30f;
+
+    public static Mesh Torso(SharkLook look, SharkPainter paint, string name)
+    {
+        var L = look.Length;
+        var R = look.Girth * L;
+        var mb = new MeshBuilder();
+        ReadOnlySpan<float> zs = [-0.31f, -0.26f, -0.20f, -0.12f, -0.04f, 0.04f, 0.12f, 0.19f, 0.25f];
+        ReadOnlySpan<float> rs = [0.34f, 0.45f, 0.60f, 0.80f, 0.94f, 1.00f, 0.98f, 0.93f, 0.86f];
+        ReadOnlySpan<float> lift = [0.02f, 0.02f, 0.01f, 0f, 0f, 0f, 0f, -0.01f, -0.02f];
+        Span<Vector2> profile = stackalloc Vector2[zs.Length];
+        Span<float> ys = stackalloc float[zs.Length];
+        for (var i = 0; i < zs.Length; i++)
+        {
+            profile[i] = new Vector2(zs[i] * L, rs[i] * R);
+            ys[i] = lift[i] * R;
+        }
+        mb.Lathe(Vector3.Zero, profile, ys, new Vector2(look.Width, 1f), Color.White, 20);
+        // Small fins that are not parts of their own: pelvic pair, second dorsal, anal fin.
+        var pelvic = Outline(L, [(0.03f, 0f), (0.0f, 0.5f), (-0.035f, 0.9f), (-0.05f, 0.85f), (-0.03f, 0.2f), (-0.03f, 0f)], 0.06f);
+        mb.At(new Vector3(-0.4f * R * look.Width, -0.78f * R, -0.17f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.72f));
+        mb.Slab(pelvic, 0.012f * L, Color.White, 0.4f);
+        mb.At(new Vector3(0.4f * R * look.Width, -0.78f * R, -0.17f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.72f));
+        mb.Slab(pelvic, 0.012f * L, Color.White, 0.4f);
+        var second = Outline(L, [(0.03f, 0f), (0.01f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.025f, 0.2f), (-0.04f, 0f)], 0.045f * (0.5f + look.SecondDorsal));
+        mb.At(new Vector3(0f, 0.40f * R, -0.26f * L));
+        mb.Slab(second, 0.012f * L, Color.White, 0.35f);
+        var anal = Outline(L, [(0.02f, 0f), (0.0f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.03f, 0f)], 0.035f);
+        mb.At(new Vector3(0f, -0.36f * R, -0.27f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        mb.Slab(anal, 0.010f * L, Color.White, 0.4f);
+        mb.Placement = Matrix4x4.Identity;
+        mb.Paint(0, paint.At(Vector3.Zero));
+        return mb.ToMesh(name + ".Body");
+    }
+
+    public static Mesh Head(SharkLook look, SharkPainter paint, string name)
+    {
+        var L = look.Length;
+        var R = look.Girth * L;
+        var s = look.Snout;
+        var mb = new MeshBuilder();
+        ReadOnlySpan<float> zs = [-0.035f, 0.0f, 0.05f, 0.10f, 0.15f, 0.20f, 0.245f, 0.27f, 0.28f];
+        ReadOnlySpan<float> rs = [0.88f, 0.86f, 0.80f, 0.70f, 0.56f, 0.40f, 0.24f, 0.11f, 0f];
+        Span<Vector2> profile = stackalloc Vector2[zs.Length];
+        Span<float> ys = stackalloc float[zs.Length];
+        for (var i = 0; i < zs.Length; i++)
+        {
+            var z = zs[i] <= 0f ? zs[i] : zs[i] * s;
+            profile[i] = new Vector2(z * L, rs[i] * R);
+            // The snout rides above the mouth line.
+            ys[i] = Shading.Smooth(0.05f, 0.28f, zs[i]) * 0.22f * R - 0.02f * R;
+        }
+        var section = look.Hammer ? new Vector2(look.Width * 0.85f, 0.78f) : new Vector2(look.Width * 0.92f, 0.86f);
+        mb.Lathe(Vector3.Zero, profile, ys, section, Color.White, 20);
+        var eyeZ = 0.12f * s * L;
+        var eyeY = 0.20f * R;
+        var eyeX = 0.55f * R * section.X;
+        if (look.Hammer)
+        {
+            // The hammer: a wide flat blade across the snout, eyes at its ends.
+            var span = 0.135f * L;
+            mb.Ellipsoid(new Vector3(0f, 0.05f * R, 0.16f * s * L), new Vector3(span, 0.14f * R, 0.045f * L), Color.White, 24, 10);
+            eyeX = span * 0.97f;
+            eyeZ = 0.165f * s * L;
+            eyeY = 0.05f * R;
+        }
+        mb.Paint(0, paint.At(new Vector3(0f, 0f, HeadJoint * L)));
+        // Gill slits: darker bars on both flanks just ahead of the joint.
+        mb.Paint(0, (p, _, c) =>
+        {
+            if (p.Z > 0.03f * L || p.Z < -0.03f * L || MathF.Abs(p.X) < 0.45f * R || p.Y < -0.45f * R || p.Y > 0.35f * R) return c;
+            var bar = 0.5f + 0.5f * MathF.Cos(p.Z / L * MathF.Tau / 0.012f);
+            return c * (1f - 0.35f * Shading.Smooth(0.6f, 0.95f, bar));
+        });
+        var eyeStart = mb.VertexCount;
+        var eyeR = look.Hammer ? 0.08f * R : 0.085f * R;
+        mb.Sphere(new Vector3(-eyeX, eyeY, eyeZ), eyeR, paint.Eye, 10, 6);
+        mb.Sphere(new Vector3(eyeX, eyeY, eyeZ), eyeR, paint.Eye, 10, 6);
+        _ = eyeStart;
+        if (look.Jaw)
+        {
+            // Mouth: dark red gums under the snout and a row of upper teeth pointing down.
+            mb.Ellipsoid(new Vector3(0f, -0.42f * R, 0.08f * L), new Vector3(0.55f * R, 0.16f * R, 0.09f * L), paint.Mouth, 16, 8);
+            Teeth(mb, paint.Tooth, new Vector3(0f, -0.50f * R, 0.075f * L), 0.52f * R, 0.085f * L, -1f, 0.06f * R, 13);
+        }
+        return mb.ToMesh(name + ".Head");
+    }
+
+    public static Mesh Jaw(SharkLook look, SharkPainter paint, string name)
+    {
+        var L = look.Length;
+        var R = look.Girth * L;
+        var mb = new MeshBuilder();
+        mb.Ellipsoid(new Vector3(0f, -0.08f * R, 0.07f * L), new Vector3(0.55f * R, 0.17f * R, 0.085f * L), Color.White, 16, 8);
+        mb.Paint(0, (_, n, _) => paint.Final(Shading.Mix(look.Belly, paint.Mouth, Shading.Smooth(0.2f, 0.8f, n.Y))));
+        Teeth(mb, paint.Tooth, new Vector3(0f, 0.02f * R, 0.07f * L), 0.48f * R, 0.075f * L, 1f, 0.055f * R, 11);
+        return mb.ToMesh(name + ".Jaw");
+    }
+
+    public static Mesh Tail(SharkLook look, SharkPainter paint, string name)
+    {
+        var L = look.Length;
+        var R = look.Girth * L;
+        var mb = new MeshBuilder();
+        ReadOnlySpan<float> zs = [0.02f, -0.03f, -0.08f, -0.12f, -0.15f];
+        ReadOnlySpan<float> rs = [0.36f, 0.27f, 0.19f, 0.14f, 0.10f];
+        Span<Vector2> profile = stackalloc Vector2[zs.Length];
+        for (var i = 0; i < zs.Length; i++) profile[zs.Length - 1 - i] = new Vector2(zs[i] * L, rs[i] * R);
+        mb.Lathe(Vector3.Zero, profile, new Vector2(look.Width * 0.75f, 1f), Color.White, 16);
+        var tu = look.TailUpper;
+        var tl = look.TailLower;
+        var fin = Outline(L,
+        [
+            (-0.10f, 0.045f), (-0.15f, 0.55f * tu), (-0.205f, tu), (-0.20f, 0.75f * tu), (-0.175f, 0.30f * tu),
+            (-0.165f, 0.02f), (-0.175f, -0.45f * tl), (-0.185f, -tl), (-0.15f, -0.55f * tl), (-0.10f, -0.035f),
+        ], 1f);
+        mb.Slab(fin, 0.014f * L, Color.White);
+        mb.Paint(0, paint.At(new Vector3(0f, 0f, TailJoint * L)));
+        return mb.ToMesh(name + ".Tail");
+    }
+
+    public static Mesh Pectoral(SharkLook look, SharkPainter paint, string name)
+    {
+        var L = look.Length;
+        var p = look.Pectoral;
+        var mb = new MeshBuilder();
+        var fin = Outline(L, [(0.055f, 0f), (0.035f, 0.45f * p), (-0.02f, 0.9f * p), (-0.06f, p), (-0.07f, 0.92f * p), (-0.045f, 0.45f * p), (-0.045f, 0f)], 1f);
+        mb.Slab(fin, 0.022f * L, Color.White, 0.3f);
+        // Shared by both sides: turned +90 for the left fin its +x face is on top, turned -90 for the right it is below,
+        // so keep the fin the same colour on both faces with a gradient toward the tip.
+        mb.Paint(0, (q, _, _) =>
+        {
+            var tip = Shading.Smooth(0f, p * L, q.Y);
+            return paint.Final(Shading.Mix(Shading.Mix(look.Back, look.Belly, 0.25f), look.Back * 0.8f, tip));
+        });
+        return mb.ToMesh(name + ".Fin");
+    }
+
+    public static Mesh Dorsal(SharkLook look, SharkPainter paint, string name)
+    {
+        var L = look.Length;
+        var mb = new MeshBuilder();
+        var fin = Outline(L, [(0.075f, -0.01f), (0.05f, 0.5f), (0.005f, 0.92f), (-0.03f, 1f), (-0.04f, 0.88f), (-0.035f, 0.45f), (-0.06f, 0.08f), (-0.08f, -0.01f)], look.Dorsal);
+        mb.Slab(fin, 0.03f * L, Color.White, 0.25f);
+        mb.Paint(0, (q, _, _) => paint.Final(look.Back * (1f - 0.25f * Shading.Smooth(0f, look.Dorsal * L, q.Y))));
+        return mb.ToMesh(name + ".DorsalFin");
+    }
+
+    /// <summary>An outline given as (z in fractions of length, y in fractions of <paramref name="height"/>).</summary>
+    private static Vector2[] Outline(float length, (float z, float y)[] points, float height)
+    {
+        var result = new Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++) result[i] = new Vector2(points[i].z * length, points[i].y * height * length);
+        return result;
+    }
+
+    /// <summary>A U-shaped row of small cones around a jaw's rim, tips pointing along <paramref name="dir"/> on y.</summary>
+    private static void Teeth(MeshBuilder mb, Color color, Vector3 center, float halfWidth, float reach, float dir, float size, int count)
+    {
+        var keep = mb.Placement;
+        for (var i = 0; i < count; i++)
+        {
+            var a = MathF.PI * (i + 0.5f) / count;
+            var pos = center + new Vector3(-MathF.Cos(a) * halfWidth, 0f, (MathF.Sin(a) - 0.5f) * reach);
+            var h = size * (0.8f + 0.5f * MathF.Sin(a));
+            // Cones run along z; tip them to point up or down.
+            mb.At(pos, Quaternion.CreateFromAxisAngle(Vector3.UnitX, dir > 0f ? -MathF.PI * 0.5f : MathF.PI * 0.5f));
+            mb.Cone(Vector3.Zero, h * 0.45f, 0f, 0f, h, color, 6);
+        }
+        mb.Placement = keep;
+    }
+}
