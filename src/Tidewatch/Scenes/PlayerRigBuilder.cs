@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Content;
 using Tidewatch.Damage;
 using Tidewatch.Platform.Animation;
 using Tidewatch.Platform.Audio;
@@ -24,8 +25,19 @@ public static class PlayerRigBuilder
     public static readonly Vector3 EyePivot = new(0f, 1.35f, 0f);
     public static readonly Vector3 RifleRest = new(0.2f, -0.24f, 0.32f);
 
-    public static PlayerRig Build(Scene scene, Vector3 position, Quaternion rotation)
+    public static PlayerRig Build(Scene scene, Vector3 position, Quaternion rotation) =>
+        Build(scene, position, rotation, BulletTemplates.Create(scene).Bullet);
+
+    /// <summary>The rig with rifles that fire copies of <paramref name="bullet"/>.</summary>
+    public static PlayerRig Build(Scene scene, Vector3 position, Quaternion rotation, GameObject bullet)
     {
+        var sounds = scene.Engine.Services.Get<SoundBank>();
+        if (sounds == null)
+        {
+            sounds = new SoundBank();
+            scene.Engine.Services.Add(sounds);
+        }
+
         var root = scene.CreateObject("Player");
         root.Tag = "Player";
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -75,22 +87,21 @@ public static class PlayerRigBuilder
         shortcuts.zoomslider = hud.Slider;
         shortcuts.controls = [hud.Shoot, hud.Zoom, hud.Slider];
 
-        var bullet = scene.CreateTemplate("Bullet");
-        var shell = BuildShellTemplate(scene);
+        var shell = BuildShellTemplate(scene, sounds);
         var flash = BuildMuzzleFlashTemplate(scene);
 
         var guns = new List<GameObject>(RifleSetups.Count);
         foreach (var setup in RifleSetups.All)
         {
-            var rifle = BuildRifle(scene, setup, gunViewObject.Transform, bullet, shell, flash, hud);
+            var rifle = BuildRifle(scene, setup, gunViewObject.Transform, bullet, shell, flash, hud, sounds);
             guns.Add(rifle);
         }
         return new PlayerRig(root, rack, guns, damage);
     }
 
-    private static GameObject BuildRifle(Scene scene, RifleSetup setup, Transform parent, GameObject bullet, GameObject shell, GameObject flash, WeaponHud hud)
+    private static GameObject BuildRifle(Scene scene, RifleSetup setup, Transform parent, GameObject bullet, GameObject shell, GameObject flash, WeaponHud hud, SoundBank sounds)
     {
-        var rifle = RifleModel(scene, setup.Index, parent);
+        var rifle = ModelInstaller.Install(scene, RifleModels.Create(setup.Index), parent, asTemplate: false);
         rifle.Name = "Rifle" + setup.Index;
         rifle.Transform.LocalPosition = RifleRest;
         rifle.Transform.LocalRotation = Quaternion.Identity;
@@ -140,48 +151,45 @@ public static class PlayerRigBuilder
         gun.ShootPose = RifleAnimations.Shoot;
         gun.ReloadPose = RifleAnimations.Reload;
         gun.BoltPose = RifleAnimations.Bolt;
-        gun.SoundGunFire = RigSounds.Get(setup.ShotSound);
-        gun.SoundBoltStart = RigSounds.Get("BoltStart");
-        gun.SoundBoltEnd = RigSounds.Get("BoltEnd");
-        gun.SoundReloadStart = RigSounds.Get("ReloadStart");
-        gun.SoundReloadEnd = RigSounds.Get("ReloadEnd");
+        gun.SoundGunFire = sounds.Get(setup.ShotSound);
+        gun.SoundBoltStart = sounds.Get("BoltStart");
+        gun.SoundBoltEnd = sounds.Get("BoltEnd");
+        gun.SoundReloadStart = sounds.Get("ReloadStart");
+        gun.SoundReloadEnd = sounds.Get("ReloadEnd");
         return rifle;
     }
 
-    // Until the rifle meshes are in, a rifle is its named parts at their usual places: grip at the origin, barrel along +z.
-    private static GameObject RifleModel(Scene scene, int index, Transform parent)
+    private static GameObject BuildShellTemplate(Scene scene, SoundBank sounds)
     {
-        var rifle = scene.CreateObject("Rifle" + index, parent);
-        Part(scene, rifle, "Stock", new Vector3(0f, 0f, -0.3f));
-        Part(scene, rifle, "Receiver", new Vector3(0f, 0.04f, 0.1f));
-        Part(scene, rifle, "Barrel", new Vector3(0f, 0.05f, 0.55f));
-        Part(scene, rifle, "Scope", new Vector3(0f, 0.12f, 0.12f));
-        Part(scene, rifle, "Bolt", new Vector3(0.04f, 0.05f, 0.02f));
-        Part(scene, rifle, "Magazine", new Vector3(0f, -0.06f, 0.12f));
-        Part(scene, rifle, "MuzzlePoint", new Vector3(0f, 0.05f, 0.85f));
-        Part(scene, rifle, "ShellSpawn", new Vector3(0.04f, 0.06f, 0.08f));
-        Part(scene, rifle, "Trigger", new Vector3(0f, -0.02f, 0.02f));
-        return rifle;
-    }
-
-    private static void Part(Scene scene, GameObject rifle, string name, Vector3 at) =>
-        scene.CreateObject(name, rifle.Transform).Transform.LocalPosition = at;
-
-    private static GameObject BuildShellTemplate(Scene scene)
-    {
-        var shell = scene.CreateTemplate("Shell");
+        var shell = ModelInstaller.Install(scene, PropModels.Shell(), null, asTemplate: true);
+        shell.Name = "Shell";
         var body = shell.AddComponent<Rigidbody>();
         body.mass = 0.02f;
         body.drag = 0.2f;
-        shell.AddComponent<AudioSource>();
+        body.angularDrag = 0.5f;
+        var box = shell.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.014f, 0.014f, 0.06f);
+        var source = shell.AddComponent<AudioSource>();
+        source.spatialBlend = 1f;
         var drop = shell.AddComponent<ShellDrop>();
-        drop.Sounds = RigSounds.Variants("ShellDeck");
+        drop.Sounds = ShellSounds(sounds);
         return shell;
+    }
+
+    private static AudioClip[] ShellSounds(SoundBank sounds)
+    {
+        var list = new List<AudioClip>();
+        foreach (var pair in sounds.Clips)
+        {
+            if (pair.Key.StartsWith("ShellDeck", StringComparison.Ordinal)) list.Add(pair.Value);
+        }
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        return list.ToArray();
     }
 
     private static GameObject BuildMuzzleFlashTemplate(Scene scene)
     {
-        var flash = scene.CreateTemplate("MuzzleFlash");
+        var flash = EffectModels.InstallMuzzleFlash(scene);
         flash.Layer = RifleLayer;
         var lightObject = scene.CreateTemplate("Light", flash.Transform);
         lightObject.Layer = RifleLayer;

@@ -5,13 +5,13 @@ public static class RifleSetups
 {
     public static readonly RifleSetup[] All =
     [
-        new(0, "Harbour Bolt", 0, StateMachine: false, SemiAuto: false, ClipSize: 10, AmmoPack: 90, InfinityAmmo: true,
+        new(0, "Longshot Bolt", 0, StateMachine: false, SemiAuto: false, ClipSize: 10, AmmoPack: 90, InfinityAmmo: true,
             KickPower: 10f, CooldownTime: 0.8f, FireRate: 0.2f, BulletNum: 1, Spread: 0, MouseSensitive: 1f,
             BoltTime: 0.35f, BoltSeconds: 0.9f, ReloadSeconds: 1.4f, ShotSound: "Shot0"),
-        new(1, "Reef Marksman", 2000, StateMachine: true, SemiAuto: true, ClipSize: 12, AmmoPack: 96, InfinityAmmo: true,
+        new(1, "Harbor Marksman", 2000, StateMachine: true, SemiAuto: true, ClipSize: 12, AmmoPack: 96, InfinityAmmo: true,
             KickPower: 6f, CooldownTime: 0.5f, FireRate: 0.35f, BulletNum: 1, Spread: 0, MouseSensitive: 1f,
             BoltTime: 0.4f, BoltSeconds: 0.7f, ReloadSeconds: 1.3f, ShotSound: "Shot1"),
-        new(2, "Gullet Scattergun", 4500, StateMachine: false, SemiAuto: false, ClipSize: 6, AmmoPack: 48, InfinityAmmo: true,
+        new(2, "Reef Breaker", 4500, StateMachine: false, SemiAuto: false, ClipSize: 6, AmmoPack: 48, InfinityAmmo: true,
             KickPower: 14f, CooldownTime: 0.6f, FireRate: 0.3f, BulletNum: 6, Spread: 25, MouseSensitive: 1.1f,
             BoltTime: 0.3f, BoltSeconds: 0.6f, ReloadSeconds: 1.6f, ShotSound: "Shot2"),
         new(3, "Leviathan .50", 8000, StateMachine: true, SemiAuto: false, ClipSize: 5, AmmoPack: 40, InfinityAmmo: true,

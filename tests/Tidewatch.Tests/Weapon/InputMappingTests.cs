@@ -3,6 +3,7 @@ using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Weapon;
 
+[Collection(ClassWideReferences.Name)]
 public class InputMappingTests
 {
     [Fact]
