@@ -14,5 +14,6 @@ public static class TidewatchGame
     public static void Register(Engine engine)
     {
         engine.Scenes.Register("GamePlay", GamePlaySceneBuilder.Build);
+        engine.Scenes.Register("LevelResults", LevelResultsSceneBuilder.Build);
     }
 }

@@ -55,6 +55,9 @@ public sealed class DesktopFrontend : IDisposable
 
     public bool Focused => Raylib.IsWindowFocused();
 
+    /// <summary>Always true: a window has a picture to save (the headless host has none).</summary>
+    public bool HasPicture => true;
+
     /// <summary>Whether the pointer is captured by the game view right now.</summary>
     public bool PointerCaptured => input.Captured;
 

@@ -26,6 +26,7 @@ internal sealed class GpuShader
         PointColor = Loc("pointColor");
         PointRange = Loc("pointRange");
         MaxHeight = Loc("maxHeight");
+        SeaRadius = Loc("seaRadius");
     }
 
     public string Name { get; }
@@ -50,6 +51,7 @@ internal sealed class GpuShader
     public int PointColor { get; }
     public int PointRange { get; }
     public int MaxHeight { get; }
+    public int SeaRadius { get; }
 
     public void Set(int loc, float v)
     {

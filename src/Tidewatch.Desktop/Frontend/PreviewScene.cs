@@ -14,18 +14,19 @@ internal static class PreviewScene
 {
     public const string Name = "Preview";
 
-    /// <param name="boxAt">Where the box stands; the camera sits at the origin, 2.5 m up, looking along +z.</param>
-    public static void Build(Scene scene, Vector3 boxAt, int sharks = 15, bool hud = true)
+    /// <param name="boxAt">Where the box stands; the camera sits above the origin, 2.5 m up, looking along +z.</param>
+    /// <param name="pitch">Degrees the camera looks down; 0 puts the horizon across the middle of the picture.</param>
+    public static void Build(Scene scene, Vector3 boxAt, int sharks = 15, bool hud = true, float pitch = 8f)
     {
         var cam = scene.CreateObject("MainCamera");
         cam.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
-        cam.Transform.LocalRotation = MathUtil.Euler(8f, 0f, 0f);
+        cam.Transform.LocalRotation = MathUtil.Euler(pitch, 0f, 0f);
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.farClipPlane = 1500f;
 
         var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalRotation = MathUtil.Euler(40f, -150f, 0f);
+        sun.Transform.LocalRotation = MathUtil.Euler(35f, -80f, 0f);
         var light = sun.AddComponent<Light>();
         light.color = new Color(1f, 0.95f, 0.85f);
         light.intensity = 1.1f;
@@ -39,7 +40,7 @@ internal static class PreviewScene
         box.AddComponent<MeshRenderer>().Set(PreviewMeshes.Box(new Vector3(2.5f, 2f, 6f), Color.White), new Material { Name = "hull", Color = new Color(0.85f, 0.3f, 0.2f), Gloss = 0.4f });
 
         var sharkMesh = PreviewMeshes.Sphere(12, 24, Color.White);
-        var sharkMat = new Material { Name = "shark", Color = new Color(0.45f, 0.5f, 0.56f), Gloss = 0.5f };
+        var sharkMat = new Material { Name = "shark", Color = new Color(0.3f, 0.34f, 0.4f), Gloss = 0.5f };
         for (int i = 0; i < sharks; i++)
         {
             var s = scene.CreateObject("Shark" + i);

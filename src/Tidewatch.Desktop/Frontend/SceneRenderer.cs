@@ -128,9 +128,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         under.Sort(farFirst);
         over.Sort(farFirst);
         DrawTranslucent(under);
-        for (int i = 0; i < seas.Count; i++) DrawRenderer(seas[i], sea, BlendKind.Alpha, depthWrite: true);
+        for (int i = 0; i < seas.Count; i++)
+        {
+            sea.Set(sea.SeaRadius, SeaRadius(seas[i]));
+            DrawRenderer(seas[i], sea, BlendKind.Alpha, depthWrite: true);
+        }
         DrawTranslucent(over);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Half the smaller world extent of a sea grid: where its edge fade ends.</summary>
+    private static float SeaRadius(MeshRenderer r)
+    {
+        var m = r.Transform.LocalToWorld;
+        var size = r.mesh!.BoundsSize;
+        float sx = new Vector3(m.M11, m.M12, m.M13).Length() * size.X;
+        float sz = new Vector3(m.M31, m.M32, m.M33).Length() * size.Z;
+        return MathF.Max(1f, 0.5f * MathF.Min(sx, sz));
     }
 
     private void DrawTranslucent(List<(MeshRenderer Renderer, float Distance)> list)

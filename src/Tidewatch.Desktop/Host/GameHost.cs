@@ -1,7 +1,10 @@
+using Tidewatch.Desktop.Frontend;
+using System.Numerics;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
+using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Desktop.Host;
 
@@ -31,10 +34,11 @@ public static class GameHost
             return 0;
         }
 
-        HostLog? log = null;
+        DiagnosticLog? log = null;
         try
         {
-            log = new HostLog(stderr, options.LogFile);
+            // The log goes to stderr so that stdout carries only the dumps tools read.
+            log = new DiagnosticLog(stderr, options.LogFile);
             Play(options, log, stdout, stderr);
             return 0;
         }
@@ -53,24 +57,25 @@ public static class GameHost
     /// <summary>The scenes the game registers, found on a throwaway engine before any file is touched.</summary>
     public static IReadOnlyCollection<string> SceneNames()
     {
-        var probe = new Engine(new HostMemoryStore(), new SilentLog(), new HostRandom(0));
-        Tidewatch.TidewatchGame.Register(probe);
+        var probe = new Engine(new MemorySettingsStore(), new SilentLog(), new SeededRandom(0));
+        RegisterScenes(probe);
         return new List<string>(probe.Scenes.Names);
     }
 
-    private static void Play(HostOptions options, HostLog log, TextWriter stdout, TextWriter stderr)
+    private static void Play(HostOptions options, DiagnosticLog log, TextWriter stdout, TextWriter stderr)
     {
-        string dataDir = HostDataFolder.Resolve(options.DataDir);
-        int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
-        using var store = new HostSqliteStore(dataDir);
-        var engine = new Engine(store, log, new HostRandom(seed));
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        var random = options.Seed is { } s ? new SeededRandom(s) : new SeededRandom();
+        using var store = new SqliteSettingsStore(dataDir, log);
+        var engine = new Engine(store, log, random);
         engine.Services.Add(new PointerCapture());
-        log.Log($"Host: seed {seed}, data folder {dataDir}");
+        engine.Services.Add(new UiEventSystem());
+        log.Log($"Host: seed {random.Seed}, data folder {dataDir}");
 
         foreach (var set in options.Sets) Apply(store, set);
-        Tidewatch.TidewatchGame.Register(engine);
+        RegisterScenes(engine);
 
-        using IFrontend frontend = options.Headless ? new NullFrontend() : new BasicWindowFrontend(WindowWidth, WindowHeight, "Tidewatch");
+        using IFrontend frontend = options.Headless ? new NullFrontend() : new WindowFrontend(new DesktopFrontend(WindowWidth, WindowHeight, "Tidewatch", audio: true));
         engine.Audio = frontend.AudioDevice ?? new NullAudioDevice();
 
         string first = options.Scene ?? Tidewatch.TidewatchGame.FirstScene;
@@ -89,6 +94,17 @@ public static class GameHost
         if (options.DumpPrefs) stdout.WriteLine(StateDump.Prefs(store));
         if (options.DumpScene) stdout.WriteLine(StateDump.Scene(engine));
         stdout.Flush();
+    }
+
+    /// <summary>
+    /// The game's scenes, plus the renderer's preview ("--scene Preview"): a scene that is sure to draw sky, sea,
+    /// shapes and text, to tell a desktop that cannot draw from a scene that has nothing to show.
+    /// </summary>
+    private static void RegisterScenes(Engine engine)
+    {
+        Tidewatch.TidewatchGame.Register(engine);
+        if (!engine.Scenes.IsRegistered(PreviewScene.Name))
+            engine.Scenes.Register(PreviewScene.Name, static s => PreviewScene.Build(s, new Vector3(4f, 0.5f, 24f)));
     }
 
     private static void Apply(ISettingsStore store, SetEntry set)

@@ -17,8 +17,13 @@ public sealed class Transform : Component
 
     public Transform? Parent => parent;
 
+    private int worldVersion;
+
     /// <summary>Bumped each time the world matrix is recomputed, so caches built on it (collider shapes) know when to rebuild.</summary>
-    internal int WorldVersion { get; private set; }
+    internal int WorldVersion
+    {
+        get { Refresh(); return worldVersion; }
+    }
 
     public int ChildCount => children.Count;
 
@@ -259,6 +264,6 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         worldDirty = false;
-        WorldVersion++;
+        worldVersion++;
     }
 }

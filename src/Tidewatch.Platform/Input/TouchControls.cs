@@ -21,7 +21,7 @@ public sealed class TouchControls
     public float StickRate { get; set; } = 8f;
 
     /// <summary>Stick deflection below which a stick counts as centred.</summary>
-    public float DeadZone { get; set; } = 0.15f;
+    public float DeadZone { get; set; } = 0.05f;
 
     public float GetAxis(string name)
     {

@@ -56,20 +56,20 @@ public sealed class CharacterController : Collider
         if (length > minMoveDistance && length > 0f)
         {
             Vector3 moveDir = motion / length;
-            GetCapsule(start, out _, out _, out float r, out _);
-            float pieceLength = MathF.Max(r * 0.5f, 0.01f);
-            int pieces = Math.Clamp((int)MathF.Ceiling(length / pieceLength), 1, MaxPieces);
-            Vector3 remaining = motion;
             float cosLimit = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
-            for (int i = 0; i < pieces; i++)
+            Vector3 horizontal = new(motion.X, 0f, motion.Z);
+            if (isGrounded && stepOffset > 0f && horizontal.LengthSquared() > 1e-12f)
             {
-                Vector3 piece = remaining / (pieces - i);
-                remaining -= piece;
-                pos += piece;
-                for (int pass = 0; pass < DepenetrationPasses; pass++)
-                {
-                    if (!world.Depenetrate(this, ref pos, ref remaining, ref flags, cosLimit, moveDir, length)) break;
-                }
+                // Up by the step height, across, then down again: ledges lower than the step offset are climbed.
+                Vector3 before = pos;
+                Sweep(world, ref pos, Vector3.UnitY * stepOffset, ref flags, cosLimit, moveDir, length, false);
+                float lift = pos.Y - before.Y;
+                Sweep(world, ref pos, horizontal, ref flags, cosLimit, moveDir, length, false);
+                Sweep(world, ref pos, new Vector3(0f, motion.Y - lift, 0f), ref flags, cosLimit, moveDir, length, true);
+            }
+            else
+            {
+                Sweep(world, ref pos, motion, ref flags, cosLimit, moveDir, length, false);
             }
             t.Position = pos;
         }
@@ -79,6 +79,28 @@ public sealed class CharacterController : Collider
         collisionFlags = flags;
         isGrounded = (flags & CollisionFlags.Below) != 0;
         return flags;
+    }
+
+    /// <summary>Moves the capsule in pieces shorter than half its radius, pushing it out of what it meets after each piece.</summary>
+    /// <param name="settle">Coming down after a step-up: walkable contacts hold the capsule where it lands instead of sliding it off an edge.</param>
+    private void Sweep(PhysicsWorld world, ref Vector3 pos, Vector3 motion, ref CollisionFlags flags, float cosLimit, Vector3 moveDir, float moveLength, bool settle)
+    {
+        float length = motion.Length();
+        if (length <= 0f) return;
+        GetCapsule(pos, out _, out _, out float r, out _);
+        float pieceLength = MathF.Max(r * 0.5f, 0.01f);
+        int pieces = Math.Clamp((int)MathF.Ceiling(length / pieceLength), 1, MaxPieces);
+        Vector3 remaining = motion;
+        for (int i = 0; i < pieces; i++)
+        {
+            Vector3 piece = remaining / (pieces - i);
+            remaining -= piece;
+            pos += piece;
+            for (int pass = 0; pass < DepenetrationPasses; pass++)
+            {
+                if (!world.Depenetrate(this, ref pos, ref remaining, ref flags, cosLimit, moveDir, moveLength, settle)) break;
+            }
+        }
     }
 
     /// <summary>Moves at <paramref name="speed"/> (horizontal, per second) with gravity; true when grounded afterwards.</summary>

@@ -40,14 +40,12 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            var t = Transform;
-            var m = t.LocalToWorld;
-            bool valuesChanged = ShapeValuesChanged();
-            if (valuesChanged || t.WorldVersion != shapeVersion || !ReferenceEquals(t, shapeTransform))
+            var t = shapeTransform ??= Transform;
+            int version = t.WorldVersion;
+            if (ShapeValuesChanged() | version != shapeVersion)
             {
-                shape = BuildShape(m);
-                shapeVersion = t.WorldVersion;
-                shapeTransform = t;
+                shape = BuildShape(t.LocalToWorld);
+                shapeVersion = version;
             }
             return ref shape;
         }

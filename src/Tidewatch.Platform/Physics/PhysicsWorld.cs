@@ -220,15 +220,16 @@ public sealed class PhysicsWorld
         {
             var a = colliders[i];
             if (!a.Registered || a.isTrigger || !ReferenceEquals(a.StepBody, body) || a is CharacterController) continue;
+            var sa = a.Shape;
             for (int j = 0; j < colliders.Count; j++)
             {
                 var b = colliders[j];
                 if (!b.Registered || b.isTrigger || ReferenceEquals(b.StepBody, body)) continue;
-                ref readonly var sa = ref a.Shape;
                 ref readonly var sb = ref b.Shape;
                 if (!sa.BoundsOverlap(sb, contactOffset)) continue;
                 if (!ShapeContact.Test(sa, sb, contactOffset, out var normal, out float depth, out var point)) continue;
                 Resolve(body, a, b, normal, depth, point);
+                sa = a.Shape;
                 touched = true;
             }
         }
@@ -364,21 +365,21 @@ public sealed class PhysicsWorld
     /// Pushes a character controller's capsule at <paramref name="pos"/> out of the solid colliders it overlaps, one collider at a time.
     /// Returns false when nothing overlapped.
     /// </summary>
-    internal bool Depenetrate(CharacterController cc, ref Vector3 pos, ref Vector3 remaining, ref CollisionFlags flags, float cosSlopeLimit, Vector3 moveDir, float moveLength)
+    internal bool Depenetrate(CharacterController cc, ref Vector3 pos, ref Vector3 remaining, ref CollisionFlags flags, float cosSlopeLimit, Vector3 moveDir, float moveLength, bool settle)
     {
         bool any = false;
         var own = cc.Transform;
         iterating++;
         try
         {
+            cc.GetCapsule(pos, out var bottom, out var top, out float r, out _);
+            var capsule = WorldShape.Capsule(bottom, top, r);
             for (int i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                if (!c.Registered || c.isTrigger || ReferenceEquals(c, cc) || c.Transform.IsChildOf(own)) continue;
-                cc.GetCapsule(pos, out var bottom, out var top, out float r, out _);
-                var capsule = WorldShape.Capsule(bottom, top, r);
+                if (!c.Registered || c.isTrigger || ReferenceEquals(c, cc)) continue;
                 ref readonly var s = ref c.Shape;
-                if (!capsule.BoundsOverlap(s, 0f)) continue;
+                if (!capsule.BoundsOverlap(s, 0f) || c.Transform.IsChildOf(own)) continue;
                 if (!ShapeContact.Test(capsule, s, 0f, out var n, out float depth, out var point) || depth <= 1e-5f) continue;
 
                 CollisionFlags side = point.Y < bottom.Y ? CollisionFlags.Below : point.Y > top.Y ? CollisionFlags.Above : CollisionFlags.Sides;
@@ -393,7 +394,14 @@ public sealed class PhysicsWorld
                     float nhl = nh.Length();
                     if (nhl > 1e-4f) push = nh / nhl * (depth / nhl);
                 }
+                else if (settle && n.Y > 0.1f)
+                {
+                    push = Vector3.UnitY * (depth / n.Y);
+                }
                 pos += push;
+                bottom += push;
+                top += push;
+                capsule = WorldShape.Capsule(bottom, top, r);
                 flags |= side;
                 Vector3 pn = Geometry.Normalize(push, n);
                 float into = Vector3.Dot(remaining, pn);

@@ -1,12 +1,387 @@
+using System.Numerics;
+using Tidewatch.Content;
+using Tidewatch.Damage;
+using Tidewatch.Level;
+using Tidewatch.Platform.Audio;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Mathematics;
+using Tidewatch.Platform.Physics;
+using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
+using Tidewatch.Platform.UI;
+using Tidewatch.Sharks;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Scenes;
 
-/// <summary>Builds the gameplay scene: sea, boat, player rig, spawners, controller and HUD.</summary>
+/// <summary>
+/// Builds "GamePlay": sea, boat, the player rig on the stern, the level controller with its spawners, the HUD
+/// with its hints and popups, and the shark and dead-body templates.
+/// </summary>
 public static class GamePlaySceneBuilder
 {
+    /// <summary>Layer of the sea surface.</summary>
+    public const int WaterLayer = 4;
+
+    /// <summary>Scene values of the objectives, used as they are by the training game.</summary>
+    public const int TrainingRequiredSharks = 1;
+    public const int TrainingRequiredDangerSharks = 0;
+
+    /// <summary>Sharks the training spawner offers.</summary>
+    public const int TrainingSharks = 3;
+
+    public const int LevelCount = 100;
+
+    // Spawners out on the water in front of the boat (the player looks along +z), turned across the view.
+    private static readonly Vector3 Spawner1 = new(-32f, 0f, 48f);
+    private static readonly Vector3 Spawner2 = new(6f, 0f, 72f);
+    private static readonly Vector3 Spawner3 = new(-22f, 0f, 100f);
+    private static readonly Vector3 TrainingSpawner = new(-10f, 0f, 20f);
+
+    // The boat lies bow toward -z, so from the stern the player looks out along +z with the cabin behind.
+    private static readonly Quaternion BoatRotation = MathUtil.Euler(0f, 180f, 0f);
+
+    // Cruising depth of each species' template: the spawner copies a picked model's own height.
+    private static readonly float[] SharkDepth = [-1.7f, -2f, -2.2f, -1.6f, -1.9f];
+    private const float DangerDepth = -1.8f;
+
     public static void Build(Scene scene)
     {
-        scene.CreateObject("GameController");
+        var sounds = scene.Engine.Services.Get<SoundBank>();
+        if (sounds == null)
+        {
+            // Made once and kept with the engine: every later visit of the scene plays the same clips.
+            sounds = new SoundBank();
+            scene.Engine.Services.Add(sounds);
+        }
+
+        // The controller comes first so it has set up the spawners before any of them starts.
+        var controllerObject = scene.CreateObject("GameController");
+        var controller = controllerObject.AddComponent<GameControlScript>();
+        var attack = controllerObject.AddComponent<sharkattack>();
+        attack.Enabled = false;
+        var alertsAS = controllerObject.AddComponent<AudioSource>();
+
+        BuildEnvironment(scene);
+        var rig = PlayerRigBuilder.Build(scene, Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity);
+        var deathSource = rig.Root.AddComponent<AudioSource>();
+        rig.Damage.hitaudiosource = deathSource;
+        rig.Damage.hitsound = [sounds.Get("PlayerDeath")!];
+
+        // Templates.
+        var ordinary = new GameObject[SharkModels.Ordinary.Count];
+        for (int n = 0; n < ordinary.Length; n++)
+        {
+            ordinary[n] = SharkTemplate(scene, sounds, SharkModels.Ordinary[n], SharkDepth[n % SharkDepth.Length], "Untagged", 10);
+        }
+        var dangerous = SharkTemplate(scene, sounds, SharkSpecies.GreatWhite, DangerDepth, "Enemy", 20);
+        var hitFx = EffectModels.InstallBloodBurst(scene, "PlayerHitFX");
+
+        var models = scene.CreateObject("MultipleModels").AddComponent<MultipleModels>();
+        models.Animaltypes = ordinary;
+
+        var p1 = Spawner(scene, "sharkProjector1", Spawner1, 90f, ordinary[0], dangerous, active: true);
+        var p2 = Spawner(scene, "sharkProjector2", Spawner2, -90f, ordinary[0], dangerous, active: true);
+        var p3 = Spawner(scene, "sharkProjector3", Spawner3, 90f, ordinary[0], dangerous, active: true);
+        var training = Spawner(scene, "trainingprojector", TrainingSpawner, 90f, ordinary[0], dangerous, active: false);
+        training.GetComponent<SharkProjector>()!.Sharkcount = TrainingSharks;
+
+        // The periodic attack-shark source of endless games; its spawning component arrives with the attack sharks.
+        var minDanger = scene.CreateObject("MinDangerShark");
+
+        var alert = BuildAlert(scene, sounds);
+        var hudParts = BuildHud(scene, rig);
+
+        // Wiring, as the editor would have saved it.
+        controller.sharkProjector1 = p1;
+        controller.sharkProjector2 = p2;
+        controller.sharkProjector3 = p3;
+        controller.trainingprojector = training;
+        controller.Player = rig.Root;
+        controller.gunHanddle = rig.GunHanddle;
+        controller.sharklevel = LevelTable();
+        controller.requiredsharks = TrainingRequiredSharks;
+        controller.requireddangersharks = TrainingRequiredDangerSharks;
+        controller.mindangershark = minDanger;
+        controller.alertsound = alert;
+        controller.Guns = rig.Guns;
+        controller.alertsAS = alertsAS;
+        controller.gethurt = sounds.Get("Kill");
+        controller.popup = hudParts.Popup;
+        controller.popup_txt = hudParts.PopupText;
+        controller.killtext = KillPopupTemplate(scene);
+        controller.levelcmptxt = LevelCompleteTemplate(scene);
+        controller.aimtoshoot = hudParts.AimToShoot;
+        controller.handzoom = hudParts.HandZoom;
+        controller.handzoommove = hudParts.HandZoomMove;
+        controller.handshoot = hudParts.HandShoot;
+        controller.bulletcount = hudParts.BulletCount;
+        controller.sharkkillcounthelp = hudParts.KillCountHelp;
+        controller.healthbardisplay = hudParts.HealthBarDisplay;
+
+        attack.player = rig.Root;
+        attack.BodyHitFX = hitFx;
+        attack.gethurtAS = alertsAS;
+        attack.gethurtsound = sounds.Get("PlayerHurt");
+    }
+
+    /// <summary>Level n asks for more sharks as n rises; the first levels stay gentle.</summary>
+    public static List<SharkLevel> LevelTable()
+    {
+        var table = new List<SharkLevel>(LevelCount);
+        for (int n = 0; n < LevelCount; n++) table.Add(new SharkLevel(Math.Min(12, 1 + n / 2), Math.Min(6, n / 4)));
+        return table;
+    }
+
+    private static void BuildEnvironment(Scene scene)
+    {
+        var sun = scene.CreateObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.95f, 0.85f);
+        light.intensity = 1.1f;
+        sun.Transform.Rotation = MathUtil.LookRotation(SkyModel.SunDirection);
+
+        var sea = ModelInstaller.Install(scene, SeaModel.CreateSurface(2400f, 240), null, asTemplate: false);
+        sea.Layer = WaterLayer;
+        ModelInstaller.Install(scene, SeaModel.CreateSeabed(2400f), null, asTemplate: false);
+
+        var boat = ModelInstaller.Install(scene, BoatModel.Create(), null, asTemplate: false);
+        boat.Transform.Rotation = BoatRotation;
+        var deck = boat.Transform.Find("Deck")?.GameObject ?? boat;
+        var deckBox = deck.AddComponent<BoxCollider>();
+        deckBox.center = BoatModel.Deck.Center;
+        deckBox.size = BoatModel.Deck.Size;
+        var hull = boat.Transform.Find("Hull")?.GameObject ?? boat;
+        var hullBox = hull.AddComponent<BoxCollider>();
+        hullBox.center = BoatModel.Hull.Center;
+        hullBox.size = BoatModel.Hull.Size;
+    }
+
+    private static GameObject SharkTemplate(Scene scene, SoundBank sounds, SharkSpecies species, float depth, string tag, int score)
+    {
+        var shark = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
+        shark.Tag = tag;
+        shark.Transform.LocalPosition = new Vector3(0f, depth, 0f);
+        FitColliders(shark, species);
+
+        var damage = shark.AddComponent<DamageManager>();
+        damage.deadbody = [DeadBodyTemplate(scene, species)];
+        var hit = sounds.Get("HitFlesh0");
+        if (hit != null) damage.hitsound = [hit];
+        damage.GiveScore = score;
+
+        var swim = shark.AddComponent<SharkSwim>();
+        swim.speed = species == SharkSpecies.GreatWhite ? 2.2f : 1.4f;
+        swim.loopRadius = 6f + SharkModels.Length(species);
+        swim.tailRate = species == SharkSpecies.GreatWhite ? 0.9f : 1.3f;
+
+        AddHitZones(shark);
+        return shark;
+    }
+
+    private static GameObject DeadBodyTemplate(Scene scene, SharkSpecies species)
+    {
+        var body = ModelInstaller.Install(scene, SharkModels.DeadBody(species), null, asTemplate: true);
+        body.Name = SharkModels.ModelName(species) + "Dead";
+        float length = SharkModels.Length(species);
+        var root = body.AddComponent<Rigidbody>();
+        root.mass = 30f * length * length;
+        root.drag = 0.8f;
+        root.angularDrag = 1.5f;
+        FitColliders(body, species);
+        AddPartBodies(body.Transform);
+        body.AddComponent<DeadBodyFloat>();
+        return body;
+    }
+
+    /// <summary>A body on each part below the root: a push on a part then moves the whole dead shark from that point.</summary>
+    private static void AddPartBodies(Transform node)
+    {
+        for (int n = 0; n < node.ChildCount; n++)
+        {
+            var child = node.GetChild(n);
+            child.GameObject.AddComponent<Rigidbody>();
+            AddPartBodies(child);
+        }
+    }
+
+    private static void FitColliders(GameObject model, SharkSpecies species) => FitColliders(model.Transform, species);
+
+    private static void FitColliders(Transform node, SharkSpecies species)
+    {
+        var size = SharkModels.PartSize(species, node.GameObject.Name);
+        if (size is { } box)
+        {
+            var c = node.GameObject.AddComponent<BoxCollider>();
+            c.center = box.Center;
+            c.size = box.Size;
+        }
+        for (int n = 0; n < node.ChildCount; n++) FitColliders(node.GetChild(n), species);
+    }
+
+    /// <summary>Hit zones on the shark's parts; the weapon side installs them.</summary>
+    private static void AddHitZones(GameObject template)
+    {
+        _ = template;
+    }
+
+    private static GameObject Spawner(Scene scene, string name, Vector3 position, float yaw, GameObject shark, GameObject dangerous, bool active)
+    {
+        var go = scene.CreateObject(name);
+        go.Transform.SetPositionAndRotation(position, MathUtil.Euler(0f, yaw, 0f));
+        var projector = go.AddComponent<SharkProjector>();
+        projector.shark = shark;
+        projector.dangerousshark = dangerous;
+        go.SetActive(active);
+        return go;
+    }
+
+    private static GameObject BuildAlert(Scene scene, SoundBank sounds)
+    {
+        var alert = scene.CreateObject("alertsound");
+        var source = alert.AddComponent<AudioSource>();
+        source.clip = sounds.Get("Alert");
+        source.loop = true;
+        source.playOnAwake = true;
+        var text = scene.CreateObject("DangerText", alert.Transform).AddComponent<UIText>();
+        text.text = "DANGER";
+        text.color = new Color(1f, 0.1f, 0.08f);
+        text.fontSize = 44;
+        text.anchor = new Vector2(0.5f, 0f);
+        text.pivot = new Vector2(0.5f, 0f);
+        text.offset = new Vector2(0f, 70f);
+        text.size = new Vector2(360f, 56f);
+        alert.SetActive(false);
+        return alert;
+    }
+
+    private sealed record HudParts(
+        GameObject Popup,
+        UIText PopupText,
+        GameObject AimToShoot,
+        GameObject HandZoom,
+        GameObject HandZoomMove,
+        GameObject HandShoot,
+        GameObject BulletCount,
+        GameObject KillCountHelp,
+        GameObject HealthBarDisplay);
+
+    private static HudParts BuildHud(Scene scene, PlayerRig rig)
+    {
+        var hudObject = scene.CreateObject("PlayerHUD");
+        var hud = hudObject.AddComponent<PlayerHUD>();
+        hud.Player = rig.Root;
+        hud.damageManager = rig.Damage;
+        hud.gunHanddle = rig.GunHanddle;
+
+        // One icon per cartridge of the largest magazine, in a row at the bottom left.
+        int largest = 0;
+        foreach (var rifle in rig.Guns) largest = Math.Max(largest, rifle.GetComponent<Gun>()?.ClipSize ?? 0);
+        for (int n = 0; n < largest; n++)
+        {
+            var icon = Ui<UIImage>(scene, "Bullet" + n, hudObject, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f + n * 14f, -24f), new Vector2(10f, 34f));
+            icon.shape = ImageShape.Cartridge;
+            icon.color = new Color(0.95f, 0.78f, 0.35f);
+            hud.bullets.Add(icon.GameObject);
+        }
+
+        var slider = Ui<UISlider>(scene, "HpSlider", hudObject, Vector2.Zero, Vector2.Zero, new Vector2(24f, 24f), new Vector2(280f, 22f));
+        slider.minValue = 0f;
+        slider.maxValue = 100f;
+        slider.interactable = false;
+        slider.showHandle = false;
+        slider.value = 100f;
+        hud.HpSlider = slider;
+
+        var killsLabel = Ui<UIText>(scene, "KillsLabel", hudObject, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-90f, 20f), new Vector2(120f, 36f));
+        killsLabel.text = "Kills";
+        killsLabel.alignment = TextAlign.Right;
+        var killsValue = Ui<UIText>(scene, "Kills", hudObject, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(60f, 36f));
+        killsValue.text = "0";
+        killsValue.alignment = TextAlign.Right;
+        killsValue.GameObject.AddComponent<killscript>();
+
+        var gameOver = scene.CreateObject("GameOver", hudObject.Transform);
+        gameOver.AddComponent<GameoverScript>();
+        var gameOverText = Ui<UIText>(scene, "GameOverText", gameOver, new Vector2(0.5f, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 110f));
+        gameOverText.text = "GAME OVER";
+        gameOverText.fontSize = 84;
+        gameOverText.color = new Color(0.95f, 0.2f, 0.15f);
+        gameOver.SetActive(false);
+        hud.GameOver = gameOver;
+
+        var popupPanel = Ui<UIImage>(scene, "popup", hudObject, new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 120f));
+        popupPanel.shape = ImageShape.RoundedRectangle;
+        popupPanel.color = new Color(0.02f, 0.08f, 0.14f, 0.7f);
+        var popupText = Ui<UIText>(scene, "popup_txt", popupPanel.GameObject, new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 100f));
+        popupText.fontSize = 28;
+
+        var aim = Hint(scene, hudObject, "aimtoshoot", ImageShape.Hand, new Vector2(0.5f, 0.55f), "DRAG TO AIM AT A SHARK");
+        var zoom = Hint(scene, hudObject, "handzoom", ImageShape.Hand, new Vector2(0.88f, 0.45f), "TAP TO ZOOM");
+        var zoomMove = Hint(scene, hudObject, "handzoommove", ImageShape.Arrow, new Vector2(0.8f, 0.6f), "SLIDE TO ZOOM");
+        var shoot = Hint(scene, hudObject, "handshoot", ImageShape.Hand, new Vector2(0.88f, 0.78f), "TAP TO SHOOT");
+        var bulletHelp = Label(scene, hudObject, "bulletcount", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -68f), "BULLETS LEFT");
+        var killHelp = Label(scene, hudObject, "sharkkillcounthelp", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 60f), "SHARKS KILLED");
+        var healthHelp = Label(scene, hudObject, "healthbardisplay", Vector2.Zero, Vector2.Zero, new Vector2(24f, 52f), "YOUR HEALTH");
+
+        return new HudParts(popupPanel.GameObject, popupText, aim, zoom, zoomMove, shoot, bulletHelp, killHelp, healthHelp);
+    }
+
+    private static GameObject Hint(Scene scene, GameObject hud, string name, ImageShape shape, Vector2 anchor, string text)
+    {
+        var image = Ui<UIImage>(scene, name, hud, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
+        image.shape = shape;
+        image.color = new Color(1f, 1f, 1f, 0.9f);
+        var label = Ui<UIText>(scene, name + "Label", image.GameObject, anchor, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(360f, 32f));
+        label.text = text;
+        label.fontSize = 24;
+        return image.GameObject;
+    }
+
+    private static GameObject Label(Scene scene, GameObject hud, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, string text)
+    {
+        var label = Ui<UIText>(scene, name, hud, anchor, pivot, offset, new Vector2(240f, 28f));
+        label.text = text;
+        label.fontSize = 20;
+        label.color = new Color(1f, 0.9f, 0.4f);
+        label.alignment = anchor.X > 0.5f ? TextAlign.Right : TextAlign.Left;
+        return label.GameObject;
+    }
+
+    private static T Ui<T>(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) where T : UIElement, new()
+    {
+        var element = scene.CreateObject(name, parent.Transform).AddComponent<T>();
+        element.anchor = anchor;
+        element.pivot = pivot;
+        element.offset = offset;
+        element.size = size;
+        return element;
+    }
+
+    private static GameObject KillPopupTemplate(Scene scene)
+    {
+        var popup = scene.CreateTemplate("killtext");
+        var text = popup.AddComponent<UIText>();
+        text.text = "SHARK DOWN";
+        text.fontSize = 40;
+        text.color = new Color(1f, 0.85f, 0.3f);
+        text.anchor = new Vector2(0.5f, 0.4f);
+        text.size = new Vector2(420f, 56f);
+        popup.AddComponent<killdestroy>();
+        return popup;
+    }
+
+    private static GameObject LevelCompleteTemplate(Scene scene)
+    {
+        var banner = scene.CreateTemplate("levelcmptxt");
+        var text = banner.AddComponent<UIText>();
+        text.text = "LEVEL COMPLETE";
+        text.fontSize = 72;
+        text.color = new Color(0.4f, 1f, 0.5f);
+        text.anchor = new Vector2(0.5f, 0.5f);
+        text.size = new Vector2(800f, 100f);
+        banner.AddComponent<deActiveScript>();
+        return banner;
     }
 }

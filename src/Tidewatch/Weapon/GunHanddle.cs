@@ -1,11 +1,66 @@
 using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Rendering;
 
 namespace Tidewatch.Weapon;
 
 /// <summary>The weapon rack on the player rig: keeps one rifle current and forwards commands to it.</summary>
 public class GunHanddle : Behaviour
 {
+    public Camera? FPScamera;
     public Gun[] Guns = [];
     public int GunIndex;
     public Gun? CurrentGun;
+
+    protected override void Start()
+    {
+        if (Guns.Length == 0)
+        {
+            var found = new List<Gun>();
+            GameObject.GetComponentsInChildren(found, includeInactive: false);
+            Guns = found.ToArray();
+        }
+        foreach (var gun in Guns)
+        {
+            if (FPScamera == null) continue;
+            gun.NormalCamera = FPScamera;
+            gun.fovTemp = FPScamera.fieldOfView;
+        }
+        SwitchGun(0);
+    }
+
+    public void SwitchGun(int index)
+    {
+        if (FPScamera == null || !FPScamera.Enabled) return;
+        foreach (var gun in Guns) gun.SetActive(false);
+        if (Guns.Length == 0 || index < 0 || index >= Guns.Length) return;
+        GunIndex = index;
+        CurrentGun = Guns[index].GetComponent<Gun>();
+        CurrentGun?.SetActive(true);
+    }
+
+    /// <summary>The next rifle of the rack, wrapping to the first.</summary>
+    public void SwitchGun()
+    {
+        int next = GunIndex + 1;
+        if (next >= Guns.Length) next = 0;
+        SwitchGun(next);
+    }
+
+    public void Zoom() => CurrentGun?.Zoom();
+
+    public void Reload() => CurrentGun?.Reload();
+
+    public void Shoot() => CurrentGun?.Shoot();
+
+    public void LevelZoomout()
+    {
+        if (CurrentGun != null) CurrentGun.Zooming = false;
+    }
+
+    public void ZoomAdjust(float delta)
+    {
+        if (CurrentGun != null && CurrentGun.Active) CurrentGun.valuezoom = delta;
+    }
+
+    public void HoldBreath(int noiseMult) => CurrentGun?.FPSmotor?.Holdbreath(noiseMult);
 }

@@ -29,9 +29,9 @@ internal static class LitShader
             vec3 v = normalize(camPos - fragPos);
             float ndl = dot(n, sunDir);
             // wrapped diffuse: soft terminator, shapes keep their roundness on the shadow side
-            float diff = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
-            diff *= diff;
-            vec3 ambient = mix(waterColor * 0.9, zenithColor, n.y * 0.5 + 0.5) * 0.6;
+            float diff = clamp((ndl + 0.5) / 1.5, 0.0, 1.0);
+            diff = diff * sqrt(diff);
+            vec3 ambient = mix(horizonColor * 0.5, zenithColor, n.y * 0.5 + 0.5) * 0.85 + sunColor * 0.06;
             float shin = mix(8.0, 96.0, gloss);
             float spec = pow(max(dot(n, normalize(sunDir + v)), 0.0), shin) * gloss * 0.7 * step(0.0, ndl);
             vec3 c = base.rgb * (ambient + sunColor * diff) + sunColor * spec;

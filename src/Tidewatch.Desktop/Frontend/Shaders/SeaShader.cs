@@ -40,6 +40,7 @@ internal static class SeaShader
         in float fragHeight;
         uniform vec4 colDiffuse;
         uniform float maxHeight;
+        uniform float seaRadius;
         out vec4 finalColor;
         """ + ShaderCommon.SceneUniforms + SeaWaves.Glsl() + """
 
@@ -59,8 +60,11 @@ internal static class SeaShader
             float dist = length(camPos - fragPos);
             // fine ripples that fade with distance, so the far sea does not shimmer
             float fine = exp(-dist * 0.02);
-            vec2 q = p * 1.7 + vec2(time * 0.6, time * 0.35);
-            vec2 ripple = vec2(noise(q) - noise(q + vec2(0.37, 0.0)), noise(q) - noise(q + vec2(0.0, 0.37))) * 0.9 * fine;
+            vec2 q = p * 1.3 + vec2(time * 0.5, time * 0.3);
+            vec2 q2 = p * 3.7 - vec2(time * 0.3, time * 0.6);
+            float n0 = noise(q), n1 = noise(q2);
+            vec2 ripple = (vec2(n0 - noise(q + vec2(0.3, 0.0)), n0 - noise(q + vec2(0.0, 0.3))) * 0.6
+                         + vec2(n1 - noise(q2 + vec2(0.3, 0.0)), n1 - noise(q2 + vec2(0.0, 0.3))) * 0.3) * fine;
             slope += ripple;
             vec3 n = normalize(vec3(-slope.x, 1.0, slope.y));   // GL space: z mirrored
             vec3 v = normalize(camPos - fragPos);
@@ -82,14 +86,19 @@ internal static class SeaShader
             float glint = pow(max(dot(n, hv), 0.0), 420.0) * 4.0 + pow(max(dot(n, hv), 0.0), 60.0) * 0.15;
             c += sunColor * glint;
 
-            float crest = smoothstep(0.55, 0.95, hk);
-            float foam = crest * smoothstep(0.45, 0.85, noise(p * 0.9 + vec2(time * 0.2, 0.0)) * 0.6 + noise(p * 3.1) * 0.4);
-            c = mix(c, vec3(0.92, 0.95, 0.97), foam * 0.6);
+            // soft whitecaps: only the highest crests, broken up by streaky noise
+            float crest = smoothstep(0.78, 0.98, hk);
+            float streak = noise(vec2(p.x * 0.6 + p.y * 0.2, p.y * 2.2) + vec2(time * 0.15, 0.0)) * 0.6 + noise(p * 4.3) * 0.4;
+            float foam = crest * smoothstep(0.55, 0.9, streak);
+            c = mix(c, vec3(0.88, 0.93, 0.95), foam * 0.45);
 
-            float alpha = colDiffuse.a * mix(0.62, 0.96, fresnel);
-            alpha = max(alpha, foam * 0.8);
+            float alpha = colDiffuse.a * mix(0.5, 0.8, fresnel);
+            alpha = max(alpha, foam * 0.6);
             c = applyFog(c, fragPos);
-            alpha = mix(alpha, 1.0, 1.0 - exp(-dist * fogDensity * 2.0));
+            // toward the edge of the grid the sea melts into the haze the sky shows below the horizon
+            float edge = smoothstep(seaRadius * 0.35, seaRadius * 0.95, dist);
+            c = mix(c, farSea(), edge);
+            alpha = mix(alpha, 1.0, max(edge, 1.0 - exp(-dist * fogDensity * 2.0)));
             finalColor = vec4(c, alpha);
         }
         """;

@@ -43,12 +43,15 @@ internal static class ShaderCommon
         uniform float fogDensity;
         uniform float time;
 
+        // what the sea looks like near the horizon: mostly the hazy sky it reflects
+        vec3 farSea() { return mix(horizonColor, waterColor, 0.3); }
+
         vec3 skyAlong(vec3 dir)
         {
             float up = dir.y;
             vec3 sky = mix(horizonColor, zenithColor, pow(clamp(up, 0.0, 1.0), 0.45));
             // below the horizon the far sea haze, so a finite sea never shows a void
-            vec3 below = mix(horizonColor * 0.82, waterColor * 1.3, clamp(-up * 5.0, 0.0, 1.0));
+            vec3 below = mix(farSea(), waterColor * 1.3, clamp(-up * 4.0, 0.0, 1.0));
             vec3 c = up >= 0.0 ? sky : below;
             float s = max(dot(dir, sunDir), 0.0);
             c += sunColor * (pow(s, 6.0) * 0.22 + pow(s, 64.0) * 0.35);
@@ -59,9 +62,10 @@ internal static class ShaderCommon
         {
             if (p.y >= 0.0) return c;
             float depth = -p.y;
-            float k = 1.0 - exp(-depth * 0.32);
-            c = mix(c, waterColor, 0.35 + 0.55 * k);
-            return c * (1.0 - 0.45 * k);
+            float k = 1.0 - exp(-depth * 0.25);
+            vec3 murk = waterColor * 1.3;
+            c = mix(c * vec3(0.75, 0.9, 1.0), murk, 0.2 + 0.45 * k);
+            return c * (1.0 - 0.3 * k);
         }
 
         vec3 applyFog(vec3 c, vec3 p)

@@ -1,0 +1,368 @@
+using System.Globalization;
+using Tidewatch.Platform.Audio;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.UI;
+using Tidewatch.Sharks;
+using Tidewatch.Weapon;
+
+namespace Tidewatch.Level;
+
+/// <summary>
+/// Runs one visit of the gameplay scene: picks training or a normal game, sets up the spawners for the mode and
+/// level, counts kills against the objectives and hands the outcome to the results scene.
+/// </summary>
+public class GameControlScript : Behaviour
+{
+    /// <summary>Mode of the running game; the numbers differ from the stored "GameMode".</summary>
+    public enum GameType
+    {
+        GameEndless = 0,
+        GameLevels = 1,
+        GameAttack = 2,
+    }
+
+    /// <summary>The controller of the running gameplay scene.</summary>
+    public static GameControlScript? gcs;
+
+    public GameObject sharkProjector1 = null!;
+    public GameObject sharkProjector2 = null!;
+    public GameObject sharkProjector3 = null!;
+    public GameObject trainingprojector = null!;
+    public int sharkcount;
+    public GameObject? Player;
+    public GunHanddle? gunHanddle;
+    public List<SharkLevel> sharklevel = new();
+    public int requiredsharks;
+    public int requireddangersharks;
+    public int currentsharks;
+    public int currentdangersharks;
+    public GameType gametype = GameType.GameEndless;
+    public GameObject mindangershark = null!;
+    public GameObject alertsound = null!;
+    public List<GameObject> Guns = new();
+    public AudioSource? alertsAS;
+    public AudioClip? gethurt;
+    public GameObject popup = null!;
+    public GameObject killtext = null!;
+    public GameObject levelcmptxt = null!;
+    public GameObject aimtoshoot = null!;
+    public GameObject handzoom = null!;
+    public GameObject handzoommove = null!;
+    public GameObject handshoot = null!;
+    public GameObject bulletcount = null!;
+    public GameObject sharkkillcounthelp = null!;
+    public GameObject healthbardisplay = null!;
+    public UIText popup_txt = null!;
+
+    protected override void Awake()
+    {
+        // Registered already here so a companion that starts before us never sees the previous scene's controller.
+        gcs = this;
+    }
+
+    protected override void Start()
+    {
+        gcs = this;
+        var store = Engine.Store;
+
+        var ads = FindWithTag("ads");
+        if (ads != null) ads.SendMessage("hideBanner");
+
+        if (store.GetInt("Training") == 0)
+        {
+            popup_txt.text = "AIM SHARK TO SHOOT";
+            Engine.Log.Log("training");
+            aimtoshoot.SetActive(true);
+            bulletcount.SetActive(true);
+            sharkkillcounthelp.SetActive(true);
+            healthbardisplay.SetActive(true);
+            handzoom.SetActive(false);
+            handzoommove.SetActive(false);
+            handshoot.SetActive(false);
+            sharkProjector1.SetActive(false);
+            sharkProjector2.SetActive(false);
+            sharkProjector3.SetActive(false);
+            mindangershark.SetActive(false);
+            trainingprojector.SetActive(true);
+            return;
+        }
+
+        Engine.Log.Log("notraining");
+        aimtoshoot.SetActive(false);
+        handzoom.SetActive(false);
+        handzoommove.SetActive(false);
+        handshoot.SetActive(false);
+        bulletcount.SetActive(false);
+        sharkkillcounthelp.SetActive(false);
+        healthbardisplay.SetActive(false);
+        sharkProjector1.SetActive(true);
+        sharkProjector2.SetActive(true);
+        sharkProjector3.SetActive(true);
+        mindangershark.SetActive(true);
+        trainingprojector.SetActive(false);
+
+        store.SetFloat("musicValue", 0.05f);
+        Engine.Log.Log(store.GetInt("SelectedLevel").ToString(CultureInfo.InvariantCulture) + "Levels AND GameMode" +
+                       store.GetInt("GameMode").ToString(CultureInfo.InvariantCulture));
+        store.SetInt("Kills", 0);
+        store.SetInt("LevelCoins", 0);
+
+        displaygun();
+        typegameplay();
+        if (Player != null) gunHanddle = Player.GetComponentInChildren<GunHanddle>(includeInactive: true);
+        doLevelInformation();
+        popupgame();
+    }
+
+    protected override void Update()
+    {
+        bool enemyAround = FindWithTag("Enemy") != null;
+        if (alertsound.ActiveSelf != enemyAround) alertsound.SetActive(enemyAround);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (gcs == this) gcs = null;
+    }
+
+    /// <summary>Shows the rifle the player picked and hides the others.</summary>
+    public void displaygun()
+    {
+        for (int n = 0; n < Guns.Count; n++) Guns[n].SetActive(false);
+        if (Guns.Count == 0) return;
+        int selected = Engine.Store.GetInt("SelectedGun");
+        if (selected < 0 || selected >= Guns.Count)
+        {
+            // A number from an older or tampered store still puts a rifle in the player's hands.
+            Engine.Log.Log("SelectedGun " + selected.ToString(CultureInfo.InvariantCulture) + " has no rifle, showing rifle 0");
+            selected = 0;
+        }
+        Guns[selected].SetActive(true);
+    }
+
+    /// <summary>Maps the stored "GameMode" to the game mode; unknown values leave it as it was.</summary>
+    public void typegameplay()
+    {
+        switch (Engine.Store.GetInt("GameMode"))
+        {
+            case 0: gametype = GameType.GameLevels; break;
+            case 1: gametype = GameType.GameEndless; break;
+            case 2: gametype = GameType.GameAttack; break;
+        }
+    }
+
+    /// <summary>Gives each spawner its quota and kind for the mode (and in levels mode, for the level).</summary>
+    public void doLevelInformation()
+    {
+        int mode = Engine.Store.GetInt("GameMode");
+        var p1 = sharkProjector1.GetComponent<SharkProjector>()!;
+        var p2 = sharkProjector2.GetComponent<SharkProjector>()!;
+        var p3 = sharkProjector3.GetComponent<SharkProjector>()!;
+        switch (mode)
+        {
+            case 1:
+                SetSpawner(p1, 5, 0);
+                SetSpawner(p2, 5, 0);
+                SetSpawner(p3, 5, 0);
+                break;
+            case 2:
+                SetSpawner(p1, 5, 1);
+                SetSpawner(p2, 5, 1);
+                SetSpawner(p3, 5, 1);
+                mindangershark.SetActive(false);
+                break;
+            case 0:
+                var level = LevelRecord(Engine.Store.GetInt("SelectedLevel"));
+                if (level != null)
+                {
+                    requiredsharks = level.requiredsharks;
+                    requireddangersharks = level.requireddangersharks;
+                }
+                SetSpawner(p1, requiredsharks, 0);
+                int r = Engine.Random.Range(0, 100);
+                if (r % 2 == 0)
+                {
+                    SetSpawner(p2, requireddangersharks, 1);
+                    SetSpawner(p3, 0, 0);
+                }
+                else
+                {
+                    SetSpawner(p3, requireddangersharks, 1);
+                    SetSpawner(p2, 0, 0);
+                }
+                mindangershark.SetActive(false);
+                break;
+        }
+    }
+
+    private SharkLevel? LevelRecord(int selected)
+    {
+        if (sharklevel.Count == 0) return null;
+        if (selected >= 0 && selected < sharklevel.Count) return sharklevel[selected];
+        // Only a store written outside the level list can get here; the nearest level keeps the game playable.
+        int clamped = Math.Clamp(selected, 0, sharklevel.Count - 1);
+        Engine.Log.Log("SelectedLevel " + selected.ToString(CultureInfo.InvariantCulture) + " is outside the level table, playing level " +
+                       clamped.ToString(CultureInfo.InvariantCulture));
+        return sharklevel[clamped];
+    }
+
+    private static void SetSpawner(SharkProjector projector, int count, int type)
+    {
+        projector.Sharkcount = count;
+        projector.sharkType = type;
+    }
+
+    /// <summary>Shows the mission for the mode for three seconds.</summary>
+    public void popupgame()
+    {
+        switch (Engine.Store.GetInt("GameMode"))
+        {
+            case 1:
+                popup_txt.text = "KILL AS MANY SHARKS AS POSSIBLE BUT BE CAREFULL SHARKS ARE DANGEROUS";
+                break;
+            case 2:
+                popup_txt.text = "DANGEROUS SHARKS ARE HUNGRY ! BE ALERT AND SHOOT";
+                break;
+            case 0:
+                popup_txt.text = "KILL " + requiredsharks.ToString(CultureInfo.InvariantCulture) + " SHARKS AND " +
+                                 requireddangersharks.ToString(CultureInfo.InvariantCulture) + " ATTACK SHARKS TO SURIVIVE";
+                break;
+        }
+        popup.SetActive(true);
+        Invoke("stoppopupgame", 3f);
+    }
+
+    public void stoppopupgame()
+    {
+        popup.SetActive(false);
+    }
+
+    /// <summary>Called by a shark's damage receiver after each death.</summary>
+    public void checklistofsharks(GameObject myshark)
+    {
+        Engine.Log.Log("checklevelcomplete");
+        LevelCompletecheck();
+    }
+
+    public void LevelCompletecheck()
+    {
+        var store = Engine.Store;
+        int mode = store.GetInt("GameMode");
+        if (mode == 1 || mode == 2)
+        {
+            ShowKillPopup();
+            return;
+        }
+        if (mode != 0) return;
+
+        if (currentsharks >= requiredsharks && currentdangersharks >= requireddangersharks)
+        {
+            int selected = store.GetInt("SelectedLevel");
+            if (selected >= store.GetInt("HighestLevel")) store.SetInt("HighestLevel", selected + 1);
+            Invoke("LevelCompletewait", 3f);
+            Engine.Log.Log("LevelComplete");
+            ShowKillPopup();
+            ShowFromTemplate(levelcmptxt);
+            return;
+        }
+
+        Engine.Log.Log("currentsharks : " + currentsharks.ToString(CultureInfo.InvariantCulture) +
+                       " requiredsharks" + requiredsharks.ToString(CultureInfo.InvariantCulture) +
+                       "currentdangersharks" + currentdangersharks.ToString(CultureInfo.InvariantCulture) +
+                       "requireddangersharks" + requireddangersharks.ToString(CultureInfo.InvariantCulture));
+        ShowKillPopup();
+    }
+
+    private void ShowKillPopup() => ShowFromTemplate(killtext);
+
+    private void ShowFromTemplate(GameObject template)
+    {
+        var copy = Instantiate(template);
+        var hud = FindObject("PlayerHUD");
+        if (hud != null) copy.Transform.SetParent(hud.Transform, worldPositionStays: true);
+    }
+
+    /// <summary>The hand-over after a completed level.</summary>
+    public void LevelCompletewait()
+    {
+        Engine.Store.SetInt("LeveLComplete", 1);
+        Engine.Scenes.LoadScene("LevelResults");
+    }
+
+    /// <summary>Game over: the HUD's game-over object calls it through its trigger.</summary>
+    public void LevelComplete()
+    {
+        Engine.Log.Log("LevelComplete");
+        Engine.Store.SetInt("LeveLComplete", 0);
+        Engine.Scenes.LoadScene("LevelResults");
+    }
+
+    /// <summary>One cartridge back into the current rifle, past its magazine size if need be.</summary>
+    public void increasebullet()
+    {
+        var gun = gunHanddle?.CurrentGun;
+        if (gun != null) gun.Clip += 1;
+    }
+
+    public void gethurtsound()
+    {
+        Engine.Log.Log("gethurt to shark");
+        if (alertsAS != null && gethurt != null) alertsAS.PlayOneShot(gethurt);
+    }
+
+    public void sharkattackonplayer()
+    {
+        var attack = GetComponent<sharkattack>();
+        if (attack != null) attack.Enabled = true;
+    }
+
+    public void stopsharkattackonplayer()
+    {
+        var attack = GetComponent<sharkattack>();
+        if (attack != null) attack.Enabled = false;
+    }
+
+    // Tutorial hint steps: each runs on its own trigger and moves the player to the next hint a second later.
+
+    public void directionremove()
+    {
+        Engine.Log.Log("hand remove");
+        Invoke("removenow", 1f);
+    }
+
+    public void removenow()
+    {
+        aimtoshoot.SetActive(false);
+        handzoom.SetActive(true);
+    }
+
+    public void handzoomclick()
+    {
+        Engine.Log.Log("hand remove");
+        Invoke("handzoomnow", 1f);
+    }
+
+    public void handzoomnow()
+    {
+        handzoom.SetActive(false);
+        handzoommove.SetActive(true);
+    }
+
+    public void zoommoveclick()
+    {
+        Engine.Log.Log("hand remove");
+        Invoke("zoommovenow", 1f);
+    }
+
+    public void zoommovenow()
+    {
+        handzoommove.SetActive(false);
+        handshoot.SetActive(true);
+    }
+
+    public void handshootclick()
+    {
+        Engine.Log.Log("hand remove");
+        handshoot.SetActive(false);
+    }
+}

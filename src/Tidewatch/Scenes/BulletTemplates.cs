@@ -1,0 +1,101 @@
+using System.Numerics;
+using Tidewatch.Content;
+using Tidewatch.Platform.Audio;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Physics;
+using Tidewatch.Platform.Rendering;
+using Tidewatch.Platform.Scenes;
+using Tidewatch.Weapon;
+
+namespace Tidewatch.Scenes;
+
+/// <summary>Builds the bullet templates, the impact effects and hit sounds, and the scene's wind.</summary>
+public static class BulletTemplates
+{
+    /// <summary>Bullets live on layer 2, which no ray of theirs sees, so two bullets never strike each other.</summary>
+    public const int BulletLayer = 2;
+
+    public static readonly Vector3 GentleWind = new(0.6f, 0f, 0.3f);
+
+    /// <summary>The templates with a gentle wind; hit sounds come from <paramref name="sounds"/> or the engine's sound bank.</summary>
+    public static BulletTemplateSet Create(Scene scene, SoundBank? sounds = null) => Create(scene, GentleWind, sounds);
+
+    public static BulletTemplateSet Create(Scene scene, Vector3 wind, SoundBank? sounds = null)
+    {
+        sounds ??= scene.Engine.Services.Get<SoundBank>();
+        var bullet = CreateBullet(scene, "Bullet", useGravity: true);
+        var straight = CreateBullet(scene, "BulletStraight", useGravity: false);
+
+        var effects = new HitEffects(
+            Blood: EffectModels.InstallBloodBurst(scene),
+            BloodDecay: BloodCloud(scene),
+            FleshSounds: Variants(sounds, "HitFlesh"),
+            Splash: EffectModels.InstallSplash(scene),
+            WaterSounds: Variants(sounds, "HitWater"));
+
+        var kit = scene.CreateObject("SniperKit");
+        var environment = kit.AddComponent<AS_Environment>();
+        environment.WindSpeed = wind;
+        kit.AddComponent<AS_SniperManager>();
+
+        return new BulletTemplateSet(bullet, straight, effects, environment);
+    }
+
+    private static GameObject CreateBullet(Scene scene, string name, bool useGravity)
+    {
+        var go = scene.CreateTemplate(name);
+        go.Layer = BulletLayer;
+        var body = go.AddComponent<Rigidbody>();
+        body.useGravity = useGravity;
+        var bullet = go.AddComponent<AS_Bullet>();
+        // Tuned for shots of 40 to 150 m: three body shots take a shark's 100 health, one head shot does.
+        bullet.Homing = true;
+        bullet.Damage = 34;
+        bullet.MuzzleVelocity = 790f;
+        bullet.LifeTime = 3f;
+        bullet.DestroyDuration = 2f;
+        bullet.HitForce = 3000;
+        bullet.HitCountMax = 10;
+        bullet.DestroyWhenHit = true;
+        bullet.RunningRaylength = 40f;
+        bullet.FirstRaylength = 20f;
+        bullet.DetectorLength = 2000f;
+        bullet.IgnoreTag = ["Player"];
+        bullet.DestroyerTag = ["scene"];
+        var model = PropModels.Bullet();
+        var tracer = go.AddComponent<MeshRenderer>();
+        tracer.mesh = model.Mesh;
+        tracer.material = model.Material;
+        return go;
+    }
+
+    /// <summary>The lingering cloud a wound leaves in the water: slow, swelling, long-lived blood.</summary>
+    private static GameObject BloodCloud(Scene scene)
+    {
+        var cloud = EffectModels.InstallBloodBurst(scene, "BloodCloud");
+        var burst = cloud.GetComponent<ParticleBurst>();
+        if (burst != null)
+        {
+            burst.count = 12;
+            burst.speed = 0.3f;
+            burst.spread = 180f;
+            burst.lifetime = 8f;
+            burst.size = 0.25f;
+            burst.endSizeScale = 4f;
+        }
+        return cloud;
+    }
+
+    /// <summary>Every clip whose name starts with <paramref name="prefix"/> ("HitFlesh", "HitFlesh0"...), one picked per hit.</summary>
+    private static AudioClip[] Variants(SoundBank? sounds, string prefix)
+    {
+        if (sounds == null) return [];
+        var list = new List<AudioClip>();
+        foreach (var pair in sounds.Clips)
+        {
+            if (pair.Key.StartsWith(prefix, StringComparison.Ordinal)) list.Add(pair.Value);
+        }
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        return list.ToArray();
+    }
+}

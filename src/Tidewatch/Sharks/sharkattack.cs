@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tidewatch.Damage;
+using Tidewatch.Platform.Audio;
+using Tidewatch.Platform.Core;
+
+#pragma warning disable CS8981 // the game's own lower-case component name
+
+namespace Tidewatch.Sharks;
+
+/// <summary>The attack on the player while a dangerous shark is at the boat: 10 damage now, then every 0.3 s until switched off.</summary>
+public class sharkattack : Behaviour
+{
+    public GameObject player = null!;
+    public GameObject? BodyHitFX;
+    public AudioSource? gethurtAS;
+    public AudioClip? gethurtsound;
+
+    protected override void OnEnable()
+    {
+        Hurt();
+        Invoke("attackplayer", 0.3f);
+    }
+
+    public void attackplayer()
+    {
+        Hurt();
+        if (gethurtAS != null && gethurtsound != null) gethurtAS.PlayOneShot(gethurtsound);
+        Invoke("attackplayer", 0.3f);
+    }
+
+    protected override void OnDisable()
+    {
+        CancelInvoke("attackplayer");
+    }
+
+    private void Hurt()
+    {
+        var damage = player.GetComponentInChildren<DamageManager>(includeInactive: true);
+        damage?.ApplyDamage(10, Vector3.Zero, null, 0f);
+        if (BodyHitFX == null) return;
+        var fx = Instantiate(BodyHitFX, player.Transform.Position + player.Transform.Right, Quaternion.Identity);
+        Destroy(fx, 2f);
+    }
+}

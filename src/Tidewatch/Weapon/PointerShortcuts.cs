@@ -1,0 +1,68 @@
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Input;
+using Tidewatch.Platform.UI;
+
+namespace Tidewatch.Weapon;
+
+/// <summary>
+/// The desktop's way to the on-screen controls: while the pointer is held by the view, the left button shoots,
+/// the right zooms and the wheel moves the zoom slider; gamepad triggers do the same. A click on the view
+/// asks for the pointer; Escape gives it back.
+/// </summary>
+public class PointerShortcuts : Behaviour
+{
+    public FPSInputController? input;
+    public UISlider? zoomslider;
+    public float wheelStep = 0.1f;
+    /// <summary>On-screen controls a click may land on; a click over one of them is theirs, not the view's.</summary>
+    public UIElement[] controls = [];
+
+    private PointerCapture? capture;
+
+    protected override void Awake() => input ??= GetComponent<FPSInputController>();
+
+    protected override void Start()
+    {
+        capture = Engine.Services.Get<PointerCapture>();
+        RequestCapture(true);
+    }
+
+    protected override void OnDisable() => RequestCapture(false);
+
+    protected override void Update()
+    {
+        var raw = Engine.Input;
+        if (raw.GetKeyDown(Key.Escape)) RequestCapture(false);
+
+        if (raw.GetKeyDown(Key.GamepadRightTrigger)) input?.shoottokill();
+        if (raw.GetKeyDown(Key.GamepadLeftTrigger)) input?.zoomenable();
+
+        bool overUi = PointerOverControls(raw);
+        if (!raw.PointerCaptured)
+        {
+            if (raw.GetMouseButtonDown(0) && !overUi) RequestCapture(true);
+            return;
+        }
+        if (overUi) return;
+        if (raw.GetMouseButtonDown(0)) input?.shoottokill();
+        if (raw.GetMouseButtonDown(1)) input?.zoomenable();
+        if (raw.MouseWheel != 0f && zoomslider != null) zoomslider.value += raw.MouseWheel * wheelStep;
+    }
+
+    private bool PointerOverControls(InputState raw)
+    {
+        for (int i = 0; i < controls.Length; i++)
+        {
+            var c = controls[i];
+            if (c == null || !c.raycastTarget || !c.IsActiveAndEnabled) continue;
+            if (c.ScreenRect(raw.ScreenWidth, raw.ScreenHeight).Contains(raw.MousePosition)) return true;
+        }
+        return false;
+    }
+
+    private void RequestCapture(bool wanted)
+    {
+        Engine.Input.CaptureRequested = wanted;
+        if (capture != null) capture.Wanted = wanted;
+    }
+}

@@ -1,0 +1,2 @@
+// Every window test opens the one raylib window: run them one after another.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,177 @@
+using System.Text.Json;
+using Raylib_cs;
+using Tidewatch.Desktop.Host;
+using Tidewatch.Platform.Services;
+
+namespace Tidewatch.Desktop.Tests.Host;
+
+public class ExecutableTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    [Fact]
+    public void HeadlessRunDumpsPrefsThenSceneAsTheOnlyStdout()
+    {
+        var dir = TidewatchProcess.TempDir();
+
+        var (code, stdout, stderr) = TidewatchProcess.Run(Limit,
+            "--headless", "--data-dir", dir, "--set", "Training=1", "--set", "Volume=0.5", "--frames", "120", "--dump-prefs", "--dump-scene");
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        using var prefs = JsonDocument.Parse(lines[0]);
+        using var scene = JsonDocument.Parse(lines[1]);
+        Assert.Equal(JsonValueKind.Number, prefs.RootElement.GetProperty("Training").ValueKind);
+        Assert.Equal("1", prefs.RootElement.GetProperty("Training").GetRawText());
+        Assert.Equal("0.5", prefs.RootElement.GetProperty("Volume").GetRawText());
+        Assert.Equal("GamePlay", scene.RootElement.GetProperty("scene").GetString());
+        var objects = scene.RootElement.GetProperty("objects");
+        Assert.True(objects.GetArrayLength() > 0);
+        var first = objects[0];
+        Assert.Equal(JsonValueKind.String, first.GetProperty("tag").ValueKind);
+        Assert.Equal(JsonValueKind.True, first.GetProperty("active").ValueKind);
+        Assert.Equal(3, first.GetProperty("position").GetArrayLength());
+        Assert.Contains(GameHost.StartedLine + "GamePlay", stderr);
+    }
+
+    [Fact]
+    public void ScriptQuitEndsTheRunAndHeadlessScreenshotsOnlyLeaveANote()
+    {
+        var dir = TidewatchProcess.TempDir();
+        var script = Path.Combine(dir, "run.txt");
+        File.WriteAllText(script, "0.5 screenshot " + Path.Combine(dir, "mid.png") + "\n1 quit\n");
+
+        var (code, stdout, stderr) = TidewatchProcess.Run(Limit,
+            "--headless", "--data-dir", dir, "--frames", int.MaxValue.ToString(), "--script", script,
+            "--screenshot", Path.Combine(dir, "end.png"), "--log", Path.Combine(dir, "run.log"));
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        Assert.Equal("", stdout);
+        Assert.False(File.Exists(Path.Combine(dir, "mid.png")));
+        Assert.False(File.Exists(Path.Combine(dir, "end.png")));
+        Assert.Contains("a headless run has no picture", File.ReadAllText(Path.Combine(dir, "run.log")));
+        Assert.Contains("no picture in a headless run", stderr);
+    }
+
+    /// <summary>
+    /// A real window on the virtual screen: the first scene must run clean and leave its last frame as a PNG;
+    /// the renderer's preview, which is sure to draw, must leave a picture that is more than one flat colour.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Preview")]
+    public void WindowRunWritesTheLastFrameAsPng(string? scene)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
+        var dir = TidewatchProcess.TempDir();
+        var png = Path.Combine(dir, "last.png");
+        var logFile = Path.Combine(dir, "run.log");
+        var args = new List<string> { "--data-dir", dir, "--frames", "90", "--screenshot", png, "--log", logFile };
+        if (scene != null) args.AddRange(["--scene", scene]);
+
+        var (code, _, stderr) = TidewatchProcess.Run(Limit, [.. args]);
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        Assert.True(File.Exists(png), "no screenshot written");
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (image.Width, image.Height));
+            if (scene != null)
+            {
+                int colours = DistinctColours(image);
+                Assert.True(colours > 4, $"screenshot is nearly one flat colour ({colours} colours in 256 samples)");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        var log = File.ReadAllLines(logFile);
+        var bad = log.Where(l => l.Contains("Exception", StringComparison.OrdinalIgnoreCase) || l.Contains("error", StringComparison.OrdinalIgnoreCase)).ToList();
+        Assert.True(bad.Count == 0, "log has failures:\n" + string.Join('\n', bad));
+        Assert.Contains(GameHost.StartedLine + (scene ?? Tidewatch.TidewatchGame.FirstScene), log);
+    }
+
+    private static int DistinctColours(Image image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                var c = Raylib.GetImageColor(image, x * image.Width / 16 + image.Width / 32, y * image.Height / 16 + image.Height / 32);
+                colours.Add((c.R, c.G, c.B));
+            }
+        }
+        return colours.Count;
+    }
+
+    [Fact]
+    public void StoreEntriesSurviveAKilledProcess()
+    {
+        var dir = TidewatchProcess.TempDir();
+        var logFile = Path.Combine(dir, "run.log");
+
+        using (var p = TidewatchProcess.Start("--headless", "--data-dir", dir, "--set", "Kills=7", "--frames", int.MaxValue.ToString(), "--log", logFile))
+        {
+            try
+            {
+                // The entry is written before the first scene starts.
+                WaitForStart(p, logFile);
+            }
+            finally
+            {
+                if (!p.HasExited) p.Kill();
+                p.WaitForExit();
+            }
+            Assert.NotEqual(0, p.ExitCode);
+        }
+
+        using var store = new SqliteSettingsStore(dir, new ListLog());
+        Assert.Equal(7, store.GetInt("Kills"));
+    }
+
+    [Fact]
+    public async Task TerminationEndsTheLoopCleanlyAndStillDumps()
+    {
+        var dir = TidewatchProcess.TempDir();
+        var logFile = Path.Combine(dir, "run.log");
+
+        using var p = TidewatchProcess.Start("--headless", "--data-dir", dir, "--set", "Coins=3", "--dump-prefs", "--log", logFile);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        try
+        {
+            WaitForStart(p, logFile);
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString()])) kill.WaitForExit();
+            Assert.True(p.WaitForExit(Limit), "SIGTERM did not end the run");
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill();
+        }
+
+        Assert.Equal(0, p.ExitCode);
+        using var prefs = JsonDocument.Parse(await stdout);
+        Assert.Equal(3, prefs.RootElement.GetProperty("Coins").GetInt32());
+    }
+
+    private static void WaitForStart(System.Diagnostics.Process p, string logFile)
+    {
+        // Watch the log rather than the clock: it says when the first scene is up.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!(File.Exists(logFile) && ReadShared(logFile).Contains(GameHost.StartedLine)) && DateTime.UtcNow < deadline && !p.HasExited)
+            Thread.Sleep(20);
+        if (p.HasExited) Assert.Fail("the run ended by itself: " + p.StandardError.ReadToEnd());
+        Assert.Contains(GameHost.StartedLine, ReadShared(logFile));
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(s).ReadToEnd();
+    }
+}

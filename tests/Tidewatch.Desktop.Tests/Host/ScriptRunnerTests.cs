@@ -1,0 +1,146 @@
+using System.Numerics;
+using Tidewatch.Desktop.Host;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Input;
+using Tidewatch.Platform.Services;
+using Tidewatch.Platform.UI;
+
+namespace Tidewatch.Desktop.Tests.Host;
+
+public class ScriptRunnerTests
+{
+    private const float Dt = 1f / 60f;
+
+    private readonly ListLog log = new();
+    private readonly Engine engine;
+    private int presses;
+
+    public ScriptRunnerTests()
+    {
+        engine = new Engine(new MemorySettingsStore(), log, new SeededRandom(1));
+        engine.Scenes.Register("Test", scene =>
+        {
+            scene.CreateObject("PlayButton").AddComponent<UIButton>().AddListener(() => presses++);
+            var hidden = scene.CreateObject("HiddenButton");
+            hidden.AddComponent<UIButton>().AddListener(() => presses += 100);
+            hidden.SetActive(false);
+            scene.CreateObject("Shark");
+        });
+        engine.Scenes.LoadImmediately("Test");
+    }
+
+    /// <summary>Runs frames the way the host loop does and returns each frame's input as the game saw it.</summary>
+    private List<(bool Held, bool Down, bool Up, Vector2 Delta, Vector2 Position)> Play(string script, int frames, Key key = Key.Space, int mouse = -1)
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse(script), engine);
+        var seen = new List<(bool, bool, bool, Vector2, Vector2)>();
+        for (int i = 0; i < frames; i++)
+        {
+            runner.Apply(engine.Time.unscaledTime, Dt);
+            var input = engine.Input;
+            seen.Add(mouse >= 0
+                ? (input.GetMouseButton(mouse), input.GetMouseButtonDown(mouse), input.GetMouseButtonUp(mouse), input.MouseDelta, input.MousePosition)
+                : (input.GetKey(key), input.GetKeyDown(key), input.GetKeyUp(key), input.MouseDelta, input.MousePosition));
+            engine.Step(Dt);
+            engine.Input.EndFrame();
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void ClickIsDownForOneFrameAndUpTheNext()
+    {
+        var f = Play("0.05 click MouseLeft", 6, mouse: 0);
+
+        // 0.05 s is due on the frame that starts at frame 3's clock, whatever float sums make of 3/60.
+        Assert.Equal((true, true, false), (f[3].Held, f[3].Down, f[3].Up));
+        Assert.Equal((false, false, true), (f[4].Held, f[4].Down, f[4].Up));
+        Assert.All(f.Take(3), x => Assert.False(x.Held || x.Down || x.Up));
+        Assert.False(f[5].Held || f[5].Down || f[5].Up);
+    }
+
+    [Fact]
+    public void DownHoldsUntilUp()
+    {
+        var f = Play("0 down LeftShift\n0.1 up LeftShift", 8, Key.LeftShift);
+
+        Assert.True(f[0].Held && f[0].Down);
+        Assert.All(f.Skip(1).Take(5), x => Assert.True(x.Held && !x.Down));
+        Assert.True(!f[6].Held && f[6].Up);
+        Assert.False(f[7].Held || f[7].Up);
+    }
+
+    [Fact]
+    public void DragIsSpreadOverItsSecondsAndMovesThePointer()
+    {
+        var f = Play("0 mouse 100 100\n0 drag 60 -30 0.25", 20);
+
+        var moving = f.Where(x => x.Delta != Vector2.Zero).ToList();
+        Assert.InRange(moving.Count, 15, 16);
+        var total = moving.Aggregate(Vector2.Zero, (s, x) => s + x.Delta);
+        Assert.Equal(60f, total.X, 3);
+        Assert.Equal(-30f, total.Y, 3);
+        Assert.Equal(160f, f[^1].Position.X, 3);
+        Assert.Equal(70f, f[^1].Position.Y, 3);
+    }
+
+    [Fact]
+    public void DragWithoutSecondsIsOneFrame()
+    {
+        var f = Play("0 drag 5 7", 3);
+        Assert.Equal(new Vector2(5f, 7f), f[0].Delta);
+        Assert.Equal(Vector2.Zero, f[1].Delta);
+    }
+
+    [Fact]
+    public void PressCallsTheButtonOfAnActiveObjectAndLogsOtherwise()
+    {
+        Play("0 press PlayButton\n0.1 press HiddenButton\n0.2 press Nobody\n0.3 press PlayButton", 30);
+
+        Assert.Equal(2, presses);
+        Assert.Contains("press: no button named HiddenButton", log.Lines);
+        Assert.Contains("press: no button named Nobody", log.Lines);
+    }
+
+    [Fact]
+    public void AimAtUsesTheRegisteredDriver()
+    {
+        Play("0 aim-at Shark", 2);
+        Assert.Contains("aim-at: no aim driver in this scene", log.Lines);
+
+        var driver = new RecordingAimDriver();
+        engine.Services.Add<IAimDriver>(driver);
+        Play("0 aim-at Shark\n0 aim-at Whale", 2);
+
+        Assert.Equal(["Shark"], driver.Targets);
+        Assert.Contains("aim-at: no object named Whale", log.Lines);
+    }
+
+    [Fact]
+    public void QuitAndScreenshotsAreReportedOnTheirFrame()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("0.1 screenshot a.png\n0.1 screenshot b.png\n0.2 quit"), engine);
+        var shotsPerFrame = new List<int>();
+        while (!runner.QuitRequested)
+        {
+            runner.Apply(engine.Time.unscaledTime, Dt);
+            shotsPerFrame.Add(runner.Screenshots.Count);
+            engine.Step(Dt);
+        }
+        Assert.Equal(2, shotsPerFrame.Sum());
+        Assert.Equal(2, shotsPerFrame[6]);
+        Assert.InRange(shotsPerFrame.Count, 12, 13);
+        Assert.True(runner.Finished);
+    }
+
+    private sealed class RecordingAimDriver : IAimDriver
+    {
+        public List<string> Targets { get; } = new();
+
+        public bool AimAt(GameObject target)
+        {
+            Targets.Add(target.Name);
+            return true;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Tidewatch.Tests.Bullets;
+
+public class BulletFlightTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_bullet_whose_body_uses_gravity_falls(bool gravity)
+    {
+        var range = new BulletRange();
+        var bullet = range.Fire(range.BulletTemplate(gravity));
+
+        range.Step(25);
+
+        Assert.True(bullet.Transform.Position.Z > 100f);
+        if (gravity) Assert.True(bullet.Transform.Position.Y < -0.5f, $"y = {bullet.Transform.Position.Y}");
+        else Assert.Equal(0f, bullet.Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(100.5f)]
+    [InlineData(32.3f)] // straddles two stretches of the walk
+    public void The_prediction_locks_a_zone_on_the_falling_path_and_homing_flies_into_it(float z)
+    {
+        var range = new BulletRange();
+        // At 100 units/s a bullet falls g/2 t^2 by the time it is z units out; the box sits there, 2 units across.
+        var g = range.Fx.Engine.Physics.gravity;
+        float t = (z - 0.5f) / 100f;
+        var target = range.Box("Target", new Vector3(0f, g.Y * 0.5f * t * t, z), new Vector3(2f, 2f, 2f));
+        target.AddComponent<RecordingZone>().hits = range.Hits;
+        var bullet = range.Fire(range.BulletTemplate(gravity: true, tune: b => b.MuzzleVelocity = 100f));
+
+        range.Fx.Step(1, 1f / 60f);
+        Assert.Same(target, bullet.targetLocked);
+        Assert.True(bullet.targetLockedOffset.Z < -0.9f, $"offset {bullet.targetLockedOffset}"); // the box's near face
+
+        range.Step(80);
+        Assert.Single(range.Hits);
+        Assert.True(bullet.hited);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tidewatch.Content;
+using Tidewatch.Platform.Physics;
+using Tidewatch.Scenes;
+using Tidewatch.Weapon;
+
+namespace Tidewatch.Tests.Bullets;
+
+public class BulletTemplatesTests
+{
+    [Fact]
+    public void Bullets_fired_in_the_scene_take_its_wind_and_the_templates_carry_the_scene_values()
+    {
+        var range = new BulletRange();
+        var wind = new Vector3(0.7f, 0f, -0.2f);
+        var set = BulletTemplates.Create(range.Scene, wind, new SoundBank());
+        range.Step();
+
+        var bullet = range.Scene.Instantiate(set.Bullet, Vector3.Zero, Quaternion.Identity).GetComponent<AS_Bullet>()!;
+
+        Assert.Equal(wind, bullet.WindSpeed);
+        Assert.True(set.Bullet.GetComponent<Rigidbody>()!.useGravity);
+        Assert.False(set.StraightBullet.GetComponent<Rigidbody>()!.useGravity);
+        Assert.Equal(BulletTemplates.BulletLayer, set.Bullet.Layer);
+        Assert.Contains("Player", bullet.IgnoreTag);
+        Assert.Contains("scene", bullet.DestroyerTag);
+        Assert.NotEmpty(set.Effects.FleshSounds);
+        Assert.All(set.Effects.FleshSounds, c => Assert.StartsWith("HitFlesh", c.Name));
+        Assert.NotNull(set.Effects.Blood);
+    }
+
+    [Fact]
+    public void The_wind_of_a_scene_that_is_gone_blows_no_more()
+    {
+        var range = new BulletRange();
+        var set = BulletTemplates.Create(range.Scene);
+        range.Step();
+
+        range.Fx.Load("Next", static _ => { });
+
+        Assert.NotSame(set.Environment, AS_SniperKit.Environment);
+    }
+}

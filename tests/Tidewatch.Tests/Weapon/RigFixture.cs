@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Input;
+using Tidewatch.Platform.Rendering;
+using Tidewatch.Platform.Scenes;
+using Tidewatch.Platform.UI;
+using Tidewatch.Scenes;
+using Tidewatch.Tests.Support;
+using Tidewatch.Weapon;
+
+namespace Tidewatch.Tests.Weapon;
+
+/// <summary>The real player rig in an otherwise empty scene, stepped at 1/60 s with input set directly.</summary>
+public sealed class RigFixture
+{
+    public RigFixture(int training = 1, Action<Scene>? more = null)
+    {
+        Fx.Store.SetInt("Training", training);
+        Fx.Load("rig", s =>
+        {
+            Rig = PlayerRigBuilder.Build(s, Vector3.Zero, Quaternion.Identity);
+            more?.Invoke(s);
+        });
+        Step();
+    }
+
+    public EngineFixture Fx { get; } = new();
+
+    public Engine Engine => Fx.Engine;
+
+    public InputState Input => Fx.Engine.Input;
+
+    public PlayerRig Rig { get; private set; } = null!;
+
+    public FPSController Aim => Rig.Root.GetComponent<FPSController>()!;
+
+    public FPSInputController Mapping => Rig.Root.GetComponent<FPSInputController>()!;
+
+    public Camera Scope => Aim.FPSCamera!;
+
+    public Gun Gun => Rig.GunHanddle.CurrentGun!;
+
+    public UISlider Slider => Mapping.zoomslider!;
+
+    public float Time => Fx.Engine.Time.time;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Fx.Engine.Step(EngineFixture.FrameTime);
+            Fx.Engine.Input.EndFrame();
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / EngineFixture.FrameTime));
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> condition, float maxSeconds = 10f)
+    {
+        int frames = (int)(maxSeconds / EngineFixture.FrameTime);
+        for (int i = 0; i < frames && !condition(); i++) Step();
+        Assert.True(condition(), "the condition never held");
+    }
+
+    /// <summary>The current rifle, switched to the rack's index and settled into its ready state.</summary>
+    public Gun Use(int index)
+    {
+        Rig.GunHanddle.SwitchGun(index);
+        Step();
+        return Gun;
+    }
+
+    public int Bullets()
+    {
+        int n = 0;
+        foreach (var root in Fx.Scene.Roots)
+        {
+            if (root.Name == "Bullet(Clone)" && !root.IsDestroyed) n++;
+        }
+        return n;
+    }
+
+    public List<GameObject> BulletCopies()
+    {
+        var list = new List<GameObject>();
+        foreach (var root in Fx.Scene.Roots)
+        {
+            if (root.Name == "Bullet(Clone)" && !root.IsDestroyed) list.Add(root);
+        }
+        return list;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Input;
+using Tidewatch.Platform.Mathematics;
+
+namespace Tidewatch.Tests.Weapon;
+
+public class ShortcutAndAimDriverTests
+{
+    [Fact]
+    public void TheAimDriverTurnsTheViewToFaceTheTarget()
+    {
+        GameObject target = null!;
+        var rig = new RigFixture(more: s =>
+        {
+            target = s.CreateObject("Shark");
+            target.Transform.Position = new Vector3(-30f, -4f, -20f);
+        });
+        var driver = rig.Engine.Services.Get<IAimDriver>();
+        Assert.NotNull(driver);
+        Assert.True(driver.AimAt(target));
+        rig.StepSeconds(2f);
+        var eye = rig.Scope.Transform;
+        Assert.True(MathUtil.Angle(eye.Forward, target.Transform.Position - eye.Position) < 1f);
+    }
+
+    [Fact]
+    public void ATargetBeyondThePitchLimitCannotBeAimedAt()
+    {
+        GameObject target = null!;
+        var rig = new RigFixture(more: s =>
+        {
+            target = s.CreateObject("Gull");
+            target.Transform.Position = new Vector3(0f, 50f, 1f);
+        });
+        Assert.False(rig.Engine.Services.Get<IAimDriver>()!.AimAt(target));
+    }
+
+    [Fact]
+    public void WhileCapturedTheMouseShootsZoomsAndItsWheelMovesTheSlider()
+    {
+        var rig = new RigFixture();
+        rig.StepSeconds(0.5f);
+        Assert.True(rig.Input.CaptureRequested);
+        rig.Input.PointerCaptured = true;
+        rig.Input.MousePosition = new Vector2(640f, 360f);
+        float slider = rig.Slider.value;
+
+        rig.Input.SetMouseButton(0, true);
+        rig.Input.SetMouseButton(1, true);
+        rig.Input.MouseWheel = 2f;
+        rig.Step();
+        Assert.Equal(1, rig.Bullets());
+        Assert.True(rig.Gun.Zooming);
+        Assert.Equal(slider + 0.2f, rig.Slider.value, 4);
+
+        // Held buttons do not repeat.
+        rig.Step(40);
+        Assert.Equal(1, rig.Bullets());
+    }
+
+    [Fact]
+    public void EscapeGivesThePointerBackAndAClickOnTheViewAsksForItAgain()
+    {
+        var rig = new RigFixture();
+        rig.Input.SetKey(Key.Escape, true);
+        rig.Step();
+        Assert.False(rig.Input.CaptureRequested);
+        rig.Input.SetKey(Key.Escape, false);
+
+        // A click on the shoot button is the button's, not a capture request.
+        var shoot = rig.Fx.Scene.Find("ShootButton")!.GetComponent<Tidewatch.Platform.UI.UIButton>()!;
+        rig.Input.MousePosition = shoot.ScreenRect(rig.Input.ScreenWidth, rig.Input.ScreenHeight).Center;
+        rig.Input.SetMouseButton(0, true);
+        rig.Step();
+        Assert.False(rig.Input.CaptureRequested);
+        rig.Input.SetMouseButton(0, false);
+        rig.Step();
+
+        rig.Input.MousePosition = new Vector2(400f, 300f);
+        rig.Input.SetMouseButton(0, true);
+        rig.Step();
+        Assert.True(rig.Input.CaptureRequested);
+        Assert.Equal(0, rig.Bullets());
+    }
+
+    [Fact]
+    public void TheOnScreenButtonsCallTheMapping()
+    {
+        var rig = new RigFixture();
+        rig.StepSeconds(0.5f);
+        rig.Fx.Scene.Find("ZoomButton")!.GetComponent<Tidewatch.Platform.UI.UIButton>()!.Press();
+        rig.Fx.Scene.Find("ShootButton")!.GetComponent<Tidewatch.Platform.UI.UIButton>()!.Press();
+        Assert.True(rig.Mapping.zoomstock);
+        Assert.Equal(1, rig.Bullets());
+    }
+}
