@@ -72,7 +72,8 @@ public static class BulletTemplates
     /// <summary>The lingering cloud a wound leaves in the water: slow, swelling, long-lived blood.</summary>
     private static GameObject BloodCloud(Scene scene)
     {
-        var cloud = EffectModels.InstallBloodBurst(scene, "BloodCloud");
+        var cloud = EffectModels.InstallBloodBurst(scene);
+        cloud.Name = "BloodCloud";
         var burst = cloud.GetComponent<ParticleBurst>();
         if (burst != null)
         {

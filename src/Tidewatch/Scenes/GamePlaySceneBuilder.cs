@@ -63,7 +63,8 @@ public static class GamePlaySceneBuilder
         var alertsAS = controllerObject.AddComponent<AudioSource>();
 
         BuildEnvironment(scene);
-        var rig = PlayerRigBuilder.Build(scene, Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity);
+        var bullets = BulletTemplates.Create(scene, sounds);
+        var rig = PlayerRigBuilder.Build(scene, Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity, bullets.Bullet);
         var deathSource = rig.Root.AddComponent<AudioSource>();
         rig.Damage.hitaudiosource = deathSource;
         rig.Damage.hitsound = [sounds.Get("PlayerDeath")!];
@@ -72,10 +73,11 @@ public static class GamePlaySceneBuilder
         var ordinary = new GameObject[SharkModels.Ordinary.Count];
         for (int n = 0; n < ordinary.Length; n++)
         {
-            ordinary[n] = SharkTemplate(scene, sounds, SharkModels.Ordinary[n], SharkDepth[n % SharkDepth.Length], "Untagged", 10);
+            ordinary[n] = SharkTemplate(scene, sounds, bullets.Effects, SharkModels.Ordinary[n], SharkDepth[n % SharkDepth.Length], "Untagged", 10);
         }
-        var dangerous = SharkTemplate(scene, sounds, SharkSpecies.GreatWhite, DangerDepth, "Enemy", 20);
-        var hitFx = EffectModels.InstallBloodBurst(scene, "PlayerHitFX");
+        var dangerous = SharkTemplate(scene, sounds, bullets.Effects, SharkSpecies.GreatWhite, DangerDepth, "Enemy", 20);
+        var hitFx = EffectModels.InstallBloodBurst(scene);
+        hitFx.Name = "PlayerHitFX";
 
         var models = scene.CreateObject("MultipleModels").AddComponent<MultipleModels>();
         models.Animaltypes = ordinary;
@@ -158,7 +160,7 @@ public static class GamePlaySceneBuilder
         hullBox.size = BoatModel.Hull.Size;
     }
 
-    private static GameObject SharkTemplate(Scene scene, SoundBank sounds, SharkSpecies species, float depth, string tag, int score)
+    private static GameObject SharkTemplate(Scene scene, SoundBank sounds, HitEffects effects, SharkSpecies species, float depth, string tag, int score)
     {
         var shark = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
         shark.Tag = tag;
@@ -176,7 +178,7 @@ public static class GamePlaySceneBuilder
         swim.loopRadius = 6f + SharkModels.Length(species);
         swim.tailRate = species == SharkSpecies.GreatWhite ? 0.9f : 1.3f;
 
-        AddHitZones(shark);
+        HitZoneInstaller.Install(shark, effects);
         return shark;
     }
 
@@ -218,12 +220,6 @@ public static class GamePlaySceneBuilder
             c.size = box.Size;
         }
         for (int n = 0; n < node.ChildCount; n++) FitColliders(node.GetChild(n), species);
-    }
-
-    /// <summary>Hit zones on the shark's parts; the weapon side installs them.</summary>
-    private static void AddHitZones(GameObject template)
-    {
-        _ = template;
     }
 
     private static GameObject Spawner(Scene scene, string name, Vector3 position, float yaw, GameObject shark, GameObject dangerous, bool active)
