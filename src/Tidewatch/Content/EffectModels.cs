@@ -6,7 +6,7 @@ using Tidewatch.Platform.Scenes;
 namespace Tidewatch.Content;
 
 /// <summary>
-/// Effect templates. Each Install creates a template of that name whose particles leave along its +z; the game
+/// Effect templates. Each Install creates a template (named as the effect unless a name is given) whose particles leave along its +z; the game
 /// copies it where it is needed and removes the copy after <see cref="Lifetime"/> seconds.
 /// </summary>
 public static class EffectModels
@@ -45,9 +45,9 @@ public static class EffectModels
     };
 
     /// <summary>A dark red cloud that swells and hangs in the water, slowly sinking.</summary>
-    public static GameObject InstallBloodBurst(Scene scene)
+    public static GameObject InstallBloodBurst(Scene scene, string name = BloodBurst)
     {
-        var go = scene.CreateTemplate(BloodBurst);
+        var go = scene.CreateTemplate(name);
         var b = go.AddComponent<ParticleBurst>();
         b.count = 48;
         b.lifetime = 2.6f;
@@ -77,9 +77,9 @@ public static class EffectModels
     }
 
     /// <summary>White spray thrown up and falling back, with a low foamy puff at the surface.</summary>
-    public static GameObject InstallSplash(Scene scene)
+    public static GameObject InstallSplash(Scene scene, string name = Splash)
     {
-        var go = scene.CreateTemplate(Splash);
+        var go = scene.CreateTemplate(name);
         // Points up whatever way the copy is turned: the game places it on the surface.
         var spray = scene.CreateTemplate("Spray", go.Transform);
         spray.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.5f);
@@ -112,9 +112,9 @@ public static class EffectModels
     }
 
     /// <summary>A short additive flash forward of the muzzle, with a warm point light the game fades out.</summary>
-    public static GameObject InstallMuzzleFlash(Scene scene)
+    public static GameObject InstallMuzzleFlash(Scene scene, string name = MuzzleFlash)
     {
-        var go = scene.CreateTemplate(MuzzleFlash);
+        var go = scene.CreateTemplate(name);
         var b = go.AddComponent<ParticleBurst>();
         b.count = 14;
         b.lifetime = 0.07f;
@@ -151,9 +151,9 @@ public static class EffectModels
     }
 
     /// <summary>A ring of faint foam spreading flat over the surface.</summary>
-    public static GameObject InstallWaterRipple(Scene scene)
+    public static GameObject InstallWaterRipple(Scene scene, string name = WaterRipple)
     {
-        var go = scene.CreateTemplate(WaterRipple);
+        var go = scene.CreateTemplate(name);
         // Spread 90 around +z, turned so +z is up: particles leave flat along the surface.
         var ring = scene.CreateTemplate("Ring", go.Transform);
         ring.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.5f);
@@ -174,9 +174,9 @@ public static class EffectModels
     }
 
     /// <summary>Hot sparks off metal: fast, small, additive, falling.</summary>
-    public static GameObject InstallSparks(Scene scene)
+    public static GameObject InstallSparks(Scene scene, string name = Sparks)
     {
-        var go = scene.CreateTemplate(Sparks);
+        var go = scene.CreateTemplate(name);
         var b = go.AddComponent<ParticleBurst>();
         b.count = 24;
         b.lifetime = 0.45f;
