@@ -16,7 +16,12 @@ internal sealed class FrameGather
     public readonly List<Light> PointLights = new();
     public readonly List<UIElement> Ui = new();
 
+    public readonly List<ParticleBurst> Bursts = new();
+
     public Light? Sun { get; private set; }
+
+    /// <summary>The first sea surface's material: the water colour under it follows from it.</summary>
+    public Material? SeaMaterial { get; private set; }
 
     public void Collect(Engine engine)
     {
@@ -24,7 +29,9 @@ internal sealed class FrameGather
         Renderers.Clear();
         PointLights.Clear();
         Ui.Clear();
+        Bursts.Clear();
         Sun = null;
+        SeaMaterial = null;
         Walk(engine.Scenes.Persistent);
         if (engine.Scenes.ActiveScene is { } active) Walk(active);
         SortCamerasByDepth();
@@ -46,6 +53,10 @@ internal sealed class FrameGather
             {
                 case MeshRenderer r when r.Enabled && !r.IsDestroyed && r.mesh != null:
                     Renderers.Add(r);
+                    if (SeaMaterial == null && r.material is { Shader: ShaderKind.Sea } m) SeaMaterial = m;
+                    break;
+                case ParticleBurst p when p.Enabled && !p.IsDestroyed && p.ActiveCount > 0:
+                    Bursts.Add(p);
                     break;
                 case Camera c when c.Enabled && !c.IsDestroyed:
                     Cameras.Add(c);

@@ -16,6 +16,8 @@ internal sealed class GpuShader
         ZenithColor = Loc("zenithColor");
         HorizonColor = Loc("horizonColor");
         WaterColor = Loc("waterColor");
+        FogColor = Loc("fogColor");
+        AmbientColor = Loc("ambientColor");
         CamPos = Loc("camPos");
         FogDensity = Loc("fogDensity");
         Time = Loc("time");
@@ -41,6 +43,8 @@ internal sealed class GpuShader
     public int ZenithColor { get; }
     public int HorizonColor { get; }
     public int WaterColor { get; }
+    public int FogColor { get; }
+    public int AmbientColor { get; }
     public int CamPos { get; }
     public int FogDensity { get; }
     public int Time { get; }

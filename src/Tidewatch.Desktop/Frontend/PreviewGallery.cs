@@ -35,6 +35,32 @@ internal static class PreviewGallery
     {
         PreviewScene.Build(scene, new Vector3(5f, 0.8f, 18f), sharks: 6, hud: true);
         AddRifleCamera(scene);
+        var spray = scene.CreateObject("Spray");
+        spray.Transform.LocalPosition = new Vector3(-4f, 0.2f, 14f);
+        spray.Transform.LocalRotation = Tidewatch.Platform.Mathematics.MathUtil.Euler(-80f, 0f, 0f);
+        var burst = spray.AddComponent<ParticleBurst>();
+        burst.count = 200;
+        burst.rate = 80f;
+        burst.lifetime = 1.6f;
+        burst.speed = 4f;
+        burst.spread = 20f;
+        burst.size = 0.35f;
+        burst.endSizeScale = 2.5f;
+        burst.gravity = new Vector3(0f, -6f, 0f);
+        burst.startColor = new Color(0.95f, 0.97f, 1f, 0.9f);
+        burst.endColor = new Color(0.9f, 0.95f, 1f, 0f);
+        var flash = scene.CreateObject("Flash");
+        flash.Transform.LocalPosition = new Vector3(-1.2f, 2.2f, 6f);
+        var glow = flash.AddComponent<ParticleBurst>();
+        glow.count = 30;
+        glow.rate = 20f;
+        glow.lifetime = 0.5f;
+        glow.speed = 0.8f;
+        glow.spread = 180f;
+        glow.size = 0.5f;
+        glow.additive = true;
+        glow.startColor = new Color(1f, 0.7f, 0.3f, 1f);
+        glow.endColor = new Color(1f, 0.3f, 0.1f, 0f);
         var shapes = Enum.GetValues<ImageShape>();
         float x = 90f;
         foreach (var shape in shapes)

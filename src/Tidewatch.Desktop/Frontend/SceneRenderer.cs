@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointRange = new float[MaxPointLights];
     private readonly DepthClear depthClear = new();
+    private readonly ParticleRenderer particles = new();
     private static readonly FarFirst farFirst = new();
 
     public SceneRenderer()
@@ -66,7 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawCamera(Engine engine, FrameGather frame, PCamera cam, int width, int height, bool first)
     {
-        var look = SkyLook.From(cam);
+        var look = FrameSky.For(frame.SeaMaterial);
         var camPos = cam.Transform.Position;
         var camRot = cam.Transform.Rotation;
         switch (cam.clearFlags)
@@ -134,6 +135,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawRenderer(seas[i], sea, BlendKind.Alpha, depthWrite: true);
         }
         DrawTranslucent(over);
+        particles.Draw(frame.Bursts, cam);
         Raylib.EndMode3D();
     }
 
@@ -198,7 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void SetSceneUniforms(Engine engine, FrameGather frame, in SkyLook look, Vector3 camPos)
+    private void SetSceneUniforms(Engine engine, FrameGather frame, in FrameSky look, Vector3 camPos)
     {
         var sun = frame.Sun;
         // the light shines along its forward; the shaders want the way toward it
@@ -221,6 +223,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             s.Set(s.ZenithColor, look.Zenith);
             s.Set(s.HorizonColor, look.Horizon);
             s.Set(s.WaterColor, look.Water);
+            s.Set(s.FogColor, look.Fog);
+            s.Set(s.AmbientColor, look.Ambient);
             s.Set(s.CamPos, GlSpace.Point(camPos));
             s.Set(s.FogDensity, look.FogDensity);
             s.Set(s.Time, t);
@@ -239,6 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var s in all) s.Unload();
         Raylib.UnloadMesh(skyDome);
+        particles.Dispose();
     }
 
     private sealed class FarFirst : IComparer<(MeshRenderer Renderer, float Distance)>

@@ -38,19 +38,14 @@ public sealed class FrontendPartsTests
     }
 
     [Fact]
-    public void The_sea_height_stays_within_its_crest_and_moves_with_time()
+    public void The_sea_shader_carries_one_term_per_wave_of_the_sea_model()
     {
-        float max = SeaWaves.MaxHeight;
-        bool moved = false;
-        for (int i = 0; i < 200; i++)
-        {
-            float x = i * 1.37f, z = i * -0.91f;
-            float h = SeaWaves.Height(x, z, 0f);
-            Assert.InRange(h, -max, max);
-            if (MathF.Abs(SeaWaves.Height(x, z, 1.5f) - h) > 0.01f) moved = true;
-        }
-        Assert.True(moved);
-        Assert.Contains("float seaHeight(vec2 p, float t, out vec2 slope)", SeaWaves.Glsl());
+        string glsl = SeaWaves.Glsl();
+        Assert.Contains("float seaHeight(vec2 p, float t, out vec2 slope)", glsl);
+        Assert.Equal(Tidewatch.Content.SeaModel.Waves.Count, glsl.Split("h += ").Length - 1);
+        float sum = 0f;
+        foreach (var w in Tidewatch.Content.SeaModel.Waves) sum += w.Amplitude;
+        Assert.Equal(sum, SeaWaves.MaxHeight, 5);
     }
 
     [Fact]

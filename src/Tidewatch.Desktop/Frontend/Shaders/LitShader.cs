@@ -31,7 +31,7 @@ internal static class LitShader
             // wrapped diffuse: soft terminator, shapes keep their roundness on the shadow side
             float diff = clamp((ndl + 0.5) / 1.5, 0.0, 1.0);
             diff = diff * sqrt(diff);
-            vec3 ambient = mix(horizonColor * 0.5, zenithColor, n.y * 0.5 + 0.5) * 0.85 + sunColor * 0.06;
+            vec3 ambient = ambientColor * mix(0.7, 1.2, n.y * 0.5 + 0.5) + zenithColor * 0.15 * max(n.y, 0.0);
             float shin = mix(8.0, 96.0, gloss);
             float spec = pow(max(dot(n, normalize(sunDir + v)), 0.0), shin) * gloss * 0.7 * step(0.0, ndl);
             vec3 c = base.rgb * (ambient + sunColor * diff) + sunColor * spec;
@@ -43,6 +43,7 @@ internal static class LitShader
                 att *= att;
                 c += base.rgb * pointColor[i] * (max(dot(n, d / max(dist, 0.0001)), 0.0) * 0.8 + 0.2) * att;
             }
+            c = toneMap(c);
             c += base.rgb * emission;
             c = applyWater(c, fragPos);
             c = applyFog(c, fragPos);

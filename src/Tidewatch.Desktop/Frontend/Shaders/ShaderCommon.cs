@@ -39,6 +39,8 @@ internal static class ShaderCommon
         uniform vec3 zenithColor;
         uniform vec3 horizonColor;
         uniform vec3 waterColor;
+        uniform vec3 fogColor;
+        uniform vec3 ambientColor;
         uniform vec3 camPos;
         uniform float fogDensity;
         uniform float time;
@@ -68,11 +70,14 @@ internal static class ShaderCommon
             return c * (1.0 - 0.3 * k);
         }
 
+        // soft shoulder: bright sunlit surfaces keep their shading instead of clipping flat
+        vec3 toneMap(vec3 c) { return vec3(1.0) - exp(-c * 1.5); }
+
         vec3 applyFog(vec3 c, vec3 p)
         {
             float d = length(camPos - p);
             float f = 1.0 - exp(-d * fogDensity);
-            return mix(c, horizonColor, f);
+            return mix(c, fogColor, f);
         }
         """;
 }
