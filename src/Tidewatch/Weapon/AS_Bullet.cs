@@ -116,7 +116,10 @@ public class AS_Bullet : Behaviour
         if (targetLocked != null && Homing)
         {
             var aim = targetLocked.Transform.Position + targetLockedOffset;
-            body.velocity = MathUtil.Normalized(aim - Transform.Position) * MuzzleVelocity;
+            // A step is longer than the last stretch to the target: once the bullet has flown through the point
+            // it flies on, so its hit ray covers that stretch instead of turning back for ever.
+            if (Vector3.Dot(aim - Transform.Position, body.velocity) > 0f) body.velocity = MathUtil.Normalized(aim - Transform.Position) * MuzzleVelocity;
+            else targetLocked = null;
         }
         body.velocity += WindSpeed * Engine.Time.deltaTime;
         if (body.velocity != Vector3.Zero) Transform.Rotation = MathUtil.LookRotation(body.velocity);
