@@ -126,13 +126,17 @@ public class AS_Bullet : Behaviour
 
         if (!destroyed)
         {
+            // A slow frame runs several physics steps before the next frame's measure: each step's ray needs its own stretch.
+            MeasureStretch();
             RayShoot(false);
             if (!hited) RunningDetectTarget();
         }
         latestPosition = Transform.Position;
     }
 
-    protected override void Update()
+    protected override void Update() => MeasureStretch();
+
+    private void MeasureStretch()
     {
         runningmMagnitude = Vector3.Distance(Transform.Position, latestPosition);
         if (runningmMagnitude <= 0f) runningmMagnitude = 0.2f;

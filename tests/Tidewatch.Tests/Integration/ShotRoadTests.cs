@@ -110,6 +110,24 @@ public class ShotRoadTests
         world.AssertNoExceptions();
     }
 
+    /// <summary>A slow machine runs several physics steps in a frame; the bullet must still search every stretch it flew.</summary>
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(0.1f)]
+    public void AShotFiredInASlowFrameStillStrikesTheShark(float frameTime)
+    {
+        var world = LevelOne();
+        var shark = world.WaitForShark("Untagged");
+        var marksman = new Marksman(world);
+        var body = Marksman.AimPoint(shark, "Body");
+
+        marksman.Fire(body);
+        for (int i = 0; i < 5 && shark.hp == 100; i++) world.Engine.Step(frameTime);
+
+        Assert.Equal("Body", shark.hitobject?.Name);
+        Assert.True(shark.hp < 100);
+    }
+
     private static DeadBodyFloat DeadBody(GamePlayWorld world)
     {
         var bodies = new List<DeadBodyFloat>();
