@@ -232,4 +232,27 @@ public class ObjectiveTests
         Assert.Equal(outcome, world.Store.GetInt("LeveLComplete"));
         world.AssertNoExceptions();
     }
+
+    [Fact]
+    public void AKillWithTheLastCartridgeGivesOneBackBeforeTheBoltNeedsIt()
+    {
+        var world = GamePlayWorld.Normal(1);
+        var shark = world.WaitForShark("Untagged");
+        var marksman = new Tidewatch.Tests.Integration.Marksman(world);
+        var head = Tidewatch.Tests.Integration.Marksman.AimPoint(shark, "Head");
+        marksman.Zoom(head);
+        var gun = marksman.Gun;
+        gun.Clip = 1;
+
+        marksman.Fire(head);
+        for (int i = 0; i < 30 && shark.GameObject.ActiveSelf; i++) world.Step();
+        Assert.False(shark.GameObject.ActiveSelf);
+
+        // The bolt chambers the refunded cartridge and one is left over: the HUD never sees an empty rifle.
+        world.StepSeconds(2f);
+        Assert.Equal("GamePlay", world.SceneName);
+        Assert.Equal(1, gun.Clip);
+        Assert.Equal(1, gun.AmmoIn);
+        Assert.False(world.Find("GameOver", includeInactive: true).ActiveSelf);
+    }
 }
