@@ -132,8 +132,8 @@ public class InputMappingTests
         rig.Input.PointerCaptured = true;
         rig.Input.MouseDelta = new System.Numerics.Vector2(100f, -50f);
         rig.Step();
-        Assert.Equal(100f * 0.02f * 15f, rig.Aim.rotationXtemp, 3);
-        Assert.Equal(50f * 0.02f * 15f, rig.Aim.rotationYtemp, 3);
+        Assert.Equal(100f * 0.01f * 15f, rig.Aim.rotationXtemp, 3);
+        Assert.Equal(50f * 0.01f * 15f, rig.Aim.rotationYtemp, 3);
     }
 
     [Fact]
