@@ -14,6 +14,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int MaxPointLights = 4;
 
+    /// <summary>Things whose middle lies deeper than this are lost in the murk and skip the through-water pass.</summary>
+    private const float ClearWaterDepth = 10f;
+
     private readonly GpuShader lit;
     private readonly GpuShader unlit;
     private readonly GpuShader sea;
@@ -24,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> under = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> over = new();
     private readonly List<MeshRenderer> seas = new();
+    private readonly List<MeshRenderer> submerged = new();
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointRange = new float[MaxPointLights];
@@ -95,6 +99,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         under.Clear();
         over.Clear();
         seas.Clear();
+        submerged.Clear();
         var renderers = frame.Renderers;
         // sky meshes first, behind everything
         for (int i = 0; i < renderers.Count; i++)
@@ -124,6 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             DrawRenderer(r, kind == ShaderKind.Unlit ? unlit : lit, BlendKind.Opaque, depthWrite: true);
+            if (kind == ShaderKind.Lit && IsShallow(r)) submerged.Add(r);
         }
         // Translucent: what is under the water first, then the sea over it, then what is above it, each far to near.
         under.Sort(farFirst);
@@ -132,11 +138,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < seas.Count; i++)
         {
             sea.Set(sea.SeaRadius, SeaRadius(seas[i]));
-            DrawRenderer(seas[i], sea, BlendKind.Alpha, depthWrite: true);
+            // No depth from the sea: what swims under it is drawn once more through it, below.
+            DrawRenderer(seas[i], sea, BlendKind.Alpha, depthWrite: false);
         }
+        if (seas.Count > 0) DrawThroughWater();
         DrawTranslucent(over);
         particles.Draw(frame.Bursts, cam);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Shallow things seen through the surface: drawn again over the sea, faded by their depth, so a shark reads as a
+    /// dark shape under the glare instead of vanishing behind the reflected sky. Their own depth from the first pass
+    /// lets only their visible pixels through.
+    /// </summary>
+    private void DrawThroughWater()
+    {
+        if (submerged.Count == 0) return;
+        lit.Set(lit.ThroughWater, 1f);
+        for (int i = 0; i < submerged.Count; i++) DrawRenderer(submerged[i], lit, BlendKind.Alpha, depthWrite: false);
+        lit.Set(lit.ThroughWater, 0f);
+    }
+
+    private static bool IsShallow(MeshRenderer r)
+    {
+        float y = r.Transform.TransformPoint(r.mesh!.BoundsCenter).Y;
+        return y < 0f && y > -ClearWaterDepth;
     }
 
     /// <summary>Half the smaller world extent of a sea grid: where its edge fade ends.</summary>

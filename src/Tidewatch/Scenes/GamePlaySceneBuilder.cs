@@ -41,9 +41,13 @@ public static class GamePlaySceneBuilder
     // The boat lies bow toward -z, so from the stern the player looks out along +z with the cabin behind.
     private static readonly Quaternion BoatRotation = MathUtil.Euler(0f, 180f, 0f);
 
-    // Cruising depth of each species' template: the spawner copies a picked model's own height.
-    private static readonly float[] SharkDepth = [-1.7f, -2f, -2.2f, -1.6f, -1.9f];
-    private const float DangerDepth = -1.8f;
+    // Cruising depth of each species' template: the spawner copies a picked model's own height. Shallow enough
+    // that the dorsal fin cuts the surface in the troughs, so a player can find them from the deck.
+    private static readonly float[] SharkDepth = [-1.15f, -1.3f, -1.35f, -1.2f, -1.2f];
+    private const float DangerDepth = -1.6f;
+
+    // Shallowest cruise a swimming shark keeps: its back stays under the crests.
+    private const float SharkCeiling = -1.05f;
 
     public static void Build(Scene scene)
     {
@@ -177,6 +181,7 @@ public static class GamePlaySceneBuilder
         swim.speed = species == SharkSpecies.GreatWhite ? 2.2f : 1.4f;
         swim.loopRadius = 6f + SharkModels.Length(species);
         swim.tailRate = species == SharkSpecies.GreatWhite ? 0.9f : 1.3f;
+        swim.maxDepth = SharkCeiling;
 
         HitZoneInstaller.Install(shark, effects);
         return shark;

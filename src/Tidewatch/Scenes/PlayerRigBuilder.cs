@@ -4,6 +4,7 @@ using Tidewatch.Damage;
 using Tidewatch.Platform.Animation;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
@@ -23,7 +24,10 @@ public static class PlayerRigBuilder
     public const int RifleLayer = 8;
 
     public static readonly Vector3 EyePivot = new(0f, 1.35f, 0f);
-    public static readonly Vector3 RifleRest = new(0.2f, -0.24f, 0.32f);
+    // Held low on the right with the butt past the frame; a few degrees of outward yaw keeps the barrel reading
+    // as pointing into the view rather than across it toward the crosshair.
+    public static readonly Vector3 RifleRest = new(0.12f, -0.21f, 0.45f);
+    public static readonly Quaternion RifleTurn = MathUtil.Euler(0f, 4f, 0f);
 
     public static PlayerRig Build(Scene scene, Vector3 position, Quaternion rotation) =>
         Build(scene, position, rotation, BulletTemplates.Create(scene).Bullet);
@@ -104,7 +108,7 @@ public static class PlayerRigBuilder
         var rifle = ModelInstaller.Install(scene, RifleModels.Create(setup.Index), parent, asTemplate: false);
         rifle.Name = "Rifle" + setup.Index;
         rifle.Transform.LocalPosition = RifleRest;
-        rifle.Transform.LocalRotation = Quaternion.Identity;
+        rifle.Transform.LocalRotation = RifleTurn;
         SetLayer(rifle.Transform, RifleLayer);
         rifle.AddComponent<AudioSource>();
 

@@ -160,12 +160,8 @@ public class AS_Bullet : Behaviour
             length = runningmMagnitude;
             origin = Transform.Position - direction * length;
         }
-        // A bullet that barely moved still looks a little way back, so a close target is not skipped.
-        if (length < MinimumRayLength)
-        {
-            length = MinimumRayLength;
-            if (!first) origin = Transform.Position - direction * length;
-        }
+        // The origin stays where the last step began; a bullet that barely moved looks on ahead of itself instead.
+        if (length < MinimumRayLength) length = MinimumRayLength;
 
         if (lineRenderer != null) DrawRay(origin, direction, length);
 

@@ -62,6 +62,8 @@ public class SharkProjectorTests
         spawner.CancelInvoke();
         spawner.sharkType = sharkType;
         spawner.Sharkcount = 300;
+        // Raised well above the water: the spawner's own height must play no part in the sharks'.
+        spawner.Transform.Position += new Vector3(0f, 7f, 0f);
         var origin = spawner.Transform.Position;
         var models = MultipleModels.mm!.Animaltypes;
         var picked = new HashSet<GameObject>();
