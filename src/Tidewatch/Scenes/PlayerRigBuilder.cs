@@ -194,10 +194,10 @@ public static class PlayerRigBuilder
     private static GameObject BuildMuzzleFlashTemplate(Scene scene)
     {
         var flash = EffectModels.InstallMuzzleFlash(scene);
-        flash.Layer = RifleLayer;
-        var lightObject = scene.CreateTemplate("Light", flash.Transform);
-        lightObject.Layer = RifleLayer;
-        var light = lightObject.AddComponent<Light>();
+        // The whole flash on the rifle's layer: drawn by the rifle camera, it sits on the muzzle that camera shows.
+        SetLayer(flash.Transform, RifleLayer);
+        // The model's own light is the one that fades; a second one would glow on for the copy's whole life.
+        var light = flash.Transform.Find(EffectModels.FlashLight)?.GameObject.GetComponent<Light>() ?? flash.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = new Color(1f, 0.78f, 0.45f);
         light.intensity = 3f;
