@@ -1,16 +1,21 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Tidewatch.Damage;
 using Tidewatch.Desktop.Frontend;
 using Tidewatch.Platform.Core;
-using Tidewatch.Platform.Scenes;
+using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Services;
+using Tidewatch.Platform.UI;
+using Tidewatch.Sharks;
 
 namespace Tidewatch.Bench;
 
 /// <summary>
 /// Real frames in a 1280x720 window on the caller's DISPLAY: a bare raylib frame, then a scene frame (engine step and
-/// present). Args: [--scene NAME] to time a registered scene instead of the preview ("Gallery" shows every UI shape), [--shot FILE] to save its last frame.
+/// present). Args: [--scene NAME] to time a registered scene instead of the preview ("Gallery" shows every UI shape;
+/// "GamePlay" is an endless game advanced until all fifteen sharks swim), [--shot FILE] to save its last frame,
+/// [--split] (GamePlay) to time what each part of the picture costs.
 /// </summary>
 public sealed class WindowFrameBench : IBenchmark
 {
@@ -29,8 +34,10 @@ public sealed class WindowFrameBench : IBenchmark
 
         var bare = new double[Frames];
         var sw = new Stopwatch();
+        TimeSpan bareCpu0 = TimeSpan.Zero;
         for (int i = 0; i < Warmup + Frames; i++)
         {
+            if (i == Warmup) bareCpu0 = Process.GetCurrentProcess().TotalProcessorTime;
             sw.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
@@ -38,8 +45,14 @@ public sealed class WindowFrameBench : IBenchmark
             if (i >= Warmup) bare[i - Warmup] = sw.Elapsed.TotalMilliseconds;
         }
         Print("bare frame", bare);
+        Console.WriteLine($"  process CPU {(Process.GetCurrentProcess().TotalProcessorTime - bareCpu0).TotalMilliseconds / Frames:0.00} ms per bare frame");
 
         var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        if (sceneName == "GamePlay")
+        {
+            GamePlay(frontend, engine, shot, Array.IndexOf(args, "--split") >= 0);
+            return;
+        }
         if (sceneName == null) RegisterPreview(engine);
         engine.Scenes.Register("Gallery", PreviewGallery.Build);
         var scene = SceneFrames(frontend, engine, sceneName ?? PreviewScene.Name, shot);
@@ -50,34 +63,186 @@ public sealed class WindowFrameBench : IBenchmark
     public static void RegisterPreview(Engine engine) =>
         engine.Scenes.Register(PreviewScene.Name, s => PreviewScene.Build(s, new Vector3(5f, 0.8f, 18f)));
 
+    /// <summary>
+    /// An endless game (three spawners of five) with the spawners moved out in front of the player, stepped without
+    /// drawing until the last shark is out, then timed. With <paramref name="split"/> each part of the picture is
+    /// switched off and on in alternating blocks of frames, so load from elsewhere on the machine falls on both sides
+    /// alike and the difference of the medians is what that part costs.
+    /// </summary>
+    private static void GamePlay(DesktopFrontend frontend, Engine engine, string? shot, bool split)
+    {
+        engine.Store.SetInt("Training", 1);
+        engine.Store.SetInt("GameMode", 1);
+        TidewatchGame.Register(engine);
+        var scene = engine.Scenes.LoadImmediately("GamePlay");
+        var eye = scene.Find("FPSCamera")!.GetComponent<Camera>()!;
+        var spawners = new List<SharkProjector>();
+        scene.FindObjectsOfType(spawners);
+        // Each spawner drops its sharks in a 20 x 10 m patch from its corner; these patches lie across the view.
+        for (int n = 0; n < spawners.Count; n++)
+        {
+            var at = eye.Transform.Position + eye.Transform.Forward * (16f + 9f * n) - eye.Transform.Right * 10f;
+            spawners[n].Transform.Position = new Vector3(at.X, 0f, at.Z);
+        }
+        int steps = 0;
+        do
+        {
+            engine.Step(1f / 60f);
+            engine.Input.EndFrame();
+            steps++;
+        }
+        while (!AllSpawned(spawners) && steps < 120 * 60);
+        var sharks = Sharks(scene);
+        Console.WriteLine($"  GamePlay (endless): {sharks.Count} sharks out after {steps / 60f:F1} s of game time");
+
+        var inView = new List<int>();
+        var full = TimeFrames(frontend, engine, shot, () => inView.Add(InView(eye, sharks)));
+        inView.Sort();
+        Console.WriteLine($"  sharks inside the view: fewest {inView[0]}, median {inView[inView.Count / 2]} of {sharks.Count}");
+        Print("GamePlay frame (step + present)", full.Total);
+        Print("  engine step", full.Step);
+        Print("  present", full.Present);
+        if (!split) return;
+        var gunView = scene.Find("FPSCamera")!.Transform.Find("GunView")!.GetComponent<Camera>()!;
+        var ui = new List<UIElement>();
+        scene.FindObjectsOfType(ui);
+        // Found before any is switched off: a look-up by name sees active objects only.
+        var seaSurface = scene.Find("Sea")!;
+        var seabed = scene.Find("Seabed")!;
+        var boat = scene.Find("Boat")!;
+        Part("sea surface", frontend, engine, on => seaSurface.SetActive(on));
+        Part("seabed", frontend, engine, on => seabed.SetActive(on));
+        Part("sky dome", frontend, engine, on => eye.clearFlags = on ? CameraClear.Skybox : CameraClear.SolidColor);
+        Part("sharks", frontend, engine, on => SetAll(sharks, on));
+        Part("boat", frontend, engine, on => boat.SetActive(on));
+        Part("rifle camera", frontend, engine, on => gunView.Enabled = on);
+        Part("on-screen UI", frontend, engine, on => { foreach (var u in ui) u.Enabled = on; });
+    }
+
+    private const int Block = 30;
+    private const int Blocks = 16;
+
+    private static void Part(string what, DesktopFrontend frontend, Engine engine, Action<bool> set)
+    {
+        var with = new List<double>();
+        var without = new List<double>();
+        var cpu = new double[2];
+        var self = Process.GetCurrentProcess();
+        for (int b = 0; b < Blocks; b++)
+        {
+            bool on = b % 2 == 0;
+            set(on);
+            TimeSpan cpu0 = TimeSpan.Zero;
+            for (int i = 0; i < Block; i++)
+            {
+                engine.Step(1f / 60f);
+                engine.Input.EndFrame();
+                // the first frames after a switch may still carry the other side's work
+                if (i == 2)
+                {
+                    self.Refresh();
+                    cpu0 = self.TotalProcessorTime;
+                }
+                long t0 = Stopwatch.GetTimestamp();
+                frontend.Present(engine);
+                if (i >= 2) (on ? with : without).Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+            self.Refresh();
+            cpu[on ? 0 : 1] += (self.TotalProcessorTime - cpu0).TotalMilliseconds;
+        }
+        set(true);
+        double a = Median([.. with]), b0 = Median([.. without]);
+        double ca = cpu[0] / with.Count, cb = cpu[1] / without.Count;
+        Console.WriteLine($"  {what,-14} present median {a,7:0.000} ms with, {b0,7:0.000} ms without: costs {a - b0,7:0.000} ms wall; CPU {ca,7:0.00} / {cb,7:0.00} ms: costs {ca - cb,7:0.00} ms");
+    }
+
+    /// <summary>How many of the objects have their origin inside the camera's view.</summary>
+    private static int InView(Camera cam, List<GameObject> objects)
+    {
+        float tanV = MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f);
+        float tanH = tanV * 1280f / 720f;
+        int n = 0;
+        foreach (var o in objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var p = cam.Transform.InverseTransformPoint(o.Transform.Position);
+            if (p.Z > cam.nearClipPlane && MathF.Abs(p.X) < p.Z * tanH && MathF.Abs(p.Y) < p.Z * tanV) n++;
+        }
+        return n;
+    }
+
+    private static void SetAll(List<GameObject> objects, bool active)
+    {
+        foreach (var o in objects) o.SetActive(active);
+    }
+
+    private static List<GameObject> Sharks(Platform.Scenes.Scene scene)
+    {
+        var receivers = new List<DamageManager>();
+        scene.FindObjectsOfType(receivers);
+        var sharks = new List<GameObject>();
+        foreach (var d in receivers) if (!d.IsPlayer) sharks.Add(d.GameObject);
+        return sharks;
+    }
+
+    private static bool AllSpawned(List<SharkProjector> spawners)
+    {
+        foreach (var s in spawners) if (s.IsActiveAndEnabled && s.Sharkcount > 0) return false;
+        return true;
+    }
+
     /// <summary>Times <see cref="Frames"/> frames of a registered scene; <paramref name="setup"/> may register it first.</summary>
     public static double[] SceneFrames(DesktopFrontend frontend, Engine engine, string sceneName, string? shot, Action<Engine>? setup = null)
     {
         setup?.Invoke(engine);
         engine.Scenes.LoadImmediately(sceneName);
-        var times = new double[Frames];
-        var sw = new Stopwatch();
+        return TimeFrames(frontend, engine, shot).Total;
+    }
+
+    private sealed record FrameTimes(double[] Total, double[] Step, double[] Present);
+
+    /// <summary>Times frames of the running scene: each frame's whole, its engine step and its present.</summary>
+    private static FrameTimes TimeFrames(DesktopFrontend frontend, Engine engine, string? shot, Action? eachFrame = null)
+    {
+        var times = new FrameTimes(new double[Frames], new double[Frames], new double[Frames]);
         long stepBytes = 0, presentBytes = 0;
+        TimeSpan cpu0 = TimeSpan.Zero;
         for (int i = 0; i < Warmup + Frames; i++)
         {
-            sw.Restart();
+            if (i == Warmup) cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+            long t0 = Stopwatch.GetTimestamp();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(1f / 60f);
+            engine.Input.EndFrame();
+            long t1 = Stopwatch.GetTimestamp();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             frontend.Present(engine);
+            long t2 = Stopwatch.GetTimestamp();
             long a2 = GC.GetAllocatedBytesForCurrentThread();
             if (i < Warmup) continue;
-            times[i - Warmup] = sw.Elapsed.TotalMilliseconds;
+            eachFrame?.Invoke();
+            times.Total[i - Warmup] = Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds;
+            times.Step[i - Warmup] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            times.Present[i - Warmup] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             stepBytes += a1 - a0;
             presentBytes += a2 - a1;
         }
-        Console.WriteLine($"  allocated over {Frames} frames: engine step {stepBytes} bytes, present {presentBytes} bytes");
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / Frames;
+        // CPU time of all threads (the software rasteriser's too): less swayed by other load on the machine than wall time
+        Console.WriteLine($"  allocated over {Frames} frames: engine step {stepBytes} bytes, present {presentBytes} bytes; process CPU {cpu:0.00} ms per frame");
         if (shot != null)
         {
             frontend.SaveScreenshot(shot);
             Console.WriteLine($"  screenshot: {shot}");
         }
         return times;
+    }
+
+    private static double Median(double[] ms)
+    {
+        var sorted = (double[])ms.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     private static void Print(string what, double[] ms)

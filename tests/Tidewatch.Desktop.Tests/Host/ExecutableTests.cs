@@ -63,19 +63,10 @@ public class ExecutableTests
     [InlineData("Preview")]
     public void WindowRunWritesTheLastFrameAsPng(string? scene)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
-        var dir = TidewatchProcess.TempDir();
-        var png = Path.Combine(dir, "last.png");
-        var logFile = Path.Combine(dir, "run.log");
-        var args = new List<string> { "--data-dir", dir, "--frames", "90", "--screenshot", png, "--log", logFile };
+        var args = new List<string>();
         if (scene != null) args.AddRange(["--scene", scene]);
 
-        var (code, _, stderr) = TidewatchProcess.Run(Limit, [.. args]);
-
-        Assert.True(code == 0, $"exit {code}: {stderr}");
-        Assert.True(File.Exists(png), "no screenshot written");
-        var image = Raylib.LoadImage(png);
+        var (image, log) = RunInWindow(args);
         try
         {
             Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (image.Width, image.Height));
@@ -89,11 +80,52 @@ public class ExecutableTests
         {
             Raylib.UnloadImage(image);
         }
+        Assert.Contains(GameHost.StartedLine + (scene ?? Tidewatch.TidewatchGame.FirstScene), log);
+    }
 
+    /// <summary>
+    /// A normal game from the stern: bright blue sky over the top of the picture, darker blue-green water across
+    /// the lower middle (left of the rifle, above the rail), and a log free of failures.
+    /// </summary>
+    [Fact]
+    public void GamePlayWindowShowsSkyOverSea()
+    {
+        var (image, log) = RunInWindow(["--scene", "GamePlay", "--set", "Training=1", "--seed", "3"]);
+        try
+        {
+            Assert.True(DistinctColours(image) > 4, "screenshot is nearly one flat colour");
+            var sky = Average(image, 0.1f, 0.08f, 0.6f, 0.3f);
+            var sea = Average(image, 0.1f, 0.62f, 0.45f, 0.82f);
+            Assert.True(sky.B > sky.R + 30 && sky.B >= sky.G && sky.B > 150, $"upper part is not a bright blue sky: {sky}");
+            Assert.True(sea.B > sea.R && sea.G > sea.R, $"lower middle is not blue-green water: {sea}");
+            Assert.True(Brightness(sea) + 20 < Brightness(sky), $"water {sea} is not darker than the sky {sky}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Assert.Contains(GameHost.StartedLine + "GamePlay", log);
+    }
+
+    /// <summary>Runs 90 frames in a window, checks the run ended well and its log has no failure, and loads its last frame.</summary>
+    private static (Image Image, string[] Log) RunInWindow(List<string> extra)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
+        var dir = TidewatchProcess.TempDir();
+        var png = Path.Combine(dir, "last.png");
+        var logFile = Path.Combine(dir, "run.log");
+        var args = new List<string> { "--data-dir", dir, "--frames", "90", "--screenshot", png, "--log", logFile };
+        args.AddRange(extra);
+
+        var (code, _, stderr) = TidewatchProcess.Run(Limit, [.. args]);
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        Assert.True(File.Exists(png), "no screenshot written");
         var log = File.ReadAllLines(logFile);
         var bad = log.Where(l => l.Contains("Exception", StringComparison.OrdinalIgnoreCase) || l.Contains("error", StringComparison.OrdinalIgnoreCase)).ToList();
         Assert.True(bad.Count == 0, "log has failures:\n" + string.Join('\n', bad));
-        Assert.Contains(GameHost.StartedLine + (scene ?? Tidewatch.TidewatchGame.FirstScene), log);
+        return (Raylib.LoadImage(png), log);
     }
 
     private static int DistinctColours(Image image)
@@ -109,6 +141,28 @@ public class ExecutableTests
         }
         return colours.Count;
     }
+
+    /// <summary>Mean colour of a 16 x 16 sample grid over a rectangle given in fractions of the picture.</summary>
+    private static (int R, int G, int B) Average(Image image, float left, float top, float right, float bottom)
+    {
+        long r = 0, g = 0, b = 0;
+        const int n = 16;
+        for (int j = 0; j < n; j++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                int x = (int)((left + (right - left) * (i + 0.5f) / n) * image.Width);
+                int y = (int)((top + (bottom - top) * (j + 0.5f) / n) * image.Height);
+                var c = Raylib.GetImageColor(image, x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+            }
+        }
+        return ((int)(r / (n * n)), (int)(g / (n * n)), (int)(b / (n * n)));
+    }
+
+    private static int Brightness((int R, int G, int B) c) => (c.R + c.G + c.B) / 3;
 
     [Fact]
     public void StoreEntriesSurviveAKilledProcess()
