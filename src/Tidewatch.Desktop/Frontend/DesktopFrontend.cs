@@ -24,17 +24,26 @@ public sealed class DesktopFrontend : IDisposable
     private Engine? lastEngine;
     private bool disposed;
 
-    /// <summary>Opens a resizable window (4x multisampling where the driver has it, no vsync) and, if asked, the sound device.</summary>
+    /// <summary>Opens a resizable window (4x multisampling where a hardware driver has it, TIDEWATCH_MSAA=0/1 to force; no vsync) and, if asked, the sound device.</summary>
     public DesktopFrontend(int width, int height, string title, bool audio)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Raylib only adds config flags, so the window opens plain first and reopens multisampled on a driver that
+        // can afford it: a driver drawing on the CPU pays for every sample, more than doubling the frame.
+        string? msaa = Environment.GetEnvironmentVariable("TIDEWATCH_MSAA");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
+        if (Raylib.IsWindowReady() && msaa != "0" && (msaa == "1" || !GlRendererName.IsSoftware(GlRendererName.Read())))
         {
-            // no multisampled visual on this display: plain one
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(width, height, title);
+            if (!Raylib.IsWindowReady())
+            {
+                // no multisampled visual on this display: a plain one after all
+                Raylib.ClearWindowState(ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(width, height, title);
+            }
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is DISPLAY set?)");
         Raylib.SetExitKey(KeyboardKey.Null);
