@@ -58,6 +58,9 @@ public sealed class DesktopFrontend : IDisposable
     /// <summary>Always true: a window has a picture to save (the headless host has none).</summary>
     public bool HasPicture => true;
 
+    /// <summary>The window lost the focus during the last <see cref="PollInput"/>.</summary>
+    public bool FocusLost => input.FocusLost;
+
     /// <summary>Whether the pointer is captured by the game view right now.</summary>
     public bool PointerCaptured => input.Captured;
 

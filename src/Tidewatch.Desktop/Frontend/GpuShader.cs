@@ -29,6 +29,7 @@ internal sealed class GpuShader
         PointRange = Loc("pointRange");
         MaxHeight = Loc("maxHeight");
         SeaRadius = Loc("seaRadius");
+        ThroughWater = Loc("throughWater");
     }
 
     public string Name { get; }
@@ -56,6 +57,7 @@ internal sealed class GpuShader
     public int PointRange { get; }
     public int MaxHeight { get; }
     public int SeaRadius { get; }
+    public int ThroughWater { get; }
 
     public void Set(int loc, float v)
     {

@@ -27,11 +27,17 @@ internal sealed class InputPoller
 
     private bool captured;
     private bool skipDelta;
+    private bool wasFocused;
 
     public bool Captured => captured;
 
+    /// <summary>The window lost the focus since the last poll.</summary>
+    public bool FocusLost { get; private set; }
+
     public void Poll(InputState input, bool captureWanted, bool focused)
     {
+        FocusLost = wasFocused && !focused;
+        wasFocused = focused;
         bool want = captureWanted && focused;
         if (want && !captured)
         {

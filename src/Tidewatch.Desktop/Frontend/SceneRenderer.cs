@@ -17,6 +17,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The dome sits just inside the far plane: behind every surface the camera can draw, yet not clipped away.
     private const float SkyDomeShare = 0.9f;
 
+    /// <summary>Things whose middle lies deeper than this are lost in the murk and skip the through-water pass.</summary>
+    private const float ClearWaterDepth = 10f;
+
     private readonly GpuShader lit;
     private readonly GpuShader unlit;
     private readonly GpuShader sea;
@@ -27,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> under = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> over = new();
     private readonly List<MeshRenderer> seas = new();
+    private readonly List<MeshRenderer> submerged = new();
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointRange = new float[MaxPointLights];
@@ -97,6 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         under.Clear();
         over.Clear();
         seas.Clear();
+        submerged.Clear();
         var renderers = frame.Renderers;
         // sky meshes first, behind everything
         for (int i = 0; i < renderers.Count; i++)
@@ -126,6 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             DrawRenderer(r, kind == ShaderKind.Unlit ? unlit : lit, BlendKind.Opaque, depthWrite: true);
+            if (kind == ShaderKind.Lit && IsShallow(r)) submerged.Add(r);
         }
         // After the opaque surfaces and tested against them, so the sky shades only what they leave open.
         if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(camPos), far * SkyDomeShare);
@@ -134,6 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         over.Sort(farFirst);
         DrawTranslucent(under);
         for (int i = 0; i < seas.Count; i++) DrawSea(seas[i], camPos);
+        if (seas.Count > 0) DrawThroughWater();
         DrawTranslucent(over);
         particles.Draw(frame.Bursts, cam);
         Raylib.EndMode3D();
@@ -152,7 +159,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float dx = MathF.Max(MathF.Abs(camPos.X - min.X), MathF.Abs(camPos.X - max.X));
         float dz = MathF.Max(MathF.Abs(camPos.Z - min.Z), MathF.Abs(camPos.Z - max.Z));
         float reach = MathF.Max(1f, MathF.Sqrt(dx * dx + dz * dz));
-        DrawMesh(r, GpuMesh.Of(SeaPatch.Mesh), SeaPatch.Placement(camPos, m.M42, reach), sea, BlendKind.Alpha, depthWrite: true);
+        // No depth from the sea: what swims under it is drawn once more through it, below.
+        DrawMesh(r, GpuMesh.Of(SeaPatch.Mesh), SeaPatch.Placement(camPos, m.M42, reach), sea, BlendKind.Alpha, depthWrite: false);
+    }
+
+    /// <summary>
+    /// Shallow things seen through the surface: drawn again over the sea, faded by their depth, so a shark reads as a
+    /// dark shape under the glare instead of vanishing behind the reflected sky. Their own depth from the first pass
+    /// lets only their visible pixels through.
+    /// </summary>
+    private void DrawThroughWater()
+    {
+        if (submerged.Count == 0) return;
+        lit.Set(lit.ThroughWater, 1f);
+        for (int i = 0; i < submerged.Count; i++) DrawRenderer(submerged[i], lit, BlendKind.Alpha, depthWrite: false);
+        lit.Set(lit.ThroughWater, 0f);
+    }
+
+    private static bool IsShallow(MeshRenderer r)
+    {
+        float y = r.Transform.TransformPoint(r.mesh!.BoundsCenter).Y;
+        return y < 0f && y > -ClearWaterDepth;
     }
 
     /// <summary>Half the smaller world extent of a sea grid: where its edge fade ends.</summary>

@@ -68,12 +68,14 @@ internal static class ShapePainter
         Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(m.X - rad) + 1, h, black);
         Raylib.DrawRectangle((int)(m.X + rad) - 1, 0, w - (int)(m.X + rad) + 1, h, black);
         Raylib.DrawRing(m, rad - 0.5f, rad * 1.5f, 0f, 360f, 128, black);
-        // vignette: dark toward the rim, clear in the middle
-        for (int i = 0; i < 6; i++)
+        // vignette: dark toward the rim, clear in the middle; many faint steps so it reads as a gradient, not bands
+        const int steps = 16;
+        var shade = new RColor((byte)0, (byte)0, (byte)0, (byte)MathF.Max(1f, c.A * 0.028f));
+        for (int i = 0; i < steps; i++)
         {
-            float t = i / 6f;
-            float inner = rad * (0.72f + 0.28f * t);
-            Raylib.DrawRing(m, inner, rad, 0f, 360f, 96, new RColor((byte)0, (byte)0, (byte)0, (byte)(c.A * 0.07f)));
+            float t = i / (float)steps;
+            float inner = rad * (0.7f + 0.3f * MathF.Sqrt(t));
+            Raylib.DrawRing(m, inner, rad, 0f, 360f, 96, shade);
         }
         Raylib.DrawRing(m, rad * 0.965f, rad, 0f, 360f, 128, new RColor((byte)10, (byte)12, (byte)14, (byte)(c.A * 0.9f)));
 

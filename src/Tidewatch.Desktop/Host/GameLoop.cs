@@ -51,6 +51,7 @@ internal sealed class GameLoop
             lastFrameStart = frameStart;
 
             frontend.PollInput(engine.Input, capture?.Wanted ?? false);
+            if (frontend.FocusLost) GiveUpCapture();
             script?.Apply(engine.Time.unscaledTime - startTime, dt);
             ui?.Process(engine, engine.Input);
             engine.Step(dt);
@@ -62,6 +63,17 @@ internal sealed class GameLoop
             if (script is { QuitRequested: true }) break;
             if (!headless) Pace(clock, frameStart);
         }
+    }
+
+    /// <summary>
+    /// A window left for another lets the pointer go for good: coming back takes a click on the view, which only
+    /// captures, rather than a capture on focus that would let the same click fire.
+    /// </summary>
+    private void GiveUpCapture()
+    {
+        if (capture == null || !capture.Wanted) return;
+        capture.Wanted = false;
+        engine.Input.CaptureRequested = false;
     }
 
     private void SaveScreenshots(IReadOnlyList<string> paths)

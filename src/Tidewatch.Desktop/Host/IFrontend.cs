@@ -14,6 +14,9 @@ internal interface IFrontend : IDisposable
 
     void PollInput(InputState input, bool captureWanted);
 
+    /// <summary>The window lost the focus during the last <see cref="PollInput"/>.</summary>
+    bool FocusLost { get; }
+
     void Present(Engine engine);
 
     void SaveScreenshot(string path);

@@ -13,6 +13,8 @@ internal sealed class NullFrontend : IFrontend
 
     public bool HasPicture => false;
 
+    public bool FocusLost => false;
+
     public void PollInput(InputState input, bool captureWanted)
     {
     }

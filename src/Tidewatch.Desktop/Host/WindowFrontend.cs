@@ -14,6 +14,8 @@ internal sealed class WindowFrontend(DesktopFrontend window) : IFrontend
 
     public bool HasPicture => true;
 
+    public bool FocusLost => window.FocusLost;
+
     public void PollInput(InputState input, bool captureWanted) => window.PollInput(input, captureWanted);
 
     public void Present(Engine engine) => window.Present(engine);

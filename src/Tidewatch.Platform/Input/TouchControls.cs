@@ -14,8 +14,11 @@ public sealed class TouchControls
 
     public TouchControls(Engine engine) => this.engine = engine;
 
-    /// <summary>Axis units per pixel of pointer motion; with 15 degrees per unit this is 0.3 degrees per pixel.</summary>
-    public float MouseScale { get; set; } = 0.02f;
+    /// <summary>
+    /// Axis units per pixel of pointer motion; with 15 degrees per unit this is 0.15 degrees per pixel, so at 1280x720
+    /// the view moves about one and a half pixels for each pixel of mouse travel, zoomed or not.
+    /// </summary>
+    public float MouseScale { get; set; } = 0.01f;
 
     /// <summary>Axis units per second of a fully pushed right stick (8 units, 120 degrees a second unzoomed).</summary>
     public float StickRate { get; set; } = 8f;

@@ -52,12 +52,18 @@ public sealed class ParticleBurst : Behaviour
 
     public bool burstOnEnable = true;
 
+    /// <summary>Live particles ride along as the object moves and turns: a flash stays on a muzzle that kicks.</summary>
+    public bool followEmitter;
+
     /// <summary>Particles per second emitted while enabled; 0 gives a single burst.</summary>
     public float rate;
 
     private Particle[]? particles;
     private int activeCount;
     private float emitDebt;
+    private Vector3 followPosition;
+    private Quaternion followRotation = Quaternion.Identity;
+    private bool following;
 
     /// <summary>The live particles, oldest first as far as the store keeps order.</summary>
     public ReadOnlySpan<Particle> Particles => particles == null ? ReadOnlySpan<Particle>.Empty : particles.AsSpan(0, activeCount);
@@ -88,6 +94,7 @@ public sealed class ParticleBurst : Behaviour
         var store = particles!;
         var origin = Transform.Position;
         var rot = Transform.Rotation;
+        if (followEmitter) Follow(origin, rot);
         var rnd = Engine.Random;
         var outer = Math.Clamp(spread, 0f, 180f);
         var cosMax = MathF.Cos(outer * (MathF.PI / 180f));
@@ -126,6 +133,30 @@ public sealed class ParticleBurst : Behaviour
             }
         }
         Simulate(dt);
+    }
+
+    // After every Update, so a kick given this frame is already in the placement the particles follow.
+    protected internal override void LateUpdate()
+    {
+        if (followEmitter) Follow(Transform.Position, Transform.Rotation);
+    }
+
+    /// <summary>Carries the live particles from the placement last seen to this one.</summary>
+    private void Follow(Vector3 position, Quaternion rotation)
+    {
+        if (following && particles != null)
+        {
+            var turn = rotation * Quaternion.Inverse(followRotation);
+            for (var i = 0; i < activeCount; i++)
+            {
+                ref var p = ref particles[i];
+                p.Position = position + Vector3.Transform(p.Position - followPosition, turn);
+                p.Velocity = Vector3.Transform(p.Velocity, turn);
+            }
+        }
+        followPosition = position;
+        followRotation = rotation;
+        following = true;
     }
 
     /// <summary>Advances every particle by <paramref name="dt"/> seconds and drops the dead ones.</summary>

@@ -55,10 +55,11 @@ public static class EffectModels
         b.speed = 1.6f;
         b.speedJitter = 0.8f;
         b.spread = 70f;
-        b.size = 0.25f;
-        b.endSizeScale = 4f;
-        b.startColor = new Color(0.45f, 0.02f, 0.03f, 0.9f);
-        b.endColor = new Color(0.22f, 0.01f, 0.02f, 0f);
+        // Big and saturated: it has to read through the glare at forty metres and more.
+        b.size = 0.4f;
+        b.endSizeScale = 5f;
+        b.startColor = new Color(0.68f, 0.04f, 0.05f, 0.9f);
+        b.endColor = new Color(0.32f, 0.02f, 0.03f, 0f);
         b.gravity = new Vector3(0f, -0.15f, 0f);
         b.drag = 2.2f;
         // A second, tighter core of darker blood.
@@ -68,9 +69,9 @@ public static class EffectModels
         c.lifetime = 1.8f;
         c.speed = 0.6f;
         c.spread = 180f;
-        c.size = 0.35f;
-        c.endSizeScale = 3f;
-        c.startColor = new Color(0.30f, 0.0f, 0.02f, 0.95f);
+        c.size = 0.5f;
+        c.endSizeScale = 3.5f;
+        c.startColor = new Color(0.42f, 0.0f, 0.03f, 0.95f);
         c.endColor = new Color(0.18f, 0.0f, 0.01f, 0f);
         c.drag = 1.5f;
         return go;
@@ -128,6 +129,21 @@ public static class EffectModels
         b.endColor = new Color(1f, 0.35f, 0.05f, 0f);
         b.additive = true;
         b.drag = 6f;
+        b.followEmitter = true;
+        // A white-hot core right on the crown, riding with the muzzle through the kick.
+        var core = scene.CreateTemplate("Core", go.Transform);
+        var k = core.AddComponent<ParticleBurst>();
+        k.count = 3;
+        k.lifetime = 0.06f;
+        k.lifetimeJitter = 0.2f;
+        k.speed = 0.6f;
+        k.spread = 10f;
+        k.size = 0.11f;
+        k.endSizeScale = 1.6f;
+        k.startColor = new Color(1f, 0.95f, 0.8f, 1f);
+        k.endColor = new Color(1f, 0.55f, 0.15f, 0f);
+        k.additive = true;
+        k.followEmitter = true;
         var smoke = scene.CreateTemplate("Smoke", go.Transform);
         var s = smoke.AddComponent<ParticleBurst>();
         s.count = 8;

@@ -11,6 +11,8 @@ public class LevelResultsPlain : Behaviour
     public UIText killsText = null!;
     public UIButton continueButton = null!;
 
+    public const int LastLevel = 99;
+
     protected override void Start()
     {
         var store = Engine.Store;
@@ -19,8 +21,15 @@ public class LevelResultsPlain : Behaviour
         continueButton.AddListener(Continue);
     }
 
+    /// <summary>In levels mode the button leads on to the next level, won or lost; the last level number is played again.</summary>
     public void Continue()
     {
+        var store = Engine.Store;
+        if (store.GetInt("Training") != 0 && store.GetInt("GameMode") == 0)
+        {
+            int level = store.GetInt("SelectedLevel");
+            if (level < LastLevel) store.SetInt("SelectedLevel", level + 1);
+        }
         Engine.Scenes.LoadScene("GamePlay");
     }
 }

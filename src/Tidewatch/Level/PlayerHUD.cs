@@ -35,7 +35,8 @@ public class PlayerHUD : Behaviour
         var gun = gunHanddle?.CurrentGun;
         if (gun == null) return;
         for (int i = 0; i < bullets.Count; i++) bullets[i].SetActive(i < gun.Clip);
-        if (gun.Clip <= 0) GameOver.SetActive(true);
+        // A reload the player asked for empties the magazine before it refills it; that is no empty rifle.
+        if (gun.Clip <= 0 && !gun.PlayerReloading) GameOver.SetActive(true);
     }
 
     private void TakeParts(GameObject player)

@@ -41,8 +41,9 @@ public static class GamePlaySceneBuilder
     // The boat lies bow toward -z, so from the stern the player looks out along +z with the cabin behind.
     private static readonly Quaternion BoatRotation = MathUtil.Euler(0f, 180f, 0f);
 
-    // Cruising depth of each species' template: the spawner copies a picked model's own height.
-    private static readonly float[] SharkDepth = [-1.7f, -2f, -2.2f, -1.6f, -1.9f];
+    // Cruising depth of each species' template: the spawner copies a picked model's own height. The shallow end
+    // of the swimming band, so backs and fins show through the surface from the deck.
+    private static readonly float[] SharkDepth = [-1.6f, -1.7f, -1.75f, -1.6f, -1.65f];
     private const float DangerDepth = -1.8f;
 
     public static void Build(Scene scene)
@@ -362,7 +363,8 @@ public static class GamePlaySceneBuilder
         text.text = "SHARK DOWN";
         text.fontSize = 40;
         text.color = new Color(1f, 0.85f, 0.3f);
-        text.anchor = new Vector2(0.5f, 0.4f);
+        // Below the crosshair, clear of the level banner across the middle and the training hints.
+        text.anchor = new Vector2(0.5f, 0.7f);
         text.size = new Vector2(420f, 56f);
         popup.AddComponent<killdestroy>();
         return popup;

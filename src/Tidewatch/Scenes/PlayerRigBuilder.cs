@@ -4,6 +4,7 @@ using Tidewatch.Damage;
 using Tidewatch.Platform.Animation;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
@@ -23,7 +24,10 @@ public static class PlayerRigBuilder
     public const int RifleLayer = 8;
 
     public static readonly Vector3 EyePivot = new(0f, 1.35f, 0f);
-    public static readonly Vector3 RifleRest = new(0.2f, -0.24f, 0.32f);
+    // Held low on the right with the butt past the frame; a few degrees of outward yaw keeps the barrel reading
+    // as pointing into the view rather than across it toward the crosshair.
+    public static readonly Vector3 RifleRest = new(0.12f, -0.21f, 0.45f);
+    public static readonly Quaternion RifleTurn = MathUtil.Euler(0f, 4f, 0f);
 
     public static PlayerRig Build(Scene scene, Vector3 position, Quaternion rotation) =>
         Build(scene, position, rotation, BulletTemplates.Create(scene).Bullet);
@@ -104,7 +108,7 @@ public static class PlayerRigBuilder
         var rifle = ModelInstaller.Install(scene, RifleModels.Create(setup.Index), parent, asTemplate: false);
         rifle.Name = "Rifle" + setup.Index;
         rifle.Transform.LocalPosition = RifleRest;
-        rifle.Transform.LocalRotation = Quaternion.Identity;
+        rifle.Transform.LocalRotation = RifleTurn;
         SetLayer(rifle.Transform, RifleLayer);
         rifle.AddComponent<AudioSource>();
 
@@ -190,10 +194,10 @@ public static class PlayerRigBuilder
     private static GameObject BuildMuzzleFlashTemplate(Scene scene)
     {
         var flash = EffectModels.InstallMuzzleFlash(scene);
-        flash.Layer = RifleLayer;
-        var lightObject = scene.CreateTemplate("Light", flash.Transform);
-        lightObject.Layer = RifleLayer;
-        var light = lightObject.AddComponent<Light>();
+        // The whole flash on the rifle's layer: drawn by the rifle camera, it sits on the muzzle that camera shows.
+        SetLayer(flash.Transform, RifleLayer);
+        // The model's own light is the one that fades; a second one would glow on for the copy's whole life.
+        var light = flash.Transform.Find(EffectModels.FlashLight)?.GameObject.GetComponent<Light>() ?? flash.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = new Color(1f, 0.78f, 0.45f);
         light.intensity = 3f;

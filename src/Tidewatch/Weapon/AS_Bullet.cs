@@ -116,20 +116,27 @@ public class AS_Bullet : Behaviour
         if (targetLocked != null && Homing)
         {
             var aim = targetLocked.Transform.Position + targetLockedOffset;
-            body.velocity = MathUtil.Normalized(aim - Transform.Position) * MuzzleVelocity;
+            // A step is longer than the last stretch to the target: once the bullet has flown through the point
+            // it flies on, so its hit ray covers that stretch instead of turning back for ever.
+            if (Vector3.Dot(aim - Transform.Position, body.velocity) > 0f) body.velocity = MathUtil.Normalized(aim - Transform.Position) * MuzzleVelocity;
+            else targetLocked = null;
         }
         body.velocity += WindSpeed * Engine.Time.deltaTime;
         if (body.velocity != Vector3.Zero) Transform.Rotation = MathUtil.LookRotation(body.velocity);
 
         if (!destroyed)
         {
+            // A slow frame runs several physics steps before the next frame's measure: each step's ray needs its own stretch.
+            MeasureStretch();
             RayShoot(false);
             if (!hited) RunningDetectTarget();
         }
         latestPosition = Transform.Position;
     }
 
-    protected override void Update()
+    protected override void Update() => MeasureStretch();
+
+    private void MeasureStretch()
     {
         runningmMagnitude = Vector3.Distance(Transform.Position, latestPosition);
         if (runningmMagnitude <= 0f) runningmMagnitude = 0.2f;
@@ -153,12 +160,8 @@ public class AS_Bullet : Behaviour
             length = runningmMagnitude;
             origin = Transform.Position - direction * length;
         }
-        // A bullet that barely moved still looks a little way back, so a close target is not skipped.
-        if (length < MinimumRayLength)
-        {
-            length = MinimumRayLength;
-            if (!first) origin = Transform.Position - direction * length;
-        }
+        // The origin stays where the last step began; a bullet that barely moved looks on ahead of itself instead.
+        if (length < MinimumRayLength) length = MinimumRayLength;
 
         if (lineRenderer != null) DrawRay(origin, direction, length);
 

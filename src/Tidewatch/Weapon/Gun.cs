@@ -71,6 +71,7 @@ public class Gun : Behaviour
     public AnimationPlayer? animation;
 
     private bool created;
+    private bool reloadAsked;
 
     protected override void Awake()
     {
@@ -200,6 +201,7 @@ public class Gun : Behaviour
         Clip = 0;
         AmmoIn = 0;
         gunState = StateReloadStart;
+        reloadAsked = true;
     }
 
     public virtual void Zoom() => Zooming = !Zooming;
@@ -256,6 +258,12 @@ public class Gun : Behaviour
 
     public void LevelendZoom() => Zooming = false;
 
+    /// <summary>
+    /// A reload the player asked for is under way: the magazine reads empty only because it is being refilled.
+    /// A magazine shot empty is not this, even when the rifle goes on to reload by itself.
+    /// </summary>
+    public bool PlayerReloading => reloadAsked && (gunState == StateReloadStart || gunState == StateReloading);
+
     public void ZoomDelta(float plus)
     {
         if (Active) valuezoom = plus;
@@ -264,6 +272,7 @@ public class Gun : Behaviour
     /// <summary>Ready with an empty chamber and cartridges left: the bolt cycle begins and takes one from the magazine.</summary>
     protected void BeginBolt()
     {
+        reloadAsked = false;
         gunState = StateBolt;
         if (FPSmotor != null && Zooming)
         {

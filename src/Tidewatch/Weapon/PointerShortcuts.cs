@@ -7,7 +7,7 @@ namespace Tidewatch.Weapon;
 /// <summary>
 /// The desktop's way to the on-screen controls: while the pointer is held by the view, the left button shoots,
 /// the right zooms and the wheel moves the zoom slider; gamepad triggers do the same. A click on the view
-/// asks for the pointer; Escape gives it back.
+/// asks for the pointer (a right click zooms as well); Escape gives it back.
 /// </summary>
 public class PointerShortcuts : Behaviour
 {
@@ -40,7 +40,14 @@ public class PointerShortcuts : Behaviour
         bool overUi = PointerOverControls(raw);
         if (!raw.PointerCaptured)
         {
-            if (raw.GetMouseButtonDown(0) && !overUi) RequestCapture(true);
+            if (overUi) return;
+            if (raw.GetMouseButtonDown(0)) RequestCapture(true);
+            // The right button zooms whether or not the view holds the pointer; a free pointer is taken back with it.
+            if (raw.GetMouseButtonDown(1))
+            {
+                RequestCapture(true);
+                input?.zoomenable();
+            }
             return;
         }
         if (overUi) return;

@@ -92,15 +92,16 @@ public class BulletHitTests
     }
 
     [Theory]
-    [InlineData(-1.5f, true)]
-    [InlineData(-2.5f, false)]
-    public void A_bullet_that_barely_moves_still_looks_two_units_back(float wallZ, bool hit)
+    [InlineData(1.5f, true)]   // the two units run on from where the last short step began
+    [InlineData(2.5f, false)]
+    [InlineData(-1.6f, false)] // and never back behind it
+    public void A_bullet_that_barely_moves_still_casts_two_units_from_where_its_step_began(float wallZ, bool hit)
     {
         var range = new BulletRange();
-        range.Slab("Wall", wallZ - 0.1f); // the slab ends at wallZ
         var bullet = range.Fire(range.BulletTemplate(tune: b => b.MuzzleVelocity = 0.001f));
         range.Fx.Step(1, 1f / 60f);
-        bullet.initialPosition = new Vector3(0f, 0f, -10f); // the wall lies ahead of the firing point
+        range.Slab("Wall", wallZ); // placed after the first ray, so only the flight rays can find it
+        bullet.initialPosition = new Vector3(0f, 0f, -10f); // every wall lies ahead of the firing point
 
         range.Step(5);
 

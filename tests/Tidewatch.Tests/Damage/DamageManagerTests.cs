@@ -172,6 +172,36 @@ public class DamageManagerTests
         Assert.Equal(0, world.Store.GetInt("LeveLComplete"));
     }
 
+    [Fact]
+    public void ASharkWithoutDeadBodyFailsTheGameLikeThePlayerAndIsNotCounted()
+    {
+        var world = new GamePlayWorld(new Dictionary<string, int> { ["Training"] = 1, ["GameMode"] = 1, ["LeveLComplete"] = 1 });
+        var audio = new Tidewatch.Tests.Bullets.RecordingAudio();
+        world.Engine.Audio = audio;
+        var shark = world.WaitForShark();
+        shark.deadbody.Clear();
+        var death = world.Scene.Engine.Services.Get<Tidewatch.Content.SoundBank>()!.Get("PlayerDeath")!;
+        shark.hitsound = [death];
+        shark.hitaudiosource = shark.GameObject.AddComponent<Tidewatch.Platform.Audio.AudioSource>();
+        var attack = world.Controller.GetComponent<Tidewatch.Sharks.sharkattack>()!;
+        world.Controller.sharkattackonplayer();
+
+        world.Kill(shark);
+        world.StepSeconds(1f);
+
+        // The death sound plays once however many frames the death runs; only the player's death calls the attack off.
+        Assert.Single(audio.Played, p => p.Clip == death);
+        Assert.True(attack.Enabled);
+        Assert.True(shark.GameObject.ActiveSelf);
+        Assert.Equal(0, world.Controller.currentsharks);
+        Assert.Equal(0, world.Store.GetInt("Kills"));
+        world.StepSeconds(1.9f);
+        Assert.Equal("GamePlay", world.SceneName);
+        world.StepSeconds(0.2f);
+        Assert.Equal("LevelResults", world.SceneName);
+        Assert.Equal(0, world.Store.GetInt("LeveLComplete"));
+    }
+
     private static GameObject DeadBody(GamePlayWorld world)
     {
         GameObject? body = null;

@@ -89,8 +89,12 @@ public class GameStartTests
     [InlineData(17, 3)]
     public void LevelsModeSpawnsExactlyWhatTheLevelAsksAndPutsTheDangerousOnesOnOneSpawner(int draw, int dangerSpawner)
     {
-        var world = GamePlayWorld.Normal(0, level: 20, random: new ScriptedRandom(draw));
+        var random = new ScriptedRandom(draw);
+        var world = GamePlayWorld.Normal(0, level: 20, random: random);
         var level = world.Controller.sharklevel[20];
+
+        // The coin is an integer from 0 to 99, the first draw of the game.
+        Assert.Equal((0, 100), random.Asked[0]);
 
         Assert.Equal((level.requiredsharks, level.requireddangersharks), (world.Controller.requiredsharks, world.Controller.requireddangersharks));
         Assert.True(level.requireddangersharks > 0);
@@ -140,5 +144,20 @@ public class GameStartTests
         for (int n = 1; n < guns.Count; n++) Assert.False(guns[n].ActiveSelf);
         Assert.Equal(logged, world.Log.Lines.Exists(l => l.StartsWith("SelectedGun ", StringComparison.Ordinal)));
         Assert.Same(world.Player.GetComponentInChildren<Tidewatch.Weapon.GunHanddle>(includeInactive: true), world.Controller.gunHanddle);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void TheShownRifleIsTheOneTheRackFiresAndRefills(int selected)
+    {
+        var world = new GamePlayWorld(new Dictionary<string, int> { ["Training"] = 1, ["GameMode"] = 1, ["SelectedGun"] = selected });
+        var guns = world.Controller.Guns;
+        for (int n = 0; n < guns.Count; n++) Assert.Equal(n == selected, guns[n].ActiveSelf);
+        Assert.Same(guns[selected], world.CurrentGun.GameObject);
+
+        int clip = world.CurrentGun.Clip;
+        world.Controller.increasebullet();
+        Assert.Equal(clip + 1, world.CurrentGun.Clip);
     }
 }

@@ -8,11 +8,13 @@ namespace Tidewatch.Tests.Level;
 public class LevelResultsTests
 {
     [Theory]
-    [InlineData(1, "LEVEL COMPLETE")]
-    [InlineData(0, "GAME OVER")]
-    public void TheResultsShowTheOutcomeAndKillsAndContinueGoesBackIntoPlay(int outcome, string title)
+    [InlineData(1, "LEVEL COMPLETE", 1, 2)]
+    [InlineData(0, "GAME OVER", 4, 5)]
+    [InlineData(1, "LEVEL COMPLETE", 99, 99)]
+    public void TheResultsShowTheOutcomeAndKillsAndContinueStartsTheNextLevel(int outcome, string title, int level, int next)
     {
         var store = new MemorySettingsStore();
+        store.SetInt("SelectedLevel", level);
         store.SetInt("LeveLComplete", outcome);
         store.SetInt("Kills", 7);
         store.SetInt("Training", 1);
@@ -31,5 +33,6 @@ public class LevelResultsTests
         button!.Press();
         engine.Step(1f / 60f);
         Assert.Equal("GamePlay", engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(next, store.GetInt("SelectedLevel"));
     }
 }

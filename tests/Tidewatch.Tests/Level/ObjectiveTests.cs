@@ -171,4 +171,88 @@ public class ObjectiveTests
         Assert.False(alert.ActiveSelf);
         Assert.False(shark.GameObject.ActiveSelf);
     }
+
+    /// <summary>A shark of the given tag in the water near the boat, copied from the scene's own templates.</summary>
+    private static Tidewatch.Damage.DamageManager ExtraShark(GamePlayWorld world, string tag)
+    {
+        var template = tag == "Enemy"
+            ? world.Controller.sharkProjector1.GetComponent<Tidewatch.Sharks.SharkProjector>()!.dangerousshark!
+            : Tidewatch.Sharks.MultipleModels.mm!.Animaltypes[0];
+        var copy = world.Scene.Instantiate(template, new System.Numerics.Vector3(0f, -2f, 30f), System.Numerics.Quaternion.Identity);
+        return copy.GetComponent<Tidewatch.Damage.DamageManager>()!;
+    }
+
+    [Theory]
+    [InlineData(0, 0, "Enemy", true)]
+    [InlineData(0, 0, "Untagged", true)]
+    [InlineData(1, 0, "Enemy", false)]
+    [InlineData(0, 1, "Untagged", false)]
+    [InlineData(0, 1, "Enemy", true)]
+    public void ALevelCompletesOnTheKillThatMeetsBothCounts(int required, int requiredDanger, string tag, bool completes)
+    {
+        var world = new GamePlayWorld(new Dictionary<string, int> { ["Training"] = 1, ["GameMode"] = 0, ["SelectedLevel"] = 1, ["HighestLevel"] = 1 });
+        world.Controller.requiredsharks = required;
+        world.Controller.requireddangersharks = requiredDanger;
+        world.Step();
+
+        world.Kill(ExtraShark(world, tag));
+        world.Step();
+
+        Assert.Equal(completes, world.Logged("LevelComplete"));
+        Assert.Equal(completes ? 1 : 0, HudChildren(world, "levelcmptxt"));
+        Assert.Equal(completes ? 2 : 1, world.Store.GetInt("HighestLevel"));
+        world.StepSeconds(3.1f);
+        Assert.Equal(completes ? "LevelResults" : "GamePlay", world.SceneName);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void WhenThePlayerDiesAroundACompletionTheFirstHandOverDecidesTheOutcome(bool playerDiesFirst, int outcome)
+    {
+        var world = new GamePlayWorld(new Dictionary<string, int> { ["Training"] = 1, ["GameMode"] = 0, ["SelectedLevel"] = 1, ["HighestLevel"] = 1 });
+        world.Controller.requiredsharks = 1;
+        world.Controller.requireddangersharks = 0;
+        var shark = ExtraShark(world, "Untagged");
+        world.Step();
+
+        // The later of the two events comes one second after the first: its hand-over is due a second later too.
+        if (playerDiesFirst) world.PlayerDamage.ApplyDamage(1000, default, null, 0f);
+        else world.Kill(shark);
+        world.StepSeconds(1f);
+        if (playerDiesFirst) world.Kill(shark);
+        else world.PlayerDamage.ApplyDamage(1000, default, null, 0f);
+        world.Step();
+        Assert.True(world.Logged("LevelComplete"));
+
+        world.StepSeconds(2.2f);
+        Assert.Equal("LevelResults", world.SceneName);
+        Assert.Equal(outcome, world.Store.GetInt("LeveLComplete"));
+        world.StepSeconds(1.5f);
+        Assert.Equal(outcome, world.Store.GetInt("LeveLComplete"));
+        world.AssertNoExceptions();
+    }
+
+    [Fact]
+    public void AKillWithTheLastCartridgeGivesOneBackBeforeTheBoltNeedsIt()
+    {
+        var world = GamePlayWorld.Normal(1);
+        var shark = world.WaitForShark("Untagged");
+        var marksman = new Tidewatch.Tests.Integration.Marksman(world);
+        var head = Tidewatch.Tests.Integration.Marksman.AimPoint(shark, "Head");
+        marksman.Zoom(head);
+        var gun = marksman.Gun;
+        gun.Clip = 1;
+
+        marksman.Fire(head);
+        for (int i = 0; i < 30 && shark.GameObject.ActiveSelf; i++) world.Step();
+        Assert.False(shark.GameObject.ActiveSelf);
+
+        // The bolt chambers the refunded cartridge and one is left over: the HUD never sees an empty rifle.
+        world.StepSeconds(2f);
+        Assert.Equal("GamePlay", world.SceneName);
+        Assert.Equal(1, gun.Clip);
+        Assert.Equal(1, gun.AmmoIn);
+        Assert.False(world.Find("GameOver", includeInactive: true).ActiveSelf);
+    }
 }

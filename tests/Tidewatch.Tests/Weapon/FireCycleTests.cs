@@ -132,14 +132,17 @@ public class FireCycleTests
     }
 
     [Fact]
-    public void SeveralBulletsPerShotCostOneCartridgeOneKickAndFlashEach()
+    public void SeveralBulletsPerShotCostOneCartridgeOneKickOneSoundAndFlashEach()
     {
         var gun = Ready(0);
         gun.BulletNum = 3;
         int clip = gun.Clip;
         rig.Aim.Stun(4f);
+        var audio = new Tidewatch.Tests.Bullets.RecordingAudio();
+        rig.Engine.Audio = audio;
         gun.Shoot();
         Assert.Equal(3, rig.Bullets());
+        Assert.Equal(gun.SoundGunFire, Assert.Single(audio.Played).Clip);
         Assert.Equal(3, gun.MuzzlePoint!.ChildCount);
         Assert.Equal(gun.KickPower, rig.Aim.stunY);
         Assert.Equal(0, gun.AmmoIn);

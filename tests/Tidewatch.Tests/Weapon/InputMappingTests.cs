@@ -76,6 +76,22 @@ public class InputMappingTests
         Assert.InRange(motor.boostMults, 1f, 1.05f);
     }
 
+    [Theory]
+    [InlineData(Key.W, 0f, 1f)]
+    [InlineData(Key.S, 0f, -1f)]
+    [InlineData(Key.D, 1f, 0f)]
+    public void TheMoveAxesReachTheBodyAsAFlatInput(Key key, float x, float z)
+    {
+        var rig = new RigFixture();
+        rig.Input.SetKey(key, true);
+        rig.Step();
+        Assert.Equal(new System.Numerics.Vector3(x, 0f, z), rig.Aim.direction);
+        var move = rig.Aim.motor!.inputMoveDirection;
+        Assert.Equal(x, move.X, 4);
+        Assert.Equal(0f, move.Y, 4);
+        Assert.Equal(z, move.Z, 4);
+    }
+
     [Fact]
     public void SpaceHoldsTheJumpInput()
     {
@@ -116,8 +132,8 @@ public class InputMappingTests
         rig.Input.PointerCaptured = true;
         rig.Input.MouseDelta = new System.Numerics.Vector2(100f, -50f);
         rig.Step();
-        Assert.Equal(100f * 0.02f * 15f, rig.Aim.rotationXtemp, 3);
-        Assert.Equal(50f * 0.02f * 15f, rig.Aim.rotationYtemp, 3);
+        Assert.Equal(100f * 0.01f * 15f, rig.Aim.rotationXtemp, 3);
+        Assert.Equal(50f * 0.01f * 15f, rig.Aim.rotationYtemp, 3);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ internal static class LitShader
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
+        uniform float throughWater;
         out vec4 finalColor;
         """ + ShaderCommon.SceneUniforms + """
 
@@ -47,7 +48,15 @@ internal static class LitShader
             c += base.rgb * emission;
             c = applyWater(c, fragPos);
             c = applyFog(c, fragPos);
-            finalColor = vec4(c, base.a);
+            float a = base.a;
+            if (throughWater > 0.5 && fragPos.y < 0.0)
+            {
+                // drawn again over the sea: a dark, blue-shifted shape that fades with depth
+                float k = 1.0 - exp(fragPos.y * 0.22);
+                c = mix(c * 0.5, waterColor * 0.9, 0.2 + 0.5 * k);
+                a *= 0.9 * (1.0 - k);
+            }
+            finalColor = vec4(c, a);
         }
         """;
 }
