@@ -14,6 +14,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int MaxPointLights = 4;
 
+    // The dome sits just inside the far plane: behind every surface the camera can draw, yet not clipped away.
+    private const float SkyDomeShare = 0.9f;
+
     /// <summary>Things whose middle lies deeper than this are lost in the murk and skip the through-water pass.</summary>
     private const float ClearWaterDepth = 10f;
 
@@ -94,7 +97,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(GlSpace.View(camPos, camRot));
         SetSceneUniforms(engine, frame, look, camPos);
 
-        if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(camPos), MathF.Min(far * 0.5f, 1000f));
 
         under.Clear();
         over.Clear();
@@ -131,20 +133,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawRenderer(r, kind == ShaderKind.Unlit ? unlit : lit, BlendKind.Opaque, depthWrite: true);
             if (kind == ShaderKind.Lit && IsShallow(r)) submerged.Add(r);
         }
+        // After the opaque surfaces and tested against them, so the sky shades only what they leave open.
+        if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(camPos), far * SkyDomeShare);
         // Translucent: what is under the water first, then the sea over it, then what is above it, each far to near.
         under.Sort(farFirst);
         over.Sort(farFirst);
         DrawTranslucent(under);
-        for (int i = 0; i < seas.Count; i++)
-        {
-            sea.Set(sea.SeaRadius, SeaRadius(seas[i]));
-            // No depth from the sea: what swims under it is drawn once more through it, below.
-            DrawRenderer(seas[i], sea, BlendKind.Alpha, depthWrite: false);
-        }
+        for (int i = 0; i < seas.Count; i++) DrawSea(seas[i], camPos);
         if (seas.Count > 0) DrawThroughWater();
         DrawTranslucent(over);
         particles.Draw(frame.Bursts, cam);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// A sea grid is drawn as the eye-centred disc of <see cref="SeaPatch"/> at the grid's height, reaching the grid's
+    /// farthest corner; the edge fade still ends where the grid's own does, so the picture keeps its shape.
+    /// </summary>
+    private void DrawSea(MeshRenderer r, Vector3 camPos)
+    {
+        sea.Set(sea.SeaRadius, SeaRadius(r));
+        var m = r.Transform.LocalToWorld;
+        var min = Vector3.Transform(r.mesh!.BoundsMin, m);
+        var max = Vector3.Transform(r.mesh.BoundsMax, m);
+        float dx = MathF.Max(MathF.Abs(camPos.X - min.X), MathF.Abs(camPos.X - max.X));
+        float dz = MathF.Max(MathF.Abs(camPos.Z - min.Z), MathF.Abs(camPos.Z - max.Z));
+        float reach = MathF.Max(1f, MathF.Sqrt(dx * dx + dz * dz));
+        // No depth from the sea: what swims under it is drawn once more through it, below.
+        DrawMesh(r, GpuMesh.Of(SeaPatch.Mesh), SeaPatch.Placement(camPos, m.M42, reach), sea, BlendKind.Alpha, depthWrite: false);
     }
 
     /// <summary>
@@ -189,11 +205,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private enum BlendKind { Opaque, Alpha, Additive }
 
-    private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite)
+    private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite) =>
+        DrawMesh(r, GpuMesh.Of(r.mesh!), r.Transform.LocalToWorld, shader, blend, depthWrite);
+
+    private void DrawMesh(MeshRenderer r, GpuMesh gpu, in Matrix4x4 localToWorld, GpuShader shader, BlendKind blend, bool depthWrite)
     {
         var m = r.material;
-        var gpu = GpuMesh.Of(r.mesh!);
-        var model = GlSpace.Model(r.Transform.LocalToWorld);
+        var model = GlSpace.Model(localToWorld);
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m?.Color ?? Tidewatch.Platform.Rendering.Color.White);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m?.Texture != null ? GpuTexture.Of(m.Texture).Texture : DefaultTexture;
@@ -220,9 +238,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Raylib.DrawMesh(skyDome, material, model);
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
