@@ -44,7 +44,13 @@ internal static class SeaShader
         out vec4 finalColor;
         """ + ShaderCommon.SceneUniforms + SeaWaves.Glsl() + """
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        // arithmetic hash: no sine per lattice point, which a CPU-drawing driver pays dearly for
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
         float noise(vec2 p)
         {
             vec2 i = floor(p), f = fract(p);
@@ -60,12 +66,16 @@ internal static class SeaShader
             float dist = length(camPos - fragPos);
             // fine ripples that fade with distance, so the far sea does not shimmer
             float fine = exp(-dist * 0.02);
-            vec2 q = p * 1.3 + vec2(time * 0.5, time * 0.3);
-            vec2 q2 = p * 3.7 - vec2(time * 0.3, time * 0.6);
-            float n0 = noise(q), n1 = noise(q2);
-            vec2 ripple = (vec2(n0 - noise(q + vec2(0.3, 0.0)), n0 - noise(q + vec2(0.0, 0.3))) * 0.6
-                         + vec2(n1 - noise(q2 + vec2(0.3, 0.0)), n1 - noise(q2 + vec2(0.0, 0.3))) * 0.3) * fine;
-            slope += ripple;
+            // past ~150 m the ripples are gone anyway: skip their noise there
+            if (fine > 0.05)
+            {
+                vec2 q = p * 1.3 + vec2(time * 0.5, time * 0.3);
+                vec2 q2 = p * 3.7 - vec2(time * 0.3, time * 0.6);
+                float n0 = noise(q), n1 = noise(q2);
+                vec2 ripple = (vec2(n0 - noise(q + vec2(0.3, 0.0)), n0 - noise(q + vec2(0.0, 0.3))) * 0.6
+                             + vec2(n1 - noise(q2 + vec2(0.3, 0.0)), n1 - noise(q2 + vec2(0.0, 0.3))) * 0.3) * fine;
+                slope += ripple;
+            }
             vec3 n = normalize(vec3(-slope.x, 1.0, slope.y));   // GL space: z mirrored
             vec3 v = normalize(camPos - fragPos);
             float cosv = max(dot(n, v), 0.0);
@@ -88,8 +98,12 @@ internal static class SeaShader
 
             // soft whitecaps: only the highest crests, broken up by streaky noise
             float crest = smoothstep(0.78, 0.98, hk);
-            float streak = noise(vec2(p.x * 0.6 + p.y * 0.2, p.y * 2.2) + vec2(time * 0.15, 0.0)) * 0.6 + noise(p * 4.3) * 0.4;
-            float foam = crest * smoothstep(0.55, 0.9, streak);
+            float foam = 0.0;
+            if (crest > 0.0)
+            {
+                float streak = noise(vec2(p.x * 0.6 + p.y * 0.2, p.y * 2.2) + vec2(time * 0.15, 0.0)) * 0.6 + noise(p * 4.3) * 0.4;
+                foam = crest * smoothstep(0.55, 0.9, streak);
+            }
             c = mix(c, vec3(0.88, 0.93, 0.95), foam * 0.45);
 
             float alpha = colDiffuse.a * mix(0.5, 0.8, fresnel);
