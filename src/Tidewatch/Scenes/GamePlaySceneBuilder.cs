@@ -147,7 +147,7 @@ public static class GamePlaySceneBuilder
 
         var sea = ModelInstaller.Install(scene, SeaModel.CreateSurface(2400f, 240), null, asTemplate: false);
         sea.Layer = WaterLayer;
-        ModelInstaller.Install(scene, SeaModel.CreateSeabed(2400f), null, asTemplate: false);
+        // No seabed: 25 m of murk hide it entirely, and the water colour under the sky gives the same deep blue for free.
 
         var boat = ModelInstaller.Install(scene, BoatModel.Create(), null, asTemplate: false);
         boat.Transform.Rotation = BoatRotation;
