@@ -34,8 +34,8 @@ internal static class LitShader
             diff = diff * sqrt(diff);
             vec3 ambient = ambientColor * mix(0.7, 1.2, n.y * 0.5 + 0.5) + zenithColor * 0.15 * max(n.y, 0.0);
             float shin = mix(8.0, 96.0, gloss);
-            float spec = pow(max(dot(n, normalize(sunDir + v)), 0.0), shin) * gloss * 0.7 * step(0.0, ndl);
-            vec3 c = base.rgb * (ambient + sunColor * diff) + sunColor * spec;
+            float specular = pow(max(dot(n, normalize(sunDir + v)), 0.0), shin) * gloss * 0.7 * step(0.0, ndl);
+            vec3 c = base.rgb * (ambient + sunColor * diff) + sunColor * specular;
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i] - fragPos;
