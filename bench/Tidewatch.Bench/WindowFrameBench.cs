@@ -108,10 +108,10 @@ public sealed class WindowFrameBench : IBenchmark
         scene.FindObjectsOfType(ui);
         // Found before any is switched off: a look-up by name sees active objects only.
         var seaSurface = scene.Find("Sea")!;
-        var seabed = scene.Find("Seabed")!;
+        var seabed = scene.Find("Seabed");
         var boat = scene.Find("Boat")!;
         Part("sea surface", frontend, engine, on => seaSurface.SetActive(on));
-        Part("seabed", frontend, engine, on => seabed.SetActive(on));
+        if (seabed != null) Part("seabed", frontend, engine, on => seabed.SetActive(on));
         Part("sky dome", frontend, engine, on => eye.clearFlags = on ? CameraClear.Skybox : CameraClear.SolidColor);
         Part("sharks", frontend, engine, on => SetAll(sharks, on));
         Part("boat", frontend, engine, on => boat.SetActive(on));

@@ -14,11 +14,14 @@ internal static class SeaShader
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform float time;
+        uniform float seaRadius;
         out vec3 fragPos;
         out vec4 fragColor;
         out float fragHeight;
-        """ + SeaWaves.Glsl() + """
+        out vec2 fragSlope;
+        // x: ripple strength, y: fog, z: edge haze, w: how opaque the distance makes the water
+        out vec4 fragFar;
+        """ + ShaderCommon.SceneUniforms + SeaWaves.Glsl() + """
 
         void main()
         {
@@ -29,7 +32,12 @@ internal static class SeaShader
             wp.y += h;
             fragPos = wp.xyz;
             fragHeight = h;
+            fragSlope = slope;
             fragColor = vertexColor;
+            // the terms that only change with distance are smooth across a cell of the disc: worked out once per vertex
+            float dist = length(camPos - wp.xyz);
+            float edge = smoothstep(seaRadius * 0.35, seaRadius * 0.95, dist);
+            fragFar = vec4(exp(-dist * 0.02), 1.0 - exp(-dist * fogDensity), edge, max(edge, 1.0 - exp(-dist * fogDensity * 2.0)));
             gl_Position = matProjection * matView * wp;
         }
         """;
@@ -38,11 +46,12 @@ internal static class SeaShader
         in vec3 fragPos;
         in vec4 fragColor;
         in float fragHeight;
+        in vec2 fragSlope;
+        in vec4 fragFar;
         uniform vec4 colDiffuse;
         uniform float maxHeight;
-        uniform float seaRadius;
         out vec4 finalColor;
-        """ + ShaderCommon.SceneUniforms + SeaWaves.Glsl() + """
+        """ + ShaderCommon.SceneUniforms + """
 
         // arithmetic hash: no sine per lattice point, which a CPU-drawing driver pays dearly for
         float hash(vec2 p)
@@ -61,11 +70,10 @@ internal static class SeaShader
         void main()
         {
             vec2 p = vec2(fragPos.x, -fragPos.z);
-            vec2 slope;
-            float h = seaHeight(p, time, slope);
-            float dist = length(camPos - fragPos);
+            vec2 slope = fragSlope;
+            float h = fragHeight;
             // fine ripples that fade with distance, so the far sea does not shimmer
-            float fine = exp(-dist * 0.02);
+            float fine = fragFar.x;
             // past ~150 m the ripples are gone anyway: skip their noise there
             if (fine > 0.05)
             {
@@ -79,7 +87,8 @@ internal static class SeaShader
             vec3 n = normalize(vec3(-slope.x, 1.0, slope.y));   // GL space: z mirrored
             vec3 v = normalize(camPos - fragPos);
             float cosv = max(dot(n, v), 0.0);
-            float fresnel = 0.03 + 0.97 * pow(1.0 - cosv, 5.0);
+            float m1 = 1.0 - cosv, m2 = m1 * m1;
+            float fresnel = 0.03 + 0.97 * m2 * m2 * m1;
 
             vec3 shallow = colDiffuse.rgb * fragColor.rgb;
             vec3 deep = waterColor;
@@ -93,7 +102,10 @@ internal static class SeaShader
             vec3 c = mix(body, refl, fresnel);
 
             vec3 hv = normalize(sunDir + v);
-            float glint = pow(max(dot(n, hv), 0.0), 420.0) * 4.0 + pow(max(dot(n, hv), 0.0), 60.0) * 0.15;
+            // x^420 as (x^60)^7: one power instead of two
+            float g60 = pow(max(dot(n, hv), 0.0), 60.0);
+            float g120 = g60 * g60, g240 = g120 * g120;
+            float glint = g240 * g120 * g60 * 4.0 + g60 * 0.15;
             c += sunColor * glint;
 
             // soft whitecaps: only the highest crests, broken up by streaky noise
@@ -108,11 +120,10 @@ internal static class SeaShader
 
             float alpha = colDiffuse.a * mix(0.5, 0.8, fresnel);
             alpha = max(alpha, foam * 0.6);
-            c = applyFog(c, fragPos);
+            c = mix(c, fogColor, fragFar.y);
             // toward the edge of the grid the sea melts into the haze the sky shows below the horizon
-            float edge = smoothstep(seaRadius * 0.35, seaRadius * 0.95, dist);
-            c = mix(c, farSea(), edge);
-            alpha = mix(alpha, 1.0, max(edge, 1.0 - exp(-dist * fogDensity * 2.0)));
+            c = mix(c, farSea(), fragFar.z);
+            alpha = mix(alpha, 1.0, fragFar.w);
             finalColor = vec4(c, alpha);
         }
         """;
