@@ -27,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuShader[] all;
     private RMaterial material;
     private readonly Raylib_cs.Mesh skyDome;
+    private readonly Tidewatch.Platform.Rendering.Mesh seaPatch = SeaPatch.Create();
     private readonly List<(MeshRenderer Renderer, float Distance)> under = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> over = new();
     private readonly List<MeshRenderer> seas = new();
@@ -160,7 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float dz = MathF.Max(MathF.Abs(camPos.Z - min.Z), MathF.Abs(camPos.Z - max.Z));
         float reach = MathF.Max(1f, MathF.Sqrt(dx * dx + dz * dz));
         // No depth from the sea: what swims under it is drawn once more through it, below.
-        DrawMesh(r, GpuMesh.Of(SeaPatch.Mesh), SeaPatch.Placement(camPos, m.M42, reach), sea, BlendKind.Alpha, depthWrite: false);
+        DrawMesh(r, GpuMesh.Of(seaPatch), SeaPatch.Placement(camPos, m.M42, reach), sea, BlendKind.Alpha, depthWrite: false);
     }
 
     /// <summary>
