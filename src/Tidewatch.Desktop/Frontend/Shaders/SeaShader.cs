@@ -66,6 +66,15 @@ internal static class SeaShader
             f = f * f * (3.0 - 2.0 * f);
             return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
         }
+        // the noise's gradient from the same four lattice points, instead of two more noises a step aside
+        vec2 noiseSlope(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f), du = 6.0 * f * (1.0 - f);
+            float a = hash(i), b = hash(i + vec2(1, 0)), c = hash(i + vec2(0, 1)), d = hash(i + vec2(1, 1));
+            float k = a - b - c + d;
+            return du * vec2(b - a + k * u.y, c - a + k * u.x);
+        }
 
         void main()
         {
@@ -79,9 +88,8 @@ internal static class SeaShader
             {
                 vec2 q = p * 1.3 + vec2(time * 0.5, time * 0.3);
                 vec2 q2 = p * 3.7 - vec2(time * 0.3, time * 0.6);
-                float n0 = noise(q), n1 = noise(q2);
-                vec2 ripple = (vec2(n0 - noise(q + vec2(0.3, 0.0)), n0 - noise(q + vec2(0.0, 0.3))) * 0.6
-                             + vec2(n1 - noise(q2 + vec2(0.3, 0.0)), n1 - noise(q2 + vec2(0.0, 0.3))) * 0.3) * fine;
+                // the fall of each noise over 0.3 of its cell, as the ripples have always been shaded
+                vec2 ripple = (noiseSlope(q) * 0.6 + noiseSlope(q2) * 0.3) * (-0.3 * fine);
                 slope += ripple;
             }
             vec3 n = normalize(vec3(-slope.x, 1.0, slope.y));   // GL space: z mirrored
