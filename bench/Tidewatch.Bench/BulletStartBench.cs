@@ -35,7 +35,7 @@ public sealed class BulletStartBench : IBenchmark
         engine.Scenes.Register("bench", scene =>
         {
             set = BulletTemplates.Create(scene);
-            var shark = ModelInstaller.Install(scene, SharkModels.Create(SharkSpecies.Blue), null, asTemplate: true);
+            var shark = ModelInstaller.Install(scene, SharkModels.Create(SharkBreed.Blue), null, asTemplate: true);
             shark.AddComponent<DamageManager>();
             HitZoneInstaller.Install(shark, set.Effects);
             var random = new SeededRandom(11);

@@ -25,7 +25,7 @@ public sealed class ContentBench : IBenchmark
 
         sw.Restart();
         var triangles = 0;
-        foreach (var s in Enum.GetValues<SharkSpecies>())
+        foreach (var s in Enum.GetValues<SharkBreed>())
         {
             triangles += Triangles(SharkModels.Create(s));
             triangles += Triangles(SharkModels.DeadBody(s));

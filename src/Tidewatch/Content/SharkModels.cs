@@ -21,34 +21,34 @@ public static class SharkModels
     /// <summary>The five named parts every shark has, body first.</summary>
     public static readonly IReadOnlyList<string> PartNames = [Body, Head, Tail, FinLeft, FinRight, DorsalFin];
 
-    public static readonly IReadOnlyList<SharkSpecies> Ordinary = [SharkSpecies.Blue, SharkSpecies.Hammerhead, SharkSpecies.Tiger, SharkSpecies.Mako, SharkSpecies.Lemon];
+    public static readonly IReadOnlyList<SharkBreed> Ordinary = [SharkBreed.Blue, SharkBreed.Hammerhead, SharkBreed.Tiger, SharkBreed.Mako, SharkBreed.Lemon];
 
-    private static readonly Dictionary<(SharkSpecies, bool), ModelNode> Cache = [];
+    private static readonly Dictionary<(SharkBreed, bool), ModelNode> Cache = [];
     private static readonly object Gate = new();
 
-    public static bool IsDangerous(SharkSpecies species) => species == SharkSpecies.GreatWhite;
+    public static bool IsDangerous(SharkBreed species) => species == SharkBreed.GreatWhite;
 
     /// <summary>Nose to tail tip in metres.</summary>
-    public static float Length(SharkSpecies species) => SharkLook.Of(species).Length;
+    public static float Length(SharkBreed species) => SharkLook.Of(species).Length;
 
     /// <summary>The root's name, also a fair name for the template.</summary>
-    public static string ModelName(SharkSpecies species) => species + "Shark";
+    public static string ModelName(SharkBreed species) => species + "Shark";
 
     /// <summary>A live shark: a fresh node tree whose meshes are shared between calls.</summary>
-    public static ModelNode Create(SharkSpecies species) => Built(species, dead: false).CloneTree();
+    public static ModelNode Create(SharkBreed species) => Built(species, dead: false).CloneTree();
 
     /// <summary>The dead body: the same parts, names and placements, paler and dull, ready to be turned belly up.</summary>
-    public static ModelNode DeadBody(SharkSpecies species) => Built(species, dead: true).CloneTree();
+    public static ModelNode DeadBody(SharkBreed species) => Built(species, dead: true).CloneTree();
 
     /// <summary>The box around a part's own mesh, in that part's local space; null for a name the model lacks.</summary>
-    public static PartBox? PartSize(SharkSpecies species, string partName)
+    public static PartBox? PartSize(SharkBreed species, string partName)
     {
         var node = Built(species, dead: false).Find(partName);
         if (node?.Mesh == null) return null;
         return new PartBox(node.Mesh.BoundsCenter, node.Mesh.BoundsSize);
     }
 
-    private static ModelNode Built(SharkSpecies species, bool dead)
+    private static ModelNode Built(SharkBreed species, bool dead)
     {
         lock (Gate)
         {
@@ -61,7 +61,7 @@ public static class SharkModels
         }
     }
 
-    private static ModelNode Build(SharkSpecies species, bool dead)
+    private static ModelNode Build(SharkBreed species, bool dead)
     {
         var look = SharkLook.Of(species);
         var paint = new SharkPainter(look, dead);

@@ -76,7 +76,7 @@ public static class GamePlaySceneBuilder
         {
             ordinary[n] = SharkTemplate(scene, sounds, bullets.Effects, SharkModels.Ordinary[n], SharkDepth[n % SharkDepth.Length], "Untagged", 10);
         }
-        var dangerous = SharkTemplate(scene, sounds, bullets.Effects, SharkSpecies.GreatWhite, DangerDepth, "Enemy", 20);
+        var dangerous = SharkTemplate(scene, sounds, bullets.Effects, SharkBreed.GreatWhite, DangerDepth, "Enemy", 20);
         var hitFx = EffectModels.InstallBloodBurst(scene);
         hitFx.Name = "PlayerHitFX";
 
@@ -161,7 +161,7 @@ public static class GamePlaySceneBuilder
         hullBox.size = BoatModel.Hull.Size;
     }
 
-    private static GameObject SharkTemplate(Scene scene, SoundBank sounds, HitEffects effects, SharkSpecies species, float depth, string tag, int score)
+    private static GameObject SharkTemplate(Scene scene, SoundBank sounds, HitEffects effects, SharkBreed species, float depth, string tag, int score)
     {
         var shark = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
         shark.Tag = tag;
@@ -175,15 +175,15 @@ public static class GamePlaySceneBuilder
         damage.GiveScore = score;
 
         var swim = shark.AddComponent<SharkSwim>();
-        swim.speed = species == SharkSpecies.GreatWhite ? 2.2f : 1.4f;
+        swim.speed = species == SharkBreed.GreatWhite ? 2.2f : 1.4f;
         swim.loopRadius = 6f + SharkModels.Length(species);
-        swim.tailRate = species == SharkSpecies.GreatWhite ? 0.9f : 1.3f;
+        swim.tailRate = species == SharkBreed.GreatWhite ? 0.9f : 1.3f;
 
         HitZoneInstaller.Install(shark, effects);
         return shark;
     }
 
-    private static GameObject DeadBodyTemplate(Scene scene, SharkSpecies species)
+    private static GameObject DeadBodyTemplate(Scene scene, SharkBreed species)
     {
         var body = ModelInstaller.Install(scene, SharkModels.DeadBody(species), null, asTemplate: true);
         body.Name = SharkModels.ModelName(species) + "Dead";
@@ -209,9 +209,9 @@ public static class GamePlaySceneBuilder
         }
     }
 
-    private static void FitColliders(GameObject model, SharkSpecies species) => FitColliders(model.Transform, species);
+    private static void FitColliders(GameObject model, SharkBreed species) => FitColliders(model.Transform, species);
 
-    private static void FitColliders(Transform node, SharkSpecies species)
+    private static void FitColliders(Transform node, SharkBreed species)
     {
         var size = SharkModels.PartSize(species, node.GameObject.Name);
         if (size is { } box)

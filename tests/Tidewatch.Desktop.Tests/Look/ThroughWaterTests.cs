@@ -22,7 +22,7 @@ public sealed class ThroughWaterTests(WindowFixture window) : IClassFixture<Wind
             s.Find("MainCamera")!.Transform.LocalPosition = new Vector3(0f, 1.65f, 0f);
             if (!withShark) return;
             // A hammerhead broadside, 2.2 m down and 45 m ahead, where the surface is mostly glare.
-            var shark = ModelInstaller.Install(s, SharkModels.Create(SharkSpecies.Hammerhead), null, asTemplate: false);
+            var shark = ModelInstaller.Install(s, SharkModels.Create(SharkBreed.Hammerhead), null, asTemplate: false);
             shark.Transform.LocalPosition = new Vector3(0f, -2.2f, 45f);
             shark.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
         });

@@ -8,11 +8,11 @@ namespace Tidewatch.Tests.Content;
 
 public class SharkModelTests
 {
-    public static TheoryData<SharkSpecies> AllSpecies => new(Enum.GetValues<SharkSpecies>());
+    public static TheoryData<SharkBreed> AllSpecies => new(Enum.GetValues<SharkBreed>());
 
     [Theory]
     [MemberData(nameof(AllSpecies))]
-    public void Every_species_has_the_named_parts_under_its_body(SharkSpecies species)
+    public void Every_species_has_the_named_parts_under_its_body(SharkBreed species)
     {
         var root = SharkModels.Create(species);
         var body = Assert.Single(root.Children);
@@ -33,7 +33,7 @@ public class SharkModelTests
 
     [Theory]
     [MemberData(nameof(AllSpecies))]
-    public void The_dead_body_mirrors_the_live_tree_name_for_name_and_place_for_place(SharkSpecies species)
+    public void The_dead_body_mirrors_the_live_tree_name_for_name_and_place_for_place(SharkBreed species)
     {
         var live = SharkModels.Create(species);
         var dead = SharkModels.DeadBody(species);
@@ -48,19 +48,19 @@ public class SharkModelTests
         foreach (var s in SharkModels.Ordinary)
         {
             Assert.False(SharkModels.IsDangerous(s));
-            Assert.True(SharkModels.Length(SharkSpecies.GreatWhite) > SharkModels.Length(s));
+            Assert.True(SharkModels.Length(SharkBreed.GreatWhite) > SharkModels.Length(s));
             Assert.Null(SharkModels.Create(s).Find("Jaw"));
         }
-        Assert.True(SharkModels.IsDangerous(SharkSpecies.GreatWhite));
-        Assert.InRange(SharkModels.Length(SharkSpecies.GreatWhite), 4.5f, 5f);
-        Assert.InRange(SharkModels.Length(SharkSpecies.Blue), 2.5f, 3f);
-        Assert.NotNull(SharkModels.Create(SharkSpecies.GreatWhite).Find("Head")!.Children.SingleOrDefault(c => c.Name == "Jaw"));
+        Assert.True(SharkModels.IsDangerous(SharkBreed.GreatWhite));
+        Assert.InRange(SharkModels.Length(SharkBreed.GreatWhite), 4.5f, 5f);
+        Assert.InRange(SharkModels.Length(SharkBreed.Blue), 2.5f, 3f);
+        Assert.NotNull(SharkModels.Create(SharkBreed.GreatWhite).Find("Head")!.Children.SingleOrDefault(c => c.Name == "Jaw"));
     }
 
     [Fact]
     public void Part_boxes_enclose_each_part_and_unknown_names_give_none()
     {
-        foreach (var species in Enum.GetValues<SharkSpecies>())
+        foreach (var species in Enum.GetValues<SharkBreed>())
         {
             foreach (var part in SharkModels.PartNames)
             {
@@ -71,7 +71,7 @@ public class SharkModelTests
                 Assert.True(box.Value.Size.X > 0f && box.Value.Size.Y > 0f && box.Value.Size.Z > 0f);
             }
         }
-        Assert.Null(SharkModels.PartSize(SharkSpecies.Blue, "Wing"));
+        Assert.Null(SharkModels.PartSize(SharkBreed.Blue, "Wing"));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class SharkModelTests
     {
         var fx = new EngineFixture();
         GameObject? template = null;
-        fx.Load("T", scene => template = ModelInstaller.Install(scene, SharkModels.Create(SharkSpecies.Tiger), null, asTemplate: true));
+        fx.Load("T", scene => template = ModelInstaller.Install(scene, SharkModels.Create(SharkBreed.Tiger), null, asTemplate: true));
         Assert.True(template!.IsTemplate);
         var copy = fx.Scene.Instantiate(template, new Vector3(5f, -2f, 0f), Quaternion.Identity);
         var tail = copy.Transform.FindDeep("Tail");

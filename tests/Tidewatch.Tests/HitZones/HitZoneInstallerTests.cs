@@ -13,7 +13,7 @@ namespace Tidewatch.Tests.HitZones;
 public class HitZoneInstallerTests
 {
     /// <summary>The game's own shark model as a template, with a receiver and one extra volume the layout does not name.</summary>
-    private static GameObject SharkTemplate(Scene scene, SharkSpecies species = SharkSpecies.Blue)
+    private static GameObject SharkTemplate(Scene scene, SharkBreed species = SharkBreed.Blue)
     {
         var shark = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
         shark.AddComponent<RecordingDamage>();
@@ -33,7 +33,7 @@ public class HitZoneInstallerTests
     public void Parts_get_their_zone_code_multiplier_and_a_collider_around_their_mesh(string partName, Type zoneType, float mult, int suffix)
     {
         var range = new BulletRange();
-        var shark = SharkTemplate(range.Scene, SharkSpecies.GreatWhite); // the one with a jaw
+        var shark = SharkTemplate(range.Scene, SharkBreed.GreatWhite); // the one with a jaw
         var blood = range.Scene.CreateTemplate("Blood");
 
         HitZoneInstaller.Install(shark, new HitEffects(blood, null, [], null, []));
@@ -46,7 +46,7 @@ public class HitZoneInstallerTests
         Assert.Same(blood, zone.ParticleHit);
         Assert.True(zone.ParticleSticky);
         var collider = part.GetComponent<Collider>();
-        if (collider is BoxCollider box) Assert.Equal(SharkModels.PartSize(SharkSpecies.GreatWhite, partName)!.Value.Size, box.size);
+        if (collider is BoxCollider box) Assert.Equal(SharkModels.PartSize(SharkBreed.GreatWhite, partName)!.Value.Size, box.size);
         else Assert.IsType<SphereCollider>(collider);
     }
 
