@@ -69,7 +69,6 @@ public static class GameHost
         using var store = new SqliteSettingsStore(dataDir, log);
         var engine = new Engine(store, log, random);
         engine.Services.Add(new PointerCapture());
-        engine.Services.Add(new UiEventSystem());
         log.Log($"Host: seed {random.Seed}, data folder {dataDir}");
 
         foreach (var set in options.Sets) Apply(store, set);

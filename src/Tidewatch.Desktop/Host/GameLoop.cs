@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
-using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Desktop.Host;
 
@@ -20,7 +19,6 @@ internal sealed class GameLoop
     private readonly Func<bool> stopRequested;
     private readonly bool headless;
     private readonly PointerCapture? capture;
-    private readonly UiEventSystem? ui;
 
     public GameLoop(Engine engine, IFrontend frontend, ScriptRunner? script, bool headless, Func<bool> stopRequested)
     {
@@ -30,7 +28,6 @@ internal sealed class GameLoop
         this.headless = headless;
         this.stopRequested = stopRequested;
         capture = engine.Services.Get<PointerCapture>();
-        ui = engine.Services.Get<UiEventSystem>();
     }
 
     public int FramesRun { get; private set; }
@@ -53,7 +50,6 @@ internal sealed class GameLoop
             frontend.PollInput(engine.Input, capture?.Wanted ?? false);
             if (frontend.FocusLost) GiveUpCapture();
             script?.Apply(engine.Time.unscaledTime - startTime, dt);
-            ui?.Process(engine, engine.Input);
             engine.Step(dt);
             frontend.Present(engine);
             if (script != null) SaveScreenshots(script.Screenshots);

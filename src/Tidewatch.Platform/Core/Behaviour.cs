@@ -19,6 +19,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
+            if (!IsDestroyed) GameObject.Scene.Engine.HierarchyChanged();
             if (!Awoken || IsDestroyed || !GameObject.ActiveInHierarchy || GameObject.Scene.IsLoading) return;
             if (value) GameObject.Scene.EnableBehaviour(this);
             else OnDisable();

@@ -22,6 +22,9 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
+    /// <summary>Creation order within its scene's index.</summary>
+    internal long IndexOrder { get; set; }
+
     internal void Attach(GameObject owner) => gameObject = owner;
 
     /// <summary>Runs once, when the component first finds itself on an active object.</summary>

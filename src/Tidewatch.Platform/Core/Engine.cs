@@ -5,6 +5,7 @@ using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.Services;
 using Tidewatch.Platform.Timing;
+using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Platform.Core;
 
@@ -17,6 +18,9 @@ public sealed class Engine
     /// <summary>Upper bound of physics steps in one frame, so a long frame cannot spiral.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    [ThreadStatic]
+    private static Engine? current;
+
     public Engine(ISettingsStore store, ILog log, IRandom random)
     {
         Store = store;
@@ -25,7 +29,30 @@ public sealed class Engine
         Time = new Time();
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
+        UiTree = new UiTree(this);
+        Services.Add(Ui);
+        current = this;
     }
+
+    /// <summary>
+    /// The engine that last ran on this thread. Class-wide references (<see cref="ClassWide"/>) resolve through it, so
+    /// several engines in one process (tests, tools) each see only their own scene's objects.
+    /// </summary>
+    public static Engine? Current => current;
+
+    /// <summary>Makes this engine the one class-wide references resolve against on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Routes the pointer to on-screen elements at the start of every frame.</summary>
+    public UiEventSystem Ui { get; } = new();
+
+    /// <summary>The on-screen elements in drawing order, shared by the event system and the renderer.</summary>
+    public UiTree UiTree { get; }
+
+    /// <summary>Changes whenever an object is created, removed, moved, switched or a behaviour enabled: cached walks rebuild on it.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
 
     public Time Time { get; }
 
@@ -58,6 +85,9 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of wall time.</summary>
     public void Step(float realSeconds)
     {
+        current = this;
+        // The pointer reaches the UI before anything else sees the frame's input.
+        Ui.Process(this, Input);
         Time.BeginFrame(realSeconds);
         RunStarts();
 
@@ -108,6 +138,7 @@ public sealed class Engine
     /// <summary>The GUI pass of every enabled behaviour; the host calls it after drawing the frame.</summary>
     public void RunGui(UI.IGui gui)
     {
+        current = this;
         for (int s = 0; s < SceneManager.RunningSlots; s++)
         {
             if (Scenes.RunningAt(s) is not { } scene) continue;

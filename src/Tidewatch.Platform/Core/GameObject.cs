@@ -8,6 +8,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string tag = "Untagged";
 
     internal GameObject(Scene scene, string name, bool isTemplate)
     {
@@ -17,11 +18,25 @@ public sealed class GameObject
         Transform = new Transform();
         Transform.Attach(this);
         components.Add(Transform);
+        if (!isTemplate) scene.Index.AddObject(this);
     }
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            string old = tag;
+            tag = value;
+            if (!IsTemplate && !IsDestroyed) Scene.Index.Retag(this, old);
+        }
+    }
+
+    /// <summary>Creation order within its scene's index.</summary>
+    internal long IndexOrder { get; set; }
 
     public int Layer { get; set; }
 
@@ -61,6 +76,7 @@ public sealed class GameObject
         if (activeSelf == value) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Scene.Engine.HierarchyChanged();
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -80,6 +96,8 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        if (!IsTemplate) Scene.Index.AddComponent(component);
+        Scene.Engine.HierarchyChanged();
         if (!IsTemplate && !Scene.IsLoading && ActiveInHierarchy)
         {
             Scene.AwakeComponent(component);
@@ -92,6 +110,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        if (!IsTemplate) Scene.Index.AddComponent(component);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

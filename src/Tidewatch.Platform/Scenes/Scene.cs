@@ -38,6 +38,12 @@ public sealed class Scene
 
     public RoutineRunner Routines { get; }
 
+    /// <summary>Live objects by tag and components by type.</summary>
+    public SceneIndex Index { get; } = new();
+
+    /// <summary>The class-wide references registered by this scene's components, by their type.</summary>
+    internal Dictionary<Type, Component> ClassWide { get; } = new();
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>A new scene object, at the root or under <paramref name="parent"/> (local placement zero).</summary>
@@ -55,6 +61,7 @@ public sealed class Scene
         {
             roots.Add(go);
         }
+        Engine.HierarchyChanged();
         if (!IsLoading && go.ActiveInHierarchy) ActivateTree(go);
         return go;
     }
@@ -84,6 +91,7 @@ public sealed class Scene
             roots.Add(copy);
         }
         copy.Transform.SetPositionAndRotation(position, rotation);
+        Engine.HierarchyChanged();
         if (!IsLoading && copy.ActiveInHierarchy) ActivateTree(copy);
         return copy;
     }
@@ -113,6 +121,10 @@ public sealed class Scene
         if (c.Awoken) Engine.Guard(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
+        ForgetClassWide(c);
+        Index.MarkDirty();
+        NeedsCompact = true;
+        Engine.HierarchyChanged();
     }
 
     public GameObject? Find(string name)
@@ -125,35 +137,13 @@ public sealed class Scene
         return null;
     }
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var r in roots)
-        {
-            var f = FindTagIn(r, tag);
-            if (f != null) return f;
-        }
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => Index.FirstWithTag(tag);
 
-    public void FindGameObjectsWithTag(string tag, List<GameObject> results)
-    {
-        foreach (var r in roots) CollectTag(r, tag, results);
-    }
+    public void FindGameObjectsWithTag(string tag, List<GameObject> results) => Index.CollectWithTag(tag, results);
 
-    public T? FindObjectOfType<T>() where T : class
-    {
-        foreach (var r in roots)
-        {
-            var c = r.GetComponentInChildren<T>();
-            if (c != null) return c;
-        }
-        return null;
-    }
+    public T? FindObjectOfType<T>() where T : class => Index.First<T>();
 
-    public void FindObjectsOfType<T>(List<T> results) where T : class
-    {
-        foreach (var r in roots) r.GetComponentsInChildren(results, includeInactive: false);
-    }
+    public void FindObjectsOfType<T>(List<T> results) where T : class => Index.Collect(results);
 
     /// <summary>Visits every live object of the scene depth first, inactive ones included.</summary>
     public void Visit(Action<GameObject> visitor)
@@ -182,30 +172,10 @@ public sealed class Scene
         return null;
     }
 
-    private static GameObject? FindTagIn(GameObject go, string tag)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed || go.IsTemplate) return null;
-        if (go.Tag == tag) return go;
-        var ch = go.Transform.Children;
-        for (int i = 0; i < ch.Count; i++)
-        {
-            var f = FindTagIn(ch[i].GameObject, tag);
-            if (f != null) return f;
-        }
-        return null;
-    }
-
-    private static void CollectTag(GameObject go, string tag, List<GameObject> results)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed || go.IsTemplate) return;
-        if (go.Tag == tag) results.Add(go);
-        var ch = go.Transform.Children;
-        for (int i = 0; i < ch.Count; i++) CollectTag(ch[i].GameObject, tag, results);
-    }
-
     internal void OnParentChanged(GameObject go, Scene? newParentScene)
     {
         if (go.IsTemplate) return;
+        Engine.HierarchyChanged();
         if (go.Transform.Parent == null)
         {
             if (!roots.Contains(go)) roots.Add(go);
@@ -226,7 +196,13 @@ public sealed class Scene
 
     private void MoveTree(GameObject go, Scene target)
     {
+        Index.Forget(go);
         go.Scene = target;
+        target.Index.Adopt(go);
+        foreach (var c in go.Components)
+        {
+            if (TakeClassWide(c) is { } type) target.ClassWide[type] = c;
+        }
         foreach (var c in go.Components)
         {
             if (c is not Behaviour b || !b.Awoken) continue;
@@ -342,17 +318,36 @@ public sealed class Scene
         {
             if (c.Awoken && !c.IsDestroyed) Engine.Guard(c, static x => x.OnDestroy());
             c.IsDestroyed = true;
+            go.Scene.ForgetClassWide(c);
         }
         go.IsDestroyed = true;
+        go.Scene.Index.MarkDirty();
+        Engine.HierarchyChanged();
         go.Scene.Routines.StopAllOn(go);
         go.Scene.NeedsCompact = true;
     }
 
     internal bool NeedsCompact { get; set; }
 
+    /// <summary>A class-wide reference dies with the component that registered it.</summary>
+    internal void ForgetClassWide(Component c) => TakeClassWide(c);
+
+    private Type? TakeClassWide(Component c)
+    {
+        if (ClassWide.Count == 0) return null;
+        foreach (var pair in ClassWide)
+        {
+            if (pair.Value != c) continue;
+            ClassWide.Remove(pair.Key);
+            return pair.Key;
+        }
+        return null;
+    }
+
     internal void CompactLists()
     {
         NeedsCompact = false;
+        Index.Sweep();
         UpdateList.RemoveAll(static b => b.IsDestroyed);
         FixedList.RemoveAll(static b => b.IsDestroyed);
         LateList.RemoveAll(static b => b.IsDestroyed);
@@ -375,6 +370,8 @@ public sealed class Scene
         GuiList.Clear();
         PendingStart.Clear();
         pendingDestroy.Clear();
+        Index.Clear();
+        ClassWide.Clear();
         IsUnloaded = true;
     }
 
@@ -382,6 +379,7 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoading = false;
+        Engine.HierarchyChanged();
         foreach (var r in roots.ToArray()) ActivateTree(r);
     }
 }

@@ -64,6 +64,7 @@ public sealed class SceneManager
     public Scene LoadImmediately(string name)
     {
         if (!builders.TryGetValue(name, out var builder)) throw new ArgumentException($"unknown scene '{name}'", nameof(name));
+        engine.MakeCurrent();
         pendingLoad = null;
         var scene = Build(name, builder);
         Swap(scene);

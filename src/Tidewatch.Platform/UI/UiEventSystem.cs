@@ -129,25 +129,7 @@ public sealed class UiEventSystem
     private void Collect(Engine engine)
     {
         elements.Clear();
-        Walk(engine.Scenes.Persistent);
-        if (engine.Scenes.ActiveScene is { } active) Walk(active);
-    }
-
-    private void Walk(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
-    }
-
-    private void Visit(GameObject go)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is UIElement { Enabled: true, IsDestroyed: false } e) elements.Add(e);
-        }
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
+        var live = engine.UiTree.Elements;
+        for (int i = 0; i < live.Count; i++) elements.Add(live[i]);
     }
 }

@@ -22,7 +22,11 @@ public class GameControlScript : Behaviour
     }
 
     /// <summary>The controller of the running gameplay scene.</summary>
-    public static GameControlScript? gcs;
+    public static GameControlScript? gcs
+    {
+        get => ClassWide.Get<GameControlScript>();
+        set => ClassWide.Set(value);
+    }
 
     public GameObject sharkProjector1 = null!;
     public GameObject sharkProjector2 = null!;
@@ -56,13 +60,12 @@ public class GameControlScript : Behaviour
 
     protected override void Awake()
     {
-        // Registered already here so a companion that starts before us never sees the previous scene's controller.
+        // Registered as soon as the scene comes to life, so a companion that starts before us finds it.
         gcs = this;
     }
 
     protected override void Start()
     {
-        gcs = this;
         var store = Engine.Store;
 
         var ads = FindWithTag("ads");
@@ -118,11 +121,6 @@ public class GameControlScript : Behaviour
     {
         bool enemyAround = FindWithTag("Enemy") != null;
         if (alertsound.ActiveSelf != enemyAround) alertsound.SetActive(enemyAround);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (gcs == this) gcs = null;
     }
 
     /// <summary>Shows the rifle the player picked and hides the others.</summary>

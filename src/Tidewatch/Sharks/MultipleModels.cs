@@ -8,21 +8,15 @@ public class MultipleModels : Behaviour
     public GameObject[] Animaltypes = [];
 
     /// <summary>The model list of the running scene.</summary>
-    public static MultipleModels? mm;
+    public static MultipleModels? mm
+    {
+        get => ClassWide.Get<MultipleModels>();
+        set => ClassWide.Set(value);
+    }
 
     protected override void Awake()
     {
         mm = this;
-    }
-
-    protected override void Start()
-    {
-        mm = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (mm == this) mm = null;
     }
 
     /// <summary>One model, every entry equally likely; null when the list is empty.</summary>

@@ -11,11 +11,6 @@ public class AS_ActionCamera : Behaviour
 
     protected override void Awake() => AS_SniperKit.ActionCam = this;
 
-    protected override void OnDestroy()
-    {
-        if (AS_SniperKit.ActionCam == this) AS_SniperKit.ActionCam = null;
-    }
-
     /// <summary>The preset for a new bullet: none without presets, else a random one unless a valid fixed index is asked for.</summary>
     public AS_ActionPreset? ChoosePreset()
     {

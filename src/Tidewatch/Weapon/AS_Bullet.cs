@@ -71,9 +71,9 @@ public class AS_Bullet : Behaviour
 
         ZoomOut();
         var environment = AS_SniperKit.Environment;
-        if (environment != null && Ours(environment)) WindSpeed = environment.WindSpeed;
+        if (environment != null) WindSpeed = environment.WindSpeed;
         var actionCam = AS_SniperKit.ActionCam;
-        if (actionCam != null && Ours(actionCam))
+        if (actionCam != null)
         {
             actionPreset = actionCam.ChoosePreset();
             actionPreset?.Shoot(GameObject);
@@ -356,11 +356,8 @@ public class AS_Bullet : Behaviour
     {
         // The scope always shows the unzoomed view while a bullet is in flight.
         var input = FPSInputController.fpsinput;
-        if (input != null && Ours(input)) input.Levelzoomoutend();
+        if (input != null) input.Levelzoomoutend();
     }
-
-    /// <summary>Class-wide references outlive their engine when several run in one process (tools, tests): use only our own.</summary>
-    private bool Ours(Component c) => c.GameObject.Scene.Engine == Engine;
 
     private static bool HasTag(string[] tags, string tag)
     {

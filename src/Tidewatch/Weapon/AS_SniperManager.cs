@@ -9,11 +9,4 @@ public class AS_SniperManager : Behaviour
     {
         AS_SniperKit.Environment = GetComponent<AS_Environment>() ?? FindObjectOfType<AS_Environment>();
     }
-
-    protected override void OnDestroy()
-    {
-        // The next scene must not blow the wind of a scene that is gone.
-        var env = AS_SniperKit.Environment;
-        if (env != null && env.GameObject.Scene == GameObject.Scene) AS_SniperKit.Environment = null;
-    }
 }

@@ -1,3 +1,4 @@
+using Tidewatch.Level;
 using System.Numerics;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;
@@ -70,7 +71,7 @@ public class FPSController : Behaviour
         if (store.GetInt("Training") == 0 && direction.Length() > 0.5f && store.GetInt("arrow") == 0)
         {
             store.SetInt("arrow", 1);
-            LevelHints.AimPassed(this);
+            TrainingHints.AimPassed();
         }
     }
 

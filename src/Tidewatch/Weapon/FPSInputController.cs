@@ -1,3 +1,4 @@
+using Tidewatch.Level;
 using System.Numerics;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
@@ -12,7 +13,11 @@ public class FPSInputController : Behaviour
     public FPSController? FPSmotor;
     public UISlider? zoomslider;
     public bool zoomstock;
-    public static FPSInputController? fpsinput;
+    public static FPSInputController? fpsinput
+    {
+        get => ClassWide.Get<FPSInputController>();
+        set => ClassWide.Set(value);
+    }
 
     private TouchControls? touch;
 
@@ -32,11 +37,6 @@ public class FPSInputController : Behaviour
             touch = new TouchControls(Engine);
             Engine.Services.Add(touch);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (fpsinput == this) fpsinput = null;
     }
 
     protected override void Update()
@@ -65,7 +65,7 @@ public class FPSInputController : Behaviour
         if (store.GetInt("Training") == 0 && store.GetInt("arrow1") == 0)
         {
             store.SetInt("arrow1", 1);
-            LevelHints.ZoomPressed(this);
+            TrainingHints.ZoomPressed();
         }
         if (zoomstock) return;
         zoomstock = true;
@@ -82,7 +82,7 @@ public class FPSInputController : Behaviour
         if (store.GetInt("Training") == 0 && store.GetInt("arrow2") == 0)
         {
             store.SetInt("arrow2", 1);
-            LevelHints.ShootPressed(this);
+            TrainingHints.ShootPressed();
         }
         gunHanddle!.Shoot();
     }

@@ -14,7 +14,6 @@ public class GameLoopTests
 
     public GameLoopTests()
     {
-        engine.Services.Add(new UiEventSystem());
         engine.Scenes.Register("Menu", scene =>
         {
             var button = scene.CreateObject("PlayButton").AddComponent<UIButton>();

@@ -5,7 +5,6 @@ using Tidewatch.Weapon;
 namespace Tidewatch.Tests.Bullets;
 
 // The action camera is a class-wide reference: these run alone so no other scene's camera takes its place.
-[Collection(ClassWideReferences.Name)]
 public class BulletActionCameraTests
 {
     [Theory]

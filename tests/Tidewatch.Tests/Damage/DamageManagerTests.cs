@@ -6,7 +6,6 @@ using Tidewatch.Tests.Level;
 
 namespace Tidewatch.Tests.Damage;
 
-[Collection(GamePlayCollection.Name)]
 public class DamageManagerTests
 {
     [Fact]

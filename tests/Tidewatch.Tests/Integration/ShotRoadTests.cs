@@ -10,7 +10,6 @@ using Tidewatch.Weapon;
 namespace Tidewatch.Tests.Integration;
 
 /// <summary>One shot the whole way in the real gameplay scene: button, rifle, bullet body, hit zone, damage, death, kill count, results.</summary>
-[Collection(GamePlayCollection.Name)]
 public class ShotRoadTests
 {
     /// <summary>Level 1 of the level table asks for one ordinary shark and no dangerous one.</summary>

@@ -3,7 +3,6 @@ using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Tests.Level;
 
-[Collection(GamePlayCollection.Name)]
 public class GameStartTests
 {
     private static readonly string[] Hints = ["aimtoshoot", "handzoom", "handzoommove", "handshoot", "bulletcount", "sharkkillcounthelp", "healthbardisplay"];

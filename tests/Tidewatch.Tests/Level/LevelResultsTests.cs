@@ -4,7 +4,6 @@ using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Tests.Level;
 
-[Collection(GamePlayCollection.Name)]
 public class LevelResultsTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Tests.Level;
 
-[Collection(GamePlayCollection.Name)]
 public class ObjectiveTests
 {
     private static int HudChildren(GamePlayWorld world, string name)

@@ -5,7 +5,6 @@ using Tidewatch.Weapon;
 namespace Tidewatch.Tests.Playtest;
 
 /// <summary>The desktop's R key and the HUD's empty-rifle rule, in the real gameplay scene, for a bolt rifle and a semi-automatic one.</summary>
-[Collection(GamePlayCollection.Name)]
 public class KeyboardReloadTests
 {
     private static GamePlayWorld Game(int rifle) => new(new Dictionary<string, int>

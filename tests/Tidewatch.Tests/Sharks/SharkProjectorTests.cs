@@ -5,7 +5,6 @@ using Tidewatch.Tests.Level;
 
 namespace Tidewatch.Tests.Sharks;
 
-[Collection(GamePlayCollection.Name)]
 public class SharkProjectorTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Weapon;
 
-[Collection(ClassWideReferences.Name)]
 public class GamePlayRigTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Weapon;
 
-[Collection(ClassWideReferences.Name)]
 public class InputMappingTests
 {
     [Fact]
