@@ -1,4 +1,5 @@
 using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Scenes;
 using Tidewatch.Scenes;
 
 namespace Tidewatch;
@@ -6,14 +7,19 @@ namespace Tidewatch;
 /// <summary>The game's entry for hosts: the scene names and their builders.</summary>
 public static class TidewatchGame
 {
-    public const string FirstScene = "GamePlay";
+    public const string FirstScene = SceneNames.GamePlay;
 
-    public static readonly string[] SceneNames = ["MainMenu", "LoadingScreen", "GunSelection", "GamePlay", "LevelResults"];
+    /// <summary>The scenes the game can load, by name.</summary>
+    public static IReadOnlyDictionary<string, Action<Scene>> Builders { get; } = new Dictionary<string, Action<Scene>>(StringComparer.Ordinal)
+    {
+        [SceneNames.GamePlay] = GamePlaySceneBuilder.Build,
+        [SceneNames.LevelResults] = LevelResultsSceneBuilder.Build,
+    };
 
-    /// <summary>Registers every scene builder with the engine.</summary>
+    /// <summary>Registers every scene builder with the engine, and the game's services it lacks.</summary>
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register("GamePlay", GamePlaySceneBuilder.Build);
-        engine.Scenes.Register("LevelResults", LevelResultsSceneBuilder.Build);
+        GameServices.InstallDefaults(engine);
+        foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
     }
 }

@@ -54,25 +54,19 @@ public static class GameHost
         }
     }
 
-    /// <summary>The scenes the game registers, found on a throwaway engine before any file is touched.</summary>
-    public static IReadOnlyCollection<string> SceneNames()
-    {
-        var probe = new Engine(new MemorySettingsStore(), new SilentLog(), new SeededRandom(0));
-        RegisterScenes(probe);
-        return new List<string>(probe.Scenes.Names);
-    }
+    /// <summary>The scenes the command line may name: the game's and the renderer's preview.</summary>
+    public static IReadOnlyCollection<string> SceneNames() => [.. Tidewatch.TidewatchGame.Builders.Keys, PreviewScene.Name];
 
     private static void Play(HostOptions options, DiagnosticLog log, TextWriter stdout, TextWriter stderr)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
         var random = options.Seed is { } s ? new SeededRandom(s) : new SeededRandom();
         using var store = new SqliteSettingsStore(dataDir, log);
-        var engine = new Engine(store, log, random);
-        engine.Services.Add(new PointerCapture());
+        var engine = new Tidewatch.GameServices { Store = store, Log = log, Random = random }.CreateEngine();
         log.Log($"Host: seed {random.Seed}, data folder {dataDir}");
 
         foreach (var set in options.Sets) Apply(store, set);
-        RegisterScenes(engine);
+        RegisterPreview(engine);
 
         using IFrontend frontend = options.Headless ? new NullFrontend() : new WindowFrontend(new DesktopFrontend(WindowWidth, WindowHeight, "Tidewatch", audio: true));
         engine.Audio = frontend.AudioDevice ?? new NullAudioDevice();
@@ -96,12 +90,11 @@ public static class GameHost
     }
 
     /// <summary>
-    /// The game's scenes, plus the renderer's preview ("--scene Preview"): a scene that is sure to draw sky, sea,
+    /// The renderer's preview ("--scene Preview") beside the game's scenes: a scene that is sure to draw sky, sea,
     /// shapes and text, to tell a desktop that cannot draw from a scene that has nothing to show.
     /// </summary>
-    private static void RegisterScenes(Engine engine)
+    private static void RegisterPreview(Engine engine)
     {
-        Tidewatch.TidewatchGame.Register(engine);
         if (!engine.Scenes.IsRegistered(PreviewScene.Name))
             engine.Scenes.Register(PreviewScene.Name, static s => PreviewScene.Build(s, new Vector3(4f, 0.5f, 24f)));
     }
@@ -116,10 +109,4 @@ public static class GameHost
         }
     }
 
-    private sealed class SilentLog : ILog
-    {
-        public void Log(string line)
-        {
-        }
-    }
 }

@@ -191,12 +191,16 @@ public sealed class Engine
         catch (Exception ex) { LogException(c, ex); }
     }
 
+    /// <summary>Raised after a component's exception was caught and logged; the game plays on.</summary>
+    public event Action<Component?, Exception>? ComponentFailed;
+
     internal void LogException(Component? source, Exception ex)
     {
         if (ex is TargetInvocationException { InnerException: { } inner }) ex = inner;
         string where = source == null ? "" : $" in {source.GetType().Name} on '{source.GameObject.Name}'";
         Log.Log($"Exception{where}: {ex.GetType().Name}: {ex.Message}");
         Log.Log(ex.StackTrace ?? "");
+        ComponentFailed?.Invoke(source, ex);
     }
 
     internal void OnSceneSwapped(Scene next)

@@ -37,7 +37,7 @@ public sealed class SoundBank
 
     public IReadOnlyDictionary<string, AudioClip> Clips => clips;
 
-    /// <summary>The clip of that name, or null when there is none.</summary>
+    /// <summary>The clip of that name, or null when there is none: for tools listing the bank; the game uses the typed clips.</summary>
     public AudioClip? Get(string name) => clips.GetValueOrDefault(name);
 
     /// <summary>The shot of rifle <paramref name="rifle"/> (0..4).</summary>

@@ -90,8 +90,8 @@ public class DamageManager : Behaviour
 
         if (IsPlayer)
         {
-            Engine.Store.SetInt("LeveLComplete", 0);
-            Engine.Scenes.LoadScene("LevelResults");
+            Engine.Store.SetInt(StoreKeys.LeveLComplete, 0);
+            Engine.Scenes.LoadScene(SceneNames.LevelResults);
             Destroy(body, DeadBodyLifeTime);
             return;
         }
@@ -120,10 +120,10 @@ public class DamageManager : Behaviour
         GameObject.SetActive(false);
 
         var store = Engine.Store;
-        if (store.GetInt("Training") != 0) AfterDead(suffix);
+        if (store.GetInt(StoreKeys.Training) != 0) AfterDead(suffix);
         else Engine.Log.Log("Training Complete");
 
-        store.SetInt("Kills", store.GetInt("Kills") + 1);
+        store.SetInt(StoreKeys.Kills, store.GetInt(StoreKeys.Kills) + 1);
         gcs?.checklistofsharks(GameObject);
 
         Destroy(body, DeadBodyLifeTime);
@@ -144,7 +144,7 @@ public class DamageManager : Behaviour
             if (attack != null) attack.Enabled = false;
         }
 
-        Invoke("LevelFailedwait", 3f);
+        Invoke(nameof(LevelFailedwait), 3f);
     }
 
     /// <summary>Poses the dead body like the live shark, part by part by name, and pushes the struck part.</summary>
@@ -191,7 +191,7 @@ public class DamageManager : Behaviour
     /// <summary>The failed hand-over after a death without a dead body.</summary>
     public void LevelFailedwait()
     {
-        Engine.Store.SetInt("LeveLComplete", 0);
-        Engine.Scenes.LoadScene("LevelResults");
+        Engine.Store.SetInt(StoreKeys.LeveLComplete, 0);
+        Engine.Scenes.LoadScene(SceneNames.LevelResults);
     }
 }

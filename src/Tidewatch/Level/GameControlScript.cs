@@ -71,7 +71,7 @@ public class GameControlScript : Behaviour
         var ads = FindWithTag("ads");
         if (ads != null) ads.SendMessage("hideBanner");
 
-        if (store.GetInt("Training") == 0)
+        if (store.GetInt(StoreKeys.Training) == 0)
         {
             popup_txt.text = "AIM SHARK TO SHOOT";
             Engine.Log.Log("training");
@@ -104,11 +104,11 @@ public class GameControlScript : Behaviour
         mindangershark.SetActive(true);
         trainingprojector.SetActive(false);
 
-        store.SetFloat("musicValue", 0.05f);
-        Engine.Log.Log(store.GetInt("SelectedLevel").ToString(CultureInfo.InvariantCulture) + "Levels AND GameMode" +
-                       store.GetInt("GameMode").ToString(CultureInfo.InvariantCulture));
-        store.SetInt("Kills", 0);
-        store.SetInt("LevelCoins", 0);
+        store.SetFloat(StoreKeys.musicValue, 0.05f);
+        Engine.Log.Log(store.GetInt(StoreKeys.SelectedLevel).ToString(CultureInfo.InvariantCulture) + "Levels AND GameMode" +
+                       store.GetInt(StoreKeys.GameMode).ToString(CultureInfo.InvariantCulture));
+        store.SetInt(StoreKeys.Kills, 0);
+        store.SetInt(StoreKeys.LevelCoins, 0);
 
         displaygun();
         typegameplay();
@@ -128,7 +128,7 @@ public class GameControlScript : Behaviour
     {
         for (int n = 0; n < Guns.Count; n++) Guns[n].SetActive(false);
         if (Guns.Count == 0) return;
-        int selected = Engine.Store.GetInt("SelectedGun");
+        int selected = Engine.Store.GetInt(StoreKeys.SelectedGun);
         if (selected < 0 || selected >= Guns.Count)
         {
             // A number from an older or tampered store still puts a rifle in the player's hands.
@@ -141,36 +141,33 @@ public class GameControlScript : Behaviour
     /// <summary>Maps the stored "GameMode" to the game mode; unknown values leave it as it was.</summary>
     public void typegameplay()
     {
-        switch (Engine.Store.GetInt("GameMode"))
-        {
-            case 0: gametype = GameType.GameLevels; break;
-            case 1: gametype = GameType.GameEndless; break;
-            case 2: gametype = GameType.GameAttack; break;
-        }
+        gametype = StoredMode() ?? gametype;
     }
+
+    /// <summary>Every mode decision reads the store afresh, as the menus left it.</summary>
+    private GameType? StoredMode() => GameModes.ToGameType(Engine.Store.GetInt(StoreKeys.GameMode));
 
     /// <summary>Gives each spawner its quota and kind for the mode (and in levels mode, for the level).</summary>
     public void doLevelInformation()
     {
-        int mode = Engine.Store.GetInt("GameMode");
         var p1 = sharkProjector1.GetComponent<SharkProjector>()!;
         var p2 = sharkProjector2.GetComponent<SharkProjector>()!;
         var p3 = sharkProjector3.GetComponent<SharkProjector>()!;
-        switch (mode)
+        switch (StoredMode())
         {
-            case 1:
+            case GameType.GameEndless:
                 SetSpawner(p1, 5, 0);
                 SetSpawner(p2, 5, 0);
                 SetSpawner(p3, 5, 0);
                 break;
-            case 2:
+            case GameType.GameAttack:
                 SetSpawner(p1, 5, 1);
                 SetSpawner(p2, 5, 1);
                 SetSpawner(p3, 5, 1);
                 mindangershark.SetActive(false);
                 break;
-            case 0:
-                var level = LevelRecord(Engine.Store.GetInt("SelectedLevel"));
+            case GameType.GameLevels:
+                var level = LevelRecord(Engine.Store.GetInt(StoreKeys.SelectedLevel));
                 if (level != null)
                 {
                     requiredsharks = level.requiredsharks;
@@ -213,21 +210,21 @@ public class GameControlScript : Behaviour
     /// <summary>Shows the mission for the mode for three seconds.</summary>
     public void popupgame()
     {
-        switch (Engine.Store.GetInt("GameMode"))
+        switch (StoredMode())
         {
-            case 1:
+            case GameType.GameEndless:
                 popup_txt.text = "KILL AS MANY SHARKS AS POSSIBLE BUT BE CAREFULL SHARKS ARE DANGEROUS";
                 break;
-            case 2:
+            case GameType.GameAttack:
                 popup_txt.text = "DANGEROUS SHARKS ARE HUNGRY ! BE ALERT AND SHOOT";
                 break;
-            case 0:
+            case GameType.GameLevels:
                 popup_txt.text = "KILL " + requiredsharks.ToString(CultureInfo.InvariantCulture) + " SHARKS AND " +
                                  requireddangersharks.ToString(CultureInfo.InvariantCulture) + " ATTACK SHARKS TO SURIVIVE";
                 break;
         }
         popup.SetActive(true);
-        Invoke("stoppopupgame", 3f);
+        Invoke(nameof(stoppopupgame), 3f);
     }
 
     public void stoppopupgame()
@@ -245,19 +242,19 @@ public class GameControlScript : Behaviour
     public void LevelCompletecheck()
     {
         var store = Engine.Store;
-        int mode = store.GetInt("GameMode");
-        if (mode == 1 || mode == 2)
+        var mode = StoredMode();
+        if (mode is GameType.GameEndless or GameType.GameAttack)
         {
             ShowKillPopup();
             return;
         }
-        if (mode != 0) return;
+        if (mode != GameType.GameLevels) return;
 
         if (currentsharks >= requiredsharks && currentdangersharks >= requireddangersharks)
         {
-            int selected = store.GetInt("SelectedLevel");
-            if (selected >= store.GetInt("HighestLevel")) store.SetInt("HighestLevel", selected + 1);
-            Invoke("LevelCompletewait", 3f);
+            int selected = store.GetInt(StoreKeys.SelectedLevel);
+            if (selected >= store.GetInt(StoreKeys.HighestLevel)) store.SetInt(StoreKeys.HighestLevel, selected + 1);
+            Invoke(nameof(LevelCompletewait), 3f);
             Engine.Log.Log("LevelComplete");
             ShowKillPopup();
             ShowFromTemplate(levelcmptxt);
@@ -283,16 +280,16 @@ public class GameControlScript : Behaviour
     /// <summary>The hand-over after a completed level.</summary>
     public void LevelCompletewait()
     {
-        Engine.Store.SetInt("LeveLComplete", 1);
-        Engine.Scenes.LoadScene("LevelResults");
+        Engine.Store.SetInt(StoreKeys.LeveLComplete, 1);
+        Engine.Scenes.LoadScene(SceneNames.LevelResults);
     }
 
     /// <summary>Game over: the HUD's game-over object calls it through its trigger.</summary>
     public void LevelComplete()
     {
         Engine.Log.Log("LevelComplete");
-        Engine.Store.SetInt("LeveLComplete", 0);
-        Engine.Scenes.LoadScene("LevelResults");
+        Engine.Store.SetInt(StoreKeys.LeveLComplete, 0);
+        Engine.Scenes.LoadScene(SceneNames.LevelResults);
     }
 
     /// <summary>One cartridge back into the current rifle, past its magazine size if need be.</summary>
@@ -325,7 +322,7 @@ public class GameControlScript : Behaviour
     public void directionremove()
     {
         Engine.Log.Log("hand remove");
-        Invoke("removenow", 1f);
+        Invoke(nameof(removenow), 1f);
     }
 
     public void removenow()
@@ -337,7 +334,7 @@ public class GameControlScript : Behaviour
     public void handzoomclick()
     {
         Engine.Log.Log("hand remove");
-        Invoke("handzoomnow", 1f);
+        Invoke(nameof(handzoomnow), 1f);
     }
 
     public void handzoomnow()
@@ -349,7 +346,7 @@ public class GameControlScript : Behaviour
     public void zoommoveclick()
     {
         Engine.Log.Log("hand remove");
-        Invoke("zoommovenow", 1f);
+        Invoke(nameof(zoommovenow), 1f);
     }
 
     public void zoommovenow()

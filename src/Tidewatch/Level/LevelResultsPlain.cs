@@ -16,8 +16,8 @@ public class LevelResultsPlain : Behaviour
     protected override void Start()
     {
         var store = Engine.Store;
-        resultText.text = store.GetInt("LeveLComplete") == 1 ? "LEVEL COMPLETE" : "GAME OVER";
-        killsText.text = "Kills " + store.GetInt("Kills").ToString(CultureInfo.InvariantCulture);
+        resultText.text = store.GetInt(StoreKeys.LeveLComplete) == 1 ? "LEVEL COMPLETE" : "GAME OVER";
+        killsText.text = "Kills " + store.GetInt(StoreKeys.Kills).ToString(CultureInfo.InvariantCulture);
         continueButton.AddListener(Continue);
     }
 
@@ -25,11 +25,11 @@ public class LevelResultsPlain : Behaviour
     public void Continue()
     {
         var store = Engine.Store;
-        if (store.GetInt("Training") != 0 && store.GetInt("GameMode") == 0)
+        if (store.GetInt(StoreKeys.Training) != 0 && store.GetInt(StoreKeys.GameMode) == 0)
         {
-            int level = store.GetInt("SelectedLevel");
-            if (level < LastLevel) store.SetInt("SelectedLevel", level + 1);
+            int level = store.GetInt(StoreKeys.SelectedLevel);
+            if (level < LastLevel) store.SetInt(StoreKeys.SelectedLevel, level + 1);
         }
-        Engine.Scenes.LoadScene("GamePlay");
+        Engine.Scenes.LoadScene(SceneNames.GamePlay);
     }
 }

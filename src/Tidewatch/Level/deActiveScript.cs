@@ -7,7 +7,7 @@ public class deActiveScript : Behaviour
 {
     protected override void Start()
     {
-        Invoke("deActive", 3f);
+        Invoke(nameof(deActive), 3f);
     }
 
     public void deActive()

@@ -9,7 +9,7 @@ public class killdestroy : Behaviour
 {
     protected override void Start()
     {
-        Invoke("killtext", 1f);
+        Invoke(nameof(killtext), 1f);
     }
 
     public void killtext()

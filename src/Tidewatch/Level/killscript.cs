@@ -20,7 +20,7 @@ public class killscript : Behaviour
     protected override void Update()
     {
         if (label == null) return;
-        int kills = Engine.Store.GetInt("Kills");
+        int kills = Engine.Store.GetInt(StoreKeys.Kills);
         // The text is rebuilt only when the count moves, so a quiet frame allocates nothing.
         if (kills == shown) return;
         shown = kills;

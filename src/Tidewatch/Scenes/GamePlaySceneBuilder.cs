@@ -48,13 +48,7 @@ public static class GamePlaySceneBuilder
 
     public static void Build(Scene scene)
     {
-        var sounds = scene.Engine.Services.Get<SoundBank>();
-        if (sounds == null)
-        {
-            // Made once and kept with the engine: every later visit of the scene plays the same clips.
-            sounds = new SoundBank();
-            scene.Engine.Services.Add(sounds);
-        }
+        var sounds = scene.Engine.Services.Require<SoundBank>();
 
         // The controller comes first so it has set up the spawners before any of them starts.
         var controllerObject = scene.CreateObject("GameController");
@@ -68,7 +62,7 @@ public static class GamePlaySceneBuilder
         var rig = PlayerRigBuilder.Build(scene, Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity, bullets.Bullet);
         var deathSource = rig.Root.AddComponent<AudioSource>();
         rig.Damage.hitaudiosource = deathSource;
-        rig.Damage.hitsound = [sounds.Get("PlayerDeath")!];
+        rig.Damage.hitsound = [sounds.PlayerDeath];
 
         // Templates.
         var ordinary = new GameObject[SharkModels.Ordinary.Count];
@@ -109,7 +103,7 @@ public static class GamePlaySceneBuilder
         controller.alertsound = alert;
         controller.Guns = rig.Guns;
         controller.alertsAS = alertsAS;
-        controller.gethurt = sounds.Get("Kill");
+        controller.gethurt = sounds.Kill;
         controller.popup = hudParts.Popup;
         controller.popup_txt = hudParts.PopupText;
         controller.killtext = KillPopupTemplate(scene);
@@ -125,7 +119,7 @@ public static class GamePlaySceneBuilder
         attack.player = rig.Root;
         attack.BodyHitFX = hitFx;
         attack.gethurtAS = alertsAS;
-        attack.gethurtsound = sounds.Get("PlayerHurt");
+        attack.gethurtsound = sounds.PlayerHurt;
     }
 
     /// <summary>Level n asks for more sharks as n rises; the first levels stay gentle.</summary>
@@ -170,8 +164,7 @@ public static class GamePlaySceneBuilder
 
         var damage = shark.AddComponent<DamageManager>();
         damage.deadbody = [DeadBodyTemplate(scene, species)];
-        var hit = sounds.Get("HitFlesh0");
-        if (hit != null) damage.hitsound = [hit];
+        damage.hitsound = [sounds.HitFlesh[0]];
         damage.GiveScore = score;
 
         var swim = shark.AddComponent<SharkSwim>();
@@ -238,7 +231,7 @@ public static class GamePlaySceneBuilder
     {
         var alert = scene.CreateObject("alertsound");
         var source = alert.AddComponent<AudioSource>();
-        source.clip = sounds.Get("Alert");
+        source.clip = sounds.Alert;
         source.loop = true;
         source.playOnAwake = true;
         var text = scene.CreateObject("DangerText", alert.Transform).AddComponent<UIText>();

@@ -35,12 +35,7 @@ public static class PlayerRigBuilder
     /// <summary>The rig with rifles that fire copies of <paramref name="bullet"/>.</summary>
     public static PlayerRig Build(Scene scene, Vector3 position, Quaternion rotation, GameObject bullet)
     {
-        var sounds = scene.Engine.Services.Get<SoundBank>();
-        if (sounds == null)
-        {
-            sounds = new SoundBank();
-            scene.Engine.Services.Add(sounds);
-        }
+        var sounds = scene.Engine.Services.Require<SoundBank>();
 
         var root = scene.CreateObject("Player");
         root.Tag = "Player";
@@ -156,10 +151,10 @@ public static class PlayerRigBuilder
         gun.ReloadPose = RifleAnimations.Reload;
         gun.BoltPose = RifleAnimations.Bolt;
         gun.SoundGunFire = sounds.Get(setup.ShotSound);
-        gun.SoundBoltStart = sounds.Get("BoltStart");
-        gun.SoundBoltEnd = sounds.Get("BoltEnd");
-        gun.SoundReloadStart = sounds.Get("ReloadStart");
-        gun.SoundReloadEnd = sounds.Get("ReloadEnd");
+        gun.SoundBoltStart = sounds.BoltStart;
+        gun.SoundBoltEnd = sounds.BoltEnd;
+        gun.SoundReloadStart = sounds.ReloadStart;
+        gun.SoundReloadEnd = sounds.ReloadEnd;
         return rifle;
     }
 

@@ -19,7 +19,7 @@ public class SharkProjector : Behaviour
 
     protected override void Start()
     {
-        Invoke("SharkInstance", 1f);
+        Invoke(nameof(SharkInstance), 1f);
         sharks = new List<GameObject>();
     }
 
@@ -31,7 +31,7 @@ public class SharkProjector : Behaviour
 
         if (Sharkcount <= 0)
         {
-            CancelInvoke("SharkInstance");
+            CancelInvoke(nameof(SharkInstance));
             return;
         }
 
@@ -41,7 +41,7 @@ public class SharkProjector : Behaviour
             // Without a model there is nothing to copy and no height to copy it at: this shark is left out.
             Engine.Log.Log(Name + ": no shark model to spawn, skipping one shark");
             Sharkcount -= 1;
-            Invoke("SharkInstance", 10f);
+            Invoke(nameof(SharkInstance), 10f);
             return;
         }
 
@@ -56,7 +56,7 @@ public class SharkProjector : Behaviour
         Sharkcount -= 1;
         i += 1;
 
-        Invoke("SharkInstance", 10f);
+        Invoke(nameof(SharkInstance), 10f);
     }
 
     /// <summary>Puts a shark back next to the spawner, keeping its height and facing, and switches it on.</summary>

@@ -18,19 +18,19 @@ public class sharkattack : Behaviour
     protected override void OnEnable()
     {
         Hurt();
-        Invoke("attackplayer", 0.3f);
+        Invoke(nameof(attackplayer), 0.3f);
     }
 
     public void attackplayer()
     {
         Hurt();
         if (gethurtAS != null && gethurtsound != null) gethurtAS.PlayOneShot(gethurtsound);
-        Invoke("attackplayer", 0.3f);
+        Invoke(nameof(attackplayer), 0.3f);
     }
 
     protected override void OnDisable()
     {
-        CancelInvoke("attackplayer");
+        CancelInvoke(nameof(attackplayer));
     }
 
     private void Hurt()

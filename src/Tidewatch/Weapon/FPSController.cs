@@ -68,9 +68,9 @@ public class FPSController : Behaviour
     {
         mouseDirection = direction;
         var store = Engine.Store;
-        if (store.GetInt("Training") == 0 && direction.Length() > 0.5f && store.GetInt("arrow") == 0)
+        if (store.GetInt(StoreKeys.Training) == 0 && direction.Length() > 0.5f && store.GetInt(StoreKeys.arrow) == 0)
         {
-            store.SetInt("arrow", 1);
+            store.SetInt(StoreKeys.arrow, 1);
             TrainingHints.AimPassed();
         }
     }

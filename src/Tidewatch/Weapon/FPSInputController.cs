@@ -31,12 +31,7 @@ public class FPSInputController : Behaviour
     {
         fpsinput = this;
         Engine.TargetFrameRate = 60;
-        touch = Engine.Services.Get<TouchControls>();
-        if (touch == null)
-        {
-            touch = new TouchControls(Engine);
-            Engine.Services.Add(touch);
-        }
+        touch = Engine.Services.Require<TouchControls>();
     }
 
     protected override void Update()
@@ -62,15 +57,15 @@ public class FPSInputController : Behaviour
     public void zoomenable()
     {
         var store = Engine.Store;
-        if (store.GetInt("Training") == 0 && store.GetInt("arrow1") == 0)
+        if (store.GetInt(StoreKeys.Training) == 0 && store.GetInt(StoreKeys.arrow1) == 0)
         {
-            store.SetInt("arrow1", 1);
+            store.SetInt(StoreKeys.arrow1, 1);
             TrainingHints.ZoomPressed();
         }
         if (zoomstock) return;
         zoomstock = true;
         gunHanddle!.Zoom();
-        Invoke("zoomcounter", 2f);
+        Invoke(nameof(zoomcounter), 2f);
     }
 
     public void zoomcounter() => zoomstock = false;
@@ -79,9 +74,9 @@ public class FPSInputController : Behaviour
     public void shoottokill()
     {
         var store = Engine.Store;
-        if (store.GetInt("Training") == 0 && store.GetInt("arrow2") == 0)
+        if (store.GetInt(StoreKeys.Training) == 0 && store.GetInt(StoreKeys.arrow2) == 0)
         {
-            store.SetInt("arrow2", 1);
+            store.SetInt(StoreKeys.arrow2, 1);
             TrainingHints.ShootPressed();
         }
         gunHanddle!.Shoot();

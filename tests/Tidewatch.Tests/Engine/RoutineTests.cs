@@ -78,6 +78,7 @@ public class RoutineTests
     [Fact]
     public void StopCoroutineAndAThrowingRoutineEndOnlyThatRoutine()
     {
+        fx.AllowComponentExceptions = true;
         var r = Load();
         var stopped = r.StartCoroutine(r.Frames(100));
         r.StartCoroutine(r.Throws());

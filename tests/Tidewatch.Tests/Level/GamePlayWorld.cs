@@ -5,6 +5,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.Services;
 using Tidewatch.Sharks;
+using Tidewatch.Tests.Support;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Level;
@@ -17,13 +18,12 @@ public sealed class GamePlayWorld
     /// <param name="keys">Store entries written before the scene loads.</param>
     public GamePlayWorld(IReadOnlyDictionary<string, int>? keys = null, IRandom? random = null)
     {
-        Engine = new Engine(Store, Log, random ?? new SeededRandom(1));
-        TidewatchGame.Register(Engine);
+        Fx = new EngineFixture(random: random ?? new SeededRandom(1));
         if (keys != null)
         {
             foreach (var pair in keys) Store.SetInt(pair.Key, pair.Value);
         }
-        Engine.Scenes.LoadImmediately("GamePlay");
+        Fx.Load(SceneNames.GamePlay);
         Step();
     }
 
@@ -31,11 +31,14 @@ public sealed class GamePlayWorld
     public static GamePlayWorld Normal(int gameMode = 0, int level = 1, IRandom? random = null) =>
         new(new Dictionary<string, int> { ["Training"] = 1, ["GameMode"] = gameMode, ["SelectedLevel"] = level }, random);
 
-    public Engine Engine { get; }
+    /// <summary>The headless host under the scene.</summary>
+    public EngineFixture Fx { get; }
 
-    public MemorySettingsStore Store { get; } = new();
+    public Engine Engine => Fx.Engine;
 
-    public ListLog Log { get; } = new();
+    public MemorySettingsStore Store => Fx.Store;
+
+    public ListLog Log => Fx.Log;
 
     public Scene Scene => Engine.Scenes.ActiveScene!;
 
@@ -57,20 +60,12 @@ public sealed class GamePlayWorld
 
     public Gun CurrentGun => Player.GetComponentInChildren<GunHanddle>(includeInactive: true)!.CurrentGun!;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(FrameTime);
-    }
+    public void Step(int frames = 1) => Fx.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
+    public void StepSeconds(float seconds) => Fx.StepSeconds(seconds);
 
     /// <summary>Steps until the condition holds; fails after <paramref name="maxSeconds"/>.</summary>
-    public void StepUntil(Func<bool> condition, float maxSeconds = 30f)
-    {
-        int frames = (int)(maxSeconds / FrameTime);
-        for (int i = 0; i < frames && !condition(); i++) Step();
-        Assert.True(condition(), "condition not met within " + maxSeconds + " s");
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds = 30f) => Fx.StepUntil(condition, maxSeconds);
 
     /// <summary>Any object of the scene by name, inactive ones too.</summary>
     public GameObject Find(string name, bool includeInactive = false)

@@ -1,6 +1,5 @@
-using Tidewatch.Platform.Core;
-using Tidewatch.Platform.Services;
 using Tidewatch.Platform.UI;
+using Tidewatch.Tests.Support;
 
 namespace Tidewatch.Tests.Level;
 
@@ -12,15 +11,15 @@ public class LevelResultsTests
     [InlineData(1, "LEVEL COMPLETE", 99, 99)]
     public void TheResultsShowTheOutcomeAndKillsAndContinueStartsTheNextLevel(int outcome, string title, int level, int next)
     {
-        var store = new MemorySettingsStore();
+        var fx = new EngineFixture();
+        var store = fx.Store;
         store.SetInt("SelectedLevel", level);
         store.SetInt("LeveLComplete", outcome);
         store.SetInt("Kills", 7);
         store.SetInt("Training", 1);
-        var engine = new Engine(store, new ListLog(), new SeededRandom(1));
-        TidewatchGame.Register(engine);
-        var scene = engine.Scenes.LoadImmediately("LevelResults");
-        engine.Step(1f / 60f);
+        var engine = fx.Engine;
+        var scene = fx.Load("LevelResults");
+        fx.Step();
 
         var texts = new List<string>();
         scene.Visit(go => { if (go.GetComponent<UIText>() is { } t) texts.Add(t.text); });
@@ -30,7 +29,7 @@ public class LevelResultsTests
         UIButton? button = null;
         scene.Visit(go => button ??= go.Name == "CONTINUE" ? go.GetComponent<UIButton>() : null);
         button!.Press();
-        engine.Step(1f / 60f);
+        fx.Step();
         Assert.Equal("GamePlay", engine.Scenes.ActiveScene!.Name);
         Assert.Equal(next, store.GetInt("SelectedLevel"));
     }

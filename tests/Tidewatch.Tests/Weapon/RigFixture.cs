@@ -44,16 +44,9 @@ public sealed class RigFixture
 
     public float Time => Fx.Engine.Time.time;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Fx.Engine.Step(EngineFixture.FrameTime);
-            Fx.Engine.Input.EndFrame();
-        }
-    }
+    public void Step(int frames = 1) => Fx.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / EngineFixture.FrameTime));
+    public void StepSeconds(float seconds) => Fx.StepSeconds(seconds);
 
     /// <summary>Steps until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
     public void StepUntil(Func<bool> condition, float maxSeconds = 10f)
