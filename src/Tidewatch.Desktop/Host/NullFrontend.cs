@@ -15,9 +15,8 @@ internal sealed class NullFrontend : IFrontend
 
     public bool FocusLost => false;
 
-    public void PollInput(InputState input, bool captureWanted)
-    {
-    }
+    /// <summary>No window can lose the pointer: it is held whenever the game wants it, so clicks and drags play as in a focused window.</summary>
+    public void PollInput(InputState input, bool captureWanted) => input.PointerCaptured = captureWanted;
 
     public void Present(Engine engine)
     {
