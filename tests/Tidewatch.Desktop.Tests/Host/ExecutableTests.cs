@@ -196,6 +196,41 @@ public class ExecutableTests
         Assert.Equal(3, prefs.RootElement.GetProperty("Coins").GetInt32());
     }
 
+    /// <summary>
+    /// Ctrl+C or SIGTERM while the window opens and the first scene is built: the run ends as it would later, with
+    /// its dump and a picture of the scene it opened, not killed mid-way.
+    /// </summary>
+    [Theory]
+    [InlineData(TidewatchProcess.SigTerm)]
+    [InlineData(TidewatchProcess.SigInt)]
+    public void ASignalWhileStartingStillEndsWithDumpsAndAPicture(int signal)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
+        using var dir = TidewatchProcess.TempDir();
+        var png = Path.Combine(dir, "end.png");
+
+        using var p = TidewatchProcess.Start("--data-dir", dir, "--set", "Coins=3", "--frames", int.MaxValue.ToString(), "--dump-prefs", "--screenshot", png);
+        // The seed line comes before the window opens: the rest of the start-up is still ahead.
+        Assert.True(p.WaitForStderr("Host: seed", TimeSpan.FromSeconds(30)), "the run did not start: " + p.Stderr);
+        p.Signal(signal);
+        Assert.True(p.WaitForExit(Limit), "the signal did not end the run");
+
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {p.Stderr}");
+        Assert.Contains(GameHost.StoppedDuringStartLine, p.Stderr);
+        using (var prefs = JsonDocument.Parse(p.Stdout)) Assert.Equal(3, prefs.RootElement.GetProperty("Coins").GetInt32());
+        Assert.True(File.Exists(png), "no screenshot written");
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (image.Width, image.Height));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static void WaitForStart(TidewatchProcess p)
     {
         // Watch the log rather than the clock: it says when the first scene is up.
