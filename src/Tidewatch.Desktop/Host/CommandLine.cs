@@ -8,7 +8,7 @@ public static class CommandLine
     public const string Usage = """
         usage: tidewatch [options]
           --data-dir DIR     store, settings and logs live here (default: $XDG_DATA_HOME/tidewatch, else ~/.local/share/tidewatch)
-          --seed N           seed of the random source (default: from the clock)
+          --seed N           seed of the random source (default: a recording's, else from the clock)
           --scene NAME       first scene
           --set KEY=VALUE    write a store entry before the first scene (int, else float, else string); repeatable
           --headless         no window and no audio: fixed 1/60 s frames, as fast as possible
