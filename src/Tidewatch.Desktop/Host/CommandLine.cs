@@ -8,15 +8,17 @@ public static class CommandLine
     public const string Usage = """
         usage: tidewatch [options]
           --data-dir DIR     store, settings and logs live here (default: $XDG_DATA_HOME/tidewatch, else ~/.local/share/tidewatch)
-          --seed N           seed of the random source (default: from the clock)
+          --seed N           seed of the random source (default: a recording's, else from the clock)
           --scene NAME       first scene
           --set KEY=VALUE    write a store entry before the first scene (int, else float, else string); repeatable
           --headless         no window and no audio: fixed 1/60 s frames, as fast as possible
           --frames N         quit after N frames
           --script FILE      timed input lines "<seconds> <action> [args]":
-                               mouse X Y | drag DX DY [S] | down KEY | up KEY | click KEY
+                               mouse X Y | drag DX DY [S] | motion DX DY | wheel N | down KEY | up KEY | click KEY
                                press OBJECT | aim-at OBJECT | screenshot FILE | quit
+                               step SECONDS | stick left|right X Y | capture on|off | screen W H | input script|window
                              keys by name (A..Z, Space, LeftShift, Escape, Enter, Tab...), MouseLeft/MouseRight/MouseMiddle
+          --record FILE      write the game's input as a script that replays it (with the same --seed)
           --screenshot FILE  write a PNG of the last frame on exit (window mode)
           --dump-prefs       on exit print every store entry as one JSON object
           --dump-scene       on exit print the active scene's objects as JSON
@@ -49,6 +51,7 @@ public static class CommandLine
                     ? (TryInt(f, out int n) && n >= 0 ? Assign(() => o.Frames = n) : $"--frames needs a count of frames, not '{f}'")
                     : Missing(arg, "a number"),
                 "--script" => Value() is { Length: > 0 } path ? LoadScript(path, o) : Missing(arg, "a file"),
+                "--record" => Value() is { Length: > 0 } rec ? CheckRecord(rec, o) : Missing(arg, "a file"),
                 "--screenshot" => Value() is { Length: > 0 } png ? Assign(() => o.Screenshot = png) : Missing(arg, "a file"),
                 "--dump-prefs" => Assign(() => o.DumpPrefs = true),
                 "--dump-scene" => Assign(() => o.DumpScene = true),
@@ -84,6 +87,16 @@ public static class CommandLine
         if (eq < 0) return $"--set needs KEY=VALUE, not '{kv}'";
         if (eq == 0) return $"--set needs a key before '=' in '{kv}'";
         o.Sets.Add(SetEntry.FromText(kv[..eq], kv[(eq + 1)..]));
+        return null;
+    }
+
+    private static string? CheckRecord(string path, HostOptions o)
+    {
+        // A missing folder is a mistyped path: say so before a window opens and a game is played for nothing.
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null && !Directory.Exists(folder)) return $"--record: no folder {folder}";
+        if (Directory.Exists(path)) return $"--record needs a file, not the folder {path}";
+        o.Record = path;
         return null;
     }
 

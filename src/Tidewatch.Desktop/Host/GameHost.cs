@@ -17,9 +17,14 @@ public static class GameHost
     /// <summary>Logged once the first scene is up, so tools watching the log know the game runs.</summary>
     public const string StartedLine = "Host: first scene started: ";
 
+    /// <summary>Logged when Ctrl+C or SIGTERM came before the first frame: the run ends there, dumps and all.</summary>
+    public const string StoppedDuringStartLine = "Host: stopped while starting";
+
     /// <summary>0 on a normal end (or --help), 2 for a bad command line, 1 for an unexpected failure.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        // Taken before anything else, so that a signal while the game starts still ends it cleanly.
+        using var stop = new StopSignal();
         var parsed = CommandLine.Parse(args, SceneNames());
         if (!parsed.Ok)
         {
@@ -39,7 +44,7 @@ public static class GameHost
         {
             // The log goes to stderr so that stdout carries only the dumps tools read.
             log = new DiagnosticLog(stderr, options.LogFile);
-            Play(options, log, stdout, stderr);
+            Play(options, log, stdout, stderr, stop);
             return 0;
         }
         catch (Exception ex)
@@ -57,13 +62,20 @@ public static class GameHost
     /// <summary>The scenes the command line may name: the game's and the renderer's preview.</summary>
     public static IReadOnlyCollection<string> SceneNames() => [.. Tidewatch.TidewatchGame.Builders.Keys, PreviewScene.Name];
 
-    private static void Play(HostOptions options, DiagnosticLog log, TextWriter stdout, TextWriter stderr)
+    private static void Play(HostOptions options, DiagnosticLog log, TextWriter stdout, TextWriter stderr, StopSignal stop)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
-        var random = options.Seed is { } s ? new SeededRandom(s) : new SeededRandom();
+        // A recording names its seed: replaying it needs no --seed.
+        var seed = options.Seed ?? options.Script?.RecordedSeed;
+        var random = seed is { } s ? new SeededRandom(s) : new SeededRandom();
         using var store = new SqliteSettingsStore(dataDir, log);
         var engine = new Tidewatch.GameServices { Store = store, Log = log, Random = random }.CreateEngine();
         log.Log($"Host: seed {random.Seed}, data folder {dataDir}");
+        if (options.Script?.RecordedSeed is { } recorded && recorded != random.Seed)
+            log.Log($"Host: the script was recorded with seed {recorded}; this run's seed {random.Seed} makes another game");
+        using var recorder = options.Record != null
+            ? new InputRecorder(File.CreateText(options.Record), InputRecorder.Options(random.Seed, options.Scene, options.Sets))
+            : null;
 
         foreach (var set in options.Sets) Apply(store, set);
         RegisterPreview(engine);
@@ -76,11 +88,15 @@ public static class GameHost
         log.Log(StartedLine + first);
 
         var runner = options.Script != null ? new ScriptRunner(options.Script, engine) : null;
-        using var stop = new StopSignal();
-        new GameLoop(engine, frontend, runner, options.Headless, () => stop.Requested).Run(options.Frames);
+        if (stop.Requested) log.Log(StoppedDuringStartLine);
+        var loop = new GameLoop(engine, frontend, runner, options.Headless, () => stop.Requested, recorder);
+        loop.Run(options.Frames);
+        recorder?.Dispose();
 
         if (options.Screenshot != null)
         {
+            // A run stopped before its first frame still leaves a picture of the scene it opened.
+            if (frontend.HasPicture && loop.FramesRun == 0) frontend.Present(engine);
             if (frontend.HasPicture) frontend.SaveScreenshot(options.Screenshot);
             else stderr.WriteLine($"tidewatch: no picture in a headless run; {options.Screenshot} not written");
         }

@@ -6,7 +6,7 @@ namespace Tidewatch.Desktop.Host;
 
 /// <summary>
 /// The frame loop. Headless: fixed 1/60 s frames, as fast as the machine goes. Window: real frame time
-/// (capped at 0.1 s), paced to the game's target frame rate.
+/// (capped at 0.1 s), paced to the game's target frame rate. A script's step line sets the frame time in both.
 /// </summary>
 internal sealed class GameLoop
 {
@@ -16,17 +16,21 @@ internal sealed class GameLoop
     private readonly Engine engine;
     private readonly IFrontend frontend;
     private readonly ScriptRunner? script;
+    private readonly InputRecorder? recorder;
     private readonly Func<bool> stopRequested;
     private readonly bool headless;
     private readonly PointerCapture? capture;
+    // The window's own report of a frame, before the script is laid over it.
+    private readonly InputState polled = new();
 
-    public GameLoop(Engine engine, IFrontend frontend, ScriptRunner? script, bool headless, Func<bool> stopRequested)
+    public GameLoop(Engine engine, IFrontend frontend, ScriptRunner? script, bool headless, Func<bool> stopRequested, InputRecorder? recorder = null)
     {
         this.engine = engine;
         this.frontend = frontend;
         this.script = script;
         this.headless = headless;
         this.stopRequested = stopRequested;
+        this.recorder = recorder;
         capture = engine.Services.Get<PointerCapture>();
     }
 
@@ -46,10 +50,21 @@ internal sealed class GameLoop
             double frameStart = clock.Elapsed.TotalSeconds;
             float dt = headless ? HeadlessFrameSeconds : (float)Math.Min(frameStart - lastFrameStart, LongestFrame);
             lastFrameStart = frameStart;
+            float now = engine.Time.unscaledTime - startTime;
 
-            frontend.PollInput(engine.Input, capture?.Wanted ?? false);
+            frontend.PollInput(polled, capture?.Wanted ?? false);
             if (frontend.FocusLost) GiveUpCapture();
-            script?.Apply(engine.Time.unscaledTime - startTime, dt);
+            if (script != null)
+            {
+                script.Apply(now, dt, polled);
+                dt = script.FrameSeconds;
+            }
+            else
+            {
+                InputMerge.Copy(polled, engine.Input);
+            }
+            polled.EndFrame();
+            recorder?.Frame(now, dt, engine.Input, script?.GameActions);
             engine.Step(dt);
             frontend.Present(engine);
             if (script != null) SaveScreenshots(script.Screenshots);

@@ -25,6 +25,9 @@ public sealed class HostOptions
 
     public string? Screenshot { get; set; }
 
+    /// <summary>Where to write the game's input as a script that replays it; null: no recording.</summary>
+    public string? Record { get; set; }
+
     public bool DumpPrefs { get; set; }
 
     public bool DumpScene { get; set; }

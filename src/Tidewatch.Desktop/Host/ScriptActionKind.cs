@@ -12,4 +12,12 @@ public enum ScriptActionKind
     AimAt,
     Screenshot,
     Quit,
+    Step,
+    Motion,
+    Wheel,
+    LeftStick,
+    RightStick,
+    Capture,
+    Screen,
+    InputSource,
 }

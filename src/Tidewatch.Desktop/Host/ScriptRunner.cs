@@ -6,8 +6,10 @@ using Tidewatch.Platform.UI;
 namespace Tidewatch.Desktop.Host;
 
 /// <summary>
-/// Plays a script into the engine's input, one frame at a time. Once a line has moved the pointer, the
-/// script owns the pointer position, and keys it holds stay held whatever the window reports.
+/// Plays a script into the engine's input, one frame at a time, on top of what the window reports (or instead of
+/// it after "input script"). Once a line has moved the pointer, the script owns the pointer position; likewise a
+/// stick, the capture and the screen size once a line has set them. Keys it holds stay held whatever the window
+/// reports, without a press edge each frame.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -17,11 +19,21 @@ public sealed class ScriptRunner
     private readonly IReadOnlyList<ScriptAction> actions;
     private readonly Engine engine;
     private readonly List<ScriptButton> held = new();
-    private readonly List<ScriptButton> releaseNextFrame = new();
+    private readonly List<ScriptButton> clicked = new();
+    private readonly List<ScriptButton> touched = new();
     private readonly List<Drag> drags = new();
     private readonly List<string> screenshots = new();
+    private readonly List<ScriptAction> ran = new();
     private int next;
     private Vector2? pointer;
+    private Vector2 motion;
+    private float wheel;
+    private Vector2? leftStick;
+    private Vector2? rightStick;
+    private bool? captured;
+    private (int Width, int Height)? screen;
+    private float? step;
+    private bool scriptOnly;
 
     public ScriptRunner(Script script, Engine engine)
     {
@@ -32,41 +44,51 @@ public sealed class ScriptRunner
     public bool QuitRequested { get; private set; }
 
     /// <summary>Every line has run and nothing is still in motion.</summary>
-    public bool Finished => next >= actions.Count && drags.Count == 0 && releaseNextFrame.Count == 0;
+    public bool Finished => next >= actions.Count && drags.Count == 0 && clicked.Count == 0;
 
     /// <summary>Screenshot files asked for this frame; the host writes them after presenting it.</summary>
     public IReadOnlyList<string> Screenshots => screenshots;
 
-    /// <summary>Applies what is due for the frame that starts <paramref name="now"/> seconds after the first scene started.</summary>
-    public void Apply(float now, float frameSeconds)
-    {
-        var input = engine.Input;
-        screenshots.Clear();
+    /// <summary>How long the frame of the last <see cref="Apply(float, float)"/> lasts: the last step line's, else the host's.</summary>
+    public float FrameSeconds { get; private set; }
 
-        for (int i = 0; i < releaseNextFrame.Count; i++) SetButton(input, releaseNextFrame[i], false);
-        releaseNextFrame.Clear();
-        for (int i = 0; i < held.Count; i++) SetButton(input, held[i], true);
+    /// <summary>The press and aim-at lines of this frame: they act on the game rather than its input, so a recording keeps them.</summary>
+    public IReadOnlyList<ScriptAction> GameActions => ran;
+
+    /// <summary>Applies what is due for the frame that starts <paramref name="now"/> seconds after the first scene started.</summary>
+    public void Apply(float now, float frameSeconds) => Apply(now, frameSeconds, null);
+
+    /// <summary>As <see cref="Apply(float, float)"/>, merged with the window's input of this frame.</summary>
+    public void Apply(float now, float frameSeconds, InputState? window)
+    {
+        screenshots.Clear();
+        ran.Clear();
+        clicked.Clear();
+        motion = Vector2.Zero;
+        wheel = 0f;
 
         while (next < actions.Count && actions[next].Time <= now + DueSlack && !QuitRequested)
         {
-            Run(actions[next++], input);
+            Run(actions[next++]);
         }
+        FrameSeconds = step ?? frameSeconds;
 
         for (int i = drags.Count - 1; i >= 0; i--)
         {
             var d = drags[i];
-            d.Elapsed += frameSeconds;
+            d.Elapsed += FrameSeconds;
             float f = d.Duration <= 0f ? 1f : MathF.Min(1f, d.Elapsed / d.Duration);
-            var step = d.Total * f - d.Applied;
-            d.Applied += step;
-            Move(input, step);
+            var delta = d.Total * f - d.Applied;
+            d.Applied += delta;
+            motion += delta;
+            pointer = (pointer ?? (window ?? engine.Input).MousePosition) + delta;
             if (f >= 1f) drags.RemoveAt(i);
         }
 
-        if (pointer is { } p) input.MousePosition = p;
+        Compose(engine.Input, scriptOnly ? null : window, window);
     }
 
-    private void Run(ScriptAction a, InputState input)
+    private void Run(ScriptAction a)
     {
         switch (a.Kind)
         {
@@ -76,23 +98,49 @@ public sealed class ScriptRunner
             case ScriptActionKind.Drag:
                 drags.Add(new Drag { Total = a.Vector, Duration = a.Duration });
                 break;
+            case ScriptActionKind.Motion:
+                motion += a.Vector;
+                break;
+            case ScriptActionKind.Wheel:
+                wheel += a.Value;
+                break;
             case ScriptActionKind.Down:
+                Touch(a.Button);
                 if (!held.Contains(a.Button)) held.Add(a.Button);
-                releaseNextFrame.Remove(a.Button);
-                SetButton(input, a.Button, true);
                 break;
             case ScriptActionKind.Up:
+                Touch(a.Button);
                 held.Remove(a.Button);
-                SetButton(input, a.Button, false);
+                clicked.Remove(a.Button);
                 break;
             case ScriptActionKind.Click:
-                SetButton(input, a.Button, true);
-                if (!releaseNextFrame.Contains(a.Button)) releaseNextFrame.Add(a.Button);
+                Touch(a.Button);
+                if (!clicked.Contains(a.Button)) clicked.Add(a.Button);
+                break;
+            case ScriptActionKind.LeftStick:
+                leftStick = a.Vector;
+                break;
+            case ScriptActionKind.RightStick:
+                rightStick = a.Vector;
+                break;
+            case ScriptActionKind.Capture:
+                captured = a.Flag;
+                break;
+            case ScriptActionKind.Screen:
+                screen = ((int)a.Vector.X, (int)a.Vector.Y);
+                break;
+            case ScriptActionKind.Step:
+                step = a.Value;
+                break;
+            case ScriptActionKind.InputSource:
+                scriptOnly = a.Flag;
                 break;
             case ScriptActionKind.Press:
+                ran.Add(a);
                 Press(a.Argument);
                 break;
             case ScriptActionKind.AimAt:
+                ran.Add(a);
                 AimAt(a.Argument);
                 break;
             case ScriptActionKind.Screenshot:
@@ -102,6 +150,56 @@ public sealed class ScriptRunner
                 QuitRequested = true;
                 break;
         }
+    }
+
+    /// <summary>
+    /// Writes the frame's input: buttons down when the script or the player holds them, the player's motion and
+    /// wheel plus the script's, and whatever the script owns in place of the window's. <paramref name="player"/> is
+    /// null when the window's input does not count (no window, or "input script"); <paramref name="window"/> still
+    /// tells its size and capture then.
+    /// </summary>
+    private void Compose(InputState input, InputState? player, InputState? window)
+    {
+        if (window != null)
+        {
+            for (int i = 0; i < InputMerge.Keys.Length; i++)
+            {
+                var key = InputMerge.Keys[i];
+                input.SetKey(key, IsDown(ScriptButton.ForKey(key)) || (player?.GetKey(key) ?? false));
+            }
+            for (int b = 0; b < InputMerge.MouseButtons; b++)
+                input.SetMouseButton(b, IsDown(ScriptButton.ForMouse(b)) || (player?.GetMouseButton(b) ?? false));
+            InputMerge.CopyWindowState(window, input);
+            input.MousePosition = player?.MousePosition ?? input.MousePosition;
+            input.MouseDelta = player?.MouseDelta ?? Vector2.Zero;
+            input.MouseWheel = player?.MouseWheel ?? 0f;
+            input.LeftStick = player?.LeftStick ?? input.LeftStick;
+            input.RightStick = player?.RightStick ?? input.RightStick;
+        }
+        else
+        {
+            // No window: only what the script has named is the script's to set.
+            for (int i = 0; i < touched.Count; i++) SetButton(input, touched[i], IsDown(touched[i]));
+        }
+
+        input.MouseDelta += motion;
+        input.MouseWheel += wheel;
+        if (pointer is { } p) input.MousePosition = p;
+        if (leftStick is { } l) input.LeftStick = l;
+        if (rightStick is { } r) input.RightStick = r;
+        if (captured is { } c) input.PointerCaptured = c;
+        if (screen is { } s)
+        {
+            input.ScreenWidth = s.Width;
+            input.ScreenHeight = s.Height;
+        }
+    }
+
+    private bool IsDown(ScriptButton b) => held.Contains(b) || clicked.Contains(b);
+
+    private void Touch(ScriptButton b)
+    {
+        if (!touched.Contains(b)) touched.Add(b);
     }
 
     private void Press(string name)
@@ -130,12 +228,6 @@ public sealed class ScriptRunner
             return;
         }
         if (!driver.AimAt(target)) engine.Log.Log($"aim-at: cannot aim at {name}");
-    }
-
-    private void Move(InputState input, Vector2 delta)
-    {
-        input.MouseDelta += delta;
-        pointer = (pointer ?? input.MousePosition) + delta;
     }
 
     private static void SetButton(InputState input, ScriptButton b, bool down)

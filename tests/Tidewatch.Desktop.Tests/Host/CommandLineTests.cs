@@ -23,11 +23,12 @@ public class CommandLineTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var script = Path.GetTempFileName();
+        using var dir = TidewatchProcess.TempDir();
+        var script = Path.Combine(dir, "run.txt");
         File.WriteAllText(script, "0.5 click MouseLeft\n1 quit\n");
         var r = CommandLine.Parse(
             ["--data-dir", "/tmp/tw", "--seed", "-42", "--scene", "MainMenu", "--headless", "--frames", "0",
-             "--script", script, "--screenshot", "a.png", "--dump-prefs", "--dump-scene", "--log", "run.log",
+             "--script", script, "--screenshot", "a.png", "--dump-prefs", "--dump-scene", "--log", "run.log", "--record", "rec.txt",
              "--set", "Training=1", "--set", "Volume=0.5", "--set", "Name=a=b", "--set", "Empty="],
             Scenes);
 
@@ -41,6 +42,7 @@ public class CommandLineTests
         Assert.Equal(2, o.Script!.Actions.Count);
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal("run.log", o.LogFile);
+        Assert.Equal("rec.txt", o.Record);
         Assert.Equal(
             [new SetEntry("Training", 1), new SetEntry("Volume", 0.5f), new SetEntry("Name", "a=b"), new SetEntry("Empty", "")],
             o.Sets);
@@ -84,6 +86,9 @@ public class CommandLineTests
     [InlineData("--data-dir needs a folder", "--data-dir")]
     [InlineData("--log needs a file", "--log")]
     [InlineData("script not found: /no/such/script.txt", "--script", "/no/such/script.txt")]
+    [InlineData("--record needs a file", "--record")]
+    [InlineData("--record: no folder /no/such", "--record", "/no/such/rec.txt")]
+    [InlineData("--record needs a file, not the folder /", "--record", "/")]
     public void BadCommandLinesExitTwoWithOneLineError(string expected, params string[] args)
     {
         var r = CommandLine.Parse(args, Scenes);
@@ -95,7 +100,8 @@ public class CommandLineTests
     [Fact]
     public void ScriptThatDoesNotParseIsABadValueNamingItsLine()
     {
-        var script = Path.GetTempFileName();
+        using var dir = TidewatchProcess.TempDir();
+        var script = Path.Combine(dir, "bad.txt");
         File.WriteAllText(script, "# warm up\n0 mouse 10 10\n1 jump\n");
         var r = CommandLine.Parse(["--script", script], Scenes);
         Assert.Equal(2, r.ExitCode);

@@ -12,7 +12,7 @@ public class ExecutableTests
     [Fact]
     public void HeadlessRunDumpsPrefsThenSceneAsTheOnlyStdout()
     {
-        var dir = TidewatchProcess.TempDir();
+        using var dir = TidewatchProcess.TempDir();
 
         var (code, stdout, stderr) = TidewatchProcess.Run(Limit,
             "--headless", "--data-dir", dir, "--set", "Training=1", "--set", "Volume=0.5", "--frames", "120", "--dump-prefs", "--dump-scene");
@@ -38,7 +38,7 @@ public class ExecutableTests
     [Fact]
     public void ScriptQuitEndsTheRunAndHeadlessScreenshotsOnlyLeaveANote()
     {
-        var dir = TidewatchProcess.TempDir();
+        using var dir = TidewatchProcess.TempDir();
         var script = Path.Combine(dir, "run.txt");
         File.WriteAllText(script, "0.5 screenshot " + Path.Combine(dir, "mid.png") + "\n1 quit\n");
 
@@ -112,7 +112,7 @@ public class ExecutableTests
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
-        var dir = TidewatchProcess.TempDir();
+        using var dir = TidewatchProcess.TempDir();
         var png = Path.Combine(dir, "last.png");
         var logFile = Path.Combine(dir, "run.log");
         var args = new List<string> { "--data-dir", dir, "--frames", "90", "--screenshot", png, "--log", logFile };
@@ -167,21 +167,13 @@ public class ExecutableTests
     [Fact]
     public void StoreEntriesSurviveAKilledProcess()
     {
-        var dir = TidewatchProcess.TempDir();
-        var logFile = Path.Combine(dir, "run.log");
+        using var dir = TidewatchProcess.TempDir();
 
-        using (var p = TidewatchProcess.Start("--headless", "--data-dir", dir, "--set", "Kills=7", "--frames", int.MaxValue.ToString(), "--log", logFile))
+        using (var p = TidewatchProcess.Start("--headless", "--data-dir", dir, "--set", "Kills=7", "--frames", int.MaxValue.ToString()))
         {
-            try
-            {
-                // The entry is written before the first scene starts.
-                WaitForStart(p, logFile);
-            }
-            finally
-            {
-                if (!p.HasExited) p.Kill();
-                p.WaitForExit();
-            }
+            // The entry is written before the first scene starts.
+            WaitForStart(p);
+            p.Kill();
             Assert.NotEqual(0, p.ExitCode);
         }
 
@@ -190,42 +182,59 @@ public class ExecutableTests
     }
 
     [Fact]
-    public async Task TerminationEndsTheLoopCleanlyAndStillDumps()
+    public void TerminationEndsTheLoopCleanlyAndStillDumps()
     {
-        var dir = TidewatchProcess.TempDir();
-        var logFile = Path.Combine(dir, "run.log");
+        using var dir = TidewatchProcess.TempDir();
 
-        using var p = TidewatchProcess.Start("--headless", "--data-dir", dir, "--set", "Coins=3", "--dump-prefs", "--log", logFile);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        try
-        {
-            WaitForStart(p, logFile);
-            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString()])) kill.WaitForExit();
-            Assert.True(p.WaitForExit(Limit), "SIGTERM did not end the run");
-        }
-        finally
-        {
-            if (!p.HasExited) p.Kill();
-        }
+        using var p = TidewatchProcess.Start("--headless", "--data-dir", dir, "--set", "Coins=3", "--dump-prefs");
+        WaitForStart(p);
+        p.Signal(TidewatchProcess.SigTerm);
+        Assert.True(p.WaitForExit(Limit), "SIGTERM did not end the run");
 
         Assert.Equal(0, p.ExitCode);
-        using var prefs = JsonDocument.Parse(await stdout);
+        using var prefs = JsonDocument.Parse(p.Stdout);
         Assert.Equal(3, prefs.RootElement.GetProperty("Coins").GetInt32());
     }
 
-    private static void WaitForStart(System.Diagnostics.Process p, string logFile)
+    /// <summary>
+    /// Ctrl+C or SIGTERM while the window opens and the first scene is built: the run ends as it would later, with
+    /// its dump and a picture of the scene it opened, not killed mid-way.
+    /// </summary>
+    [Theory]
+    [InlineData(TidewatchProcess.SigTerm)]
+    [InlineData(TidewatchProcess.SigInt)]
+    public void ASignalWhileStartingStillEndsWithDumpsAndAPicture(int signal)
     {
-        // Watch the log rather than the clock: it says when the first scene is up.
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!(File.Exists(logFile) && ReadShared(logFile).Contains(GameHost.StartedLine)) && DateTime.UtcNow < deadline && !p.HasExited)
-            Thread.Sleep(20);
-        if (p.HasExited) Assert.Fail("the run ended by itself: " + p.StandardError.ReadToEnd());
-        Assert.Contains(GameHost.StartedLine, ReadShared(logFile));
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
+        using var dir = TidewatchProcess.TempDir();
+        var png = Path.Combine(dir, "end.png");
+
+        using var p = TidewatchProcess.Start("--data-dir", dir, "--set", "Coins=3", "--frames", int.MaxValue.ToString(), "--dump-prefs", "--screenshot", png);
+        // The seed line comes before the window opens: the rest of the start-up is still ahead.
+        Assert.True(p.WaitForStderr("Host: seed", TimeSpan.FromSeconds(30)), "the run did not start: " + p.Stderr);
+        p.Signal(signal);
+        Assert.True(p.WaitForExit(Limit), "the signal did not end the run");
+
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {p.Stderr}");
+        Assert.Contains(GameHost.StoppedDuringStartLine, p.Stderr);
+        using (var prefs = JsonDocument.Parse(p.Stdout)) Assert.Equal(3, prefs.RootElement.GetProperty("Coins").GetInt32());
+        Assert.True(File.Exists(png), "no screenshot written");
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (image.Width, image.Height));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
-    private static string ReadShared(string path)
+    private static void WaitForStart(TidewatchProcess p)
     {
-        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(s).ReadToEnd();
+        // Watch the log rather than the clock: it says when the first scene is up.
+        if (!p.WaitForStderr(GameHost.StartedLine, TimeSpan.FromSeconds(30)))
+            Assert.Fail((p.HasExited ? "the run ended by itself: " : "the first scene did not start: ") + p.Stderr);
     }
 }

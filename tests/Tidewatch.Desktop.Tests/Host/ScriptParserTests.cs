@@ -49,6 +49,33 @@ public class ScriptParserTests
         Assert.Equal(argument, a.Argument);
     }
 
+    [Theory]
+    [InlineData("0 step 0.016666668", ScriptActionKind.Step, 0.016666668f, 0f, 0f, false)]
+    [InlineData("0 motion -3.5 2", ScriptActionKind.Motion, 0f, -3.5f, 2f, false)]
+    [InlineData("0 wheel -1", ScriptActionKind.Wheel, -1f, 0f, 0f, false)]
+    [InlineData("0 stick left 0.5 -1", ScriptActionKind.LeftStick, 0f, 0.5f, -1f, false)]
+    [InlineData("0 stick RIGHT -0.25 0", ScriptActionKind.RightStick, 0f, -0.25f, 0f, false)]
+    [InlineData("0 capture on", ScriptActionKind.Capture, 0f, 0f, 0f, true)]
+    [InlineData("0 capture off", ScriptActionKind.Capture, 0f, 0f, 0f, false)]
+    [InlineData("0 screen 1920 1080", ScriptActionKind.Screen, 0f, 1920f, 1080f, false)]
+    [InlineData("0 input script", ScriptActionKind.InputSource, 0f, 0f, 0f, true)]
+    [InlineData("0 input window", ScriptActionKind.InputSource, 0f, 0f, 0f, false)]
+    public void RecordingLines(string line, ScriptActionKind kind, float value, float x, float y, bool flag)
+    {
+        var a = ScriptParser.ParseLine(line, 1)!;
+        Assert.Equal((kind, value, new Vector2(x, y), flag), (a.Kind, a.Value, a.Vector, a.Flag));
+    }
+
+    [Theory]
+    [InlineData("# tidewatch recording: --seed -17 --set Training=1\n0 quit", -17)]
+    [InlineData("# tidewatch recording: --scene GamePlay\n0 quit", null)]
+    [InlineData("# a script that says --seed 4 by hand\n0 quit", null)]
+    [InlineData("0 quit\n# tidewatch recording: --seed 4", null)]
+    public void OnlyARecordingsFirstLineNamesItsSeed(string text, int? seed)
+    {
+        Assert.Equal(seed, ScriptParser.Parse(text).RecordedSeed);
+    }
+
     [Fact]
     public void CommentsAndBlankLinesAreSkippedAndEqualTimesKeepFileOrder()
     {
@@ -76,6 +103,16 @@ public class ScriptParserTests
     [InlineData("1 press", "press needs an object name")]
     [InlineData("1 screenshot   # no file", "screenshot needs a file")]
     [InlineData("1 quit now", "expected 'quit'")]
+    [InlineData("1 step 0", "a frame of '0' s")]
+    [InlineData("1 step 2", "a frame of '2' s")]
+    [InlineData("1 step", "expected 'step SECONDS'")]
+    [InlineData("1 wheel up", "'up' is not a number")]
+    [InlineData("1 stick middle 0 0", "'middle' is neither 'right' nor 'left'")]
+    [InlineData("1 stick left 1.5 0", "a stick tilts -1..1")]
+    [InlineData("1 capture yes", "'yes' is neither 'on' nor 'off'")]
+    [InlineData("1 screen 1280 0", "'0' is not a size in pixels")]
+    [InlineData("1 screen 12.5 720", "'12.5' is not a size in pixels")]
+    [InlineData("1 input keyboard", "'keyboard' is neither 'script' nor 'window'")]
     public void BadLinesNameTheirLineNumber(string bad, string problem)
     {
         var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("0 mouse 1 1\n# ok so far\n" + bad + "\n2 quit\n"));

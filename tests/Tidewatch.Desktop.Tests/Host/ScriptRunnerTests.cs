@@ -92,6 +92,81 @@ public class ScriptRunnerTests
         Assert.Equal(Vector2.Zero, f[1].Delta);
     }
 
+    /// <summary>
+    /// A window reports what the player holds each frame; a key the script holds must not look pressed again on
+    /// every one of them, and after "input script" the player's keys and motion no longer count.
+    /// </summary>
+    [Fact]
+    public void TheWindowsInputMergesWithTheScriptsWithoutNewEdges()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("0 down MouseLeft\n0.05 up MouseLeft\n0.1 input script"), engine);
+        var window = new InputState();
+        var seen = new List<(bool Held, bool Down, bool Up, bool W, bool WDown, bool WUp, Vector2 Delta)>();
+        for (int i = 0; i < 9; i++)
+        {
+            window.SetKey(Key.W, i >= 1 && i <= 7);
+            window.MouseDelta = new Vector2(i, 0f);
+            runner.Apply(engine.Time.unscaledTime, Dt, window);
+            var input = engine.Input;
+            seen.Add((input.GetMouseButton(0), input.GetMouseButtonDown(0), input.GetMouseButtonUp(0),
+                input.GetKey(Key.W), input.GetKeyDown(Key.W), input.GetKeyUp(Key.W), input.MouseDelta));
+            engine.Step(Dt);
+            engine.Input.EndFrame();
+            window.EndFrame();
+        }
+
+        Assert.Equal([true, false, false], seen.Take(3).Select(f => f.Down));
+        Assert.All(seen.Take(3), f => Assert.True(f.Held && !f.Up));
+        Assert.True(!seen[3].Held && seen[3].Up);
+        // W: the player's, pressed on frame 1, until the script takes the input on frame 6 (0.1 s).
+        Assert.Equal([false, true, false, false, false, false, false, false, false], seen.Select(f => f.WDown));
+        Assert.Equal([false, true, true, true, true, true, false, false, false], seen.Select(f => f.W));
+        Assert.True(seen[6].WUp);
+        Assert.Equal(new Vector2(5f, 0f), seen[5].Delta);
+        Assert.Equal(Vector2.Zero, seen[6].Delta);
+    }
+
+    [Fact]
+    public void StepSetsTheFrameFromItsLineOnAndDragsFollowIt()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("0 drag 100 0 0.5\n0.05 step 0.25"), engine);
+        var frames = new List<(float Seconds, float DeltaX)>();
+        while (!runner.Finished)
+        {
+            runner.Apply(engine.Time.unscaledTime, Dt);
+            frames.Add((runner.FrameSeconds, engine.Input.MouseDelta.X));
+            engine.Step(runner.FrameSeconds);
+            engine.Input.EndFrame();
+        }
+
+        // Three host frames reach 0.05 s; from there each frame is a quarter second, and the drag ends on the second of them.
+        Assert.Equal([Dt, Dt, Dt, 0.25f, 0.25f], frames.Select(f => f.Seconds));
+        Assert.Equal(100f, frames.Sum(f => f.DeltaX), 3);
+        Assert.Equal(50f, frames[3].DeltaX, 3);
+    }
+
+    [Fact]
+    public void WhatTheScriptSetsOfTheWindowStaysSetAndMotionAndWheelLastAFrame()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse(
+            "0 capture on\n0 screen 800 600\n0 stick left 0.5 -0.5\n0 motion 3 4\n0 wheel 2\n0.05 capture off"), engine);
+        var window = new InputState { PointerCaptured = false, ScreenWidth = 1280, ScreenHeight = 720, LeftStick = new Vector2(1f, 1f) };
+        var seen = new List<(bool Captured, int Width, Vector2 Stick, Vector2 Delta, float Wheel)>();
+        for (int i = 0; i < 4; i++)
+        {
+            runner.Apply(engine.Time.unscaledTime, Dt, window);
+            var input = engine.Input;
+            seen.Add((input.PointerCaptured, input.ScreenWidth, input.LeftStick, input.MouseDelta, input.MouseWheel));
+            engine.Step(Dt);
+            engine.Input.EndFrame();
+        }
+
+        Assert.Equal([true, true, true, false], seen.Select(f => f.Captured));
+        Assert.All(seen, f => Assert.Equal((800, new Vector2(0.5f, -0.5f)), (f.Width, f.Stick)));
+        Assert.Equal((new Vector2(3f, 4f), 2f), (seen[0].Delta, seen[0].Wheel));
+        Assert.Equal((Vector2.Zero, 0f), (seen[1].Delta, seen[1].Wheel));
+    }
+
     [Fact]
     public void PressCallsTheButtonOfAnActiveObjectAndLogsOtherwise()
     {

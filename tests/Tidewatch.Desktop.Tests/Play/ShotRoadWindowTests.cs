@@ -27,7 +27,7 @@ public class ShotRoadWindowTests
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
-        var dir = TidewatchProcess.TempDir();
+        using var dir = TidewatchProcess.TempDir();
         string shark = FindSpawnedShark(dir);
 
         var zoomed = Path.Combine(dir, "zoomed.png");
