@@ -37,10 +37,9 @@ public class PointerShortcuts : Behaviour
         if (raw.GetKeyDown(Key.GamepadRightTrigger)) input?.shoottokill();
         if (raw.GetKeyDown(Key.GamepadLeftTrigger)) input?.zoomenable();
 
-        bool overUi = PointerOverControls(raw);
         if (!raw.PointerCaptured)
         {
-            if (overUi) return;
+            if (PointerOverControls(raw)) return;
             if (raw.GetMouseButtonDown(0)) RequestCapture(true);
             // The right button zooms whether or not the view holds the pointer; a free pointer is taken back with it.
             if (raw.GetMouseButtonDown(1))
@@ -50,7 +49,7 @@ public class PointerShortcuts : Behaviour
             }
             return;
         }
-        if (overUi) return;
+        // A held pointer is hidden and only aims: wherever its last position lies, it is over no control.
         if (raw.GetMouseButtonDown(0)) input?.shoottokill();
         if (raw.GetMouseButtonDown(1)) input?.zoomenable();
         if (raw.MouseWheel != 0f && zoomslider != null) zoomslider.value += raw.MouseWheel * wheelStep;

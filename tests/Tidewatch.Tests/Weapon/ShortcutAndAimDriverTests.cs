@@ -60,6 +60,23 @@ public class ShortcutAndAimDriverTests
     }
 
     [Fact]
+    public void AHeldPointerWhoseHiddenPositionLiesOverAControlStillShootsOnce()
+    {
+        var rig = new RigFixture();
+        rig.StepSeconds(0.5f);
+        rig.Input.PointerCaptured = true;
+        // A window keeps moving the hidden cursor with the mouse; after a long turn it can rest on the FIRE button.
+        var shoot = rig.Fx.Scene.Find("ShootButton")!.GetComponent<Tidewatch.Platform.UI.UIButton>()!;
+        rig.Input.MousePosition = shoot.ScreenRect(rig.Input.ScreenWidth, rig.Input.ScreenHeight).Center;
+
+        rig.Input.SetMouseButton(0, true);
+        rig.Step();
+        rig.Input.SetMouseButton(0, false);
+        rig.Step();
+        Assert.Equal(1, rig.Bullets());
+    }
+
+    [Fact]
     public void EscapeGivesThePointerBackAndAClickOnTheViewAsksForItAgain()
     {
         var rig = new RigFixture();
