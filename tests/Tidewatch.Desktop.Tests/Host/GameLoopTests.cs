@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Desktop.Host;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
@@ -10,7 +11,7 @@ namespace Tidewatch.Desktop.Tests.Host;
 
 public class GameLoopTests
 {
-    private readonly Engine engine = new(new MemorySettingsStore(), new ListLog(), new SeededRandom(3));
+    private readonly Engine engine = HeadlessEngine.Create(3);
     private int presses;
 
     public GameLoopTests()
@@ -124,7 +125,7 @@ public class GameLoopTests
     /// <summary>An engine whose one object writes down, each frame, the clock and every input the game can read.</summary>
     private static Engine NewProbeEngine(out List<string> seen)
     {
-        var game = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(11));
+        var game = HeadlessEngine.Create(11);
         var capture = new PointerCapture { Wanted = true };
         game.Services.Add(capture);
         var lines = seen = new List<string>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Desktop.Host;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
@@ -17,7 +18,7 @@ public class ScriptRunnerTests
 
     public ScriptRunnerTests()
     {
-        engine = new Engine(new MemorySettingsStore(), log, new SeededRandom(1));
+        engine = HeadlessEngine.Create(1, log);
         engine.Scenes.Register("Test", scene =>
         {
             scene.CreateObject("PlayButton").AddComponent<UIButton>().AddListener(() => presses++);

@@ -1,3 +1,4 @@
+using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Desktop.Host;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
@@ -11,7 +12,7 @@ public class FocusLossTests
     [Fact]
     public void LeavingTheWindowGivesUpTheCaptureUntilTheGameAsksAgain()
     {
-        var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        var engine = HeadlessEngine.Create(1);
         var capture = new PointerCapture { Wanted = true };
         engine.Services.Add(capture);
         engine.Input.CaptureRequested = true;
