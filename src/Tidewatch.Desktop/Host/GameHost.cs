@@ -17,7 +17,16 @@ public static class GameHost
     /// <summary>Logged once the first scene is up, so tools watching the log know the game runs.</summary>
     public const string StartedLine = "Host: first scene started: ";
 
-    /// <summary>0 on a normal end (or --help), 2 for a bad command line, 1 for an unexpected failure.</summary>
+    /// <summary>Logged, with the reason, when the run ends with progress that could not be kept (exit 3).</summary>
+    public const string NotSavedLine = "Progress can't be saved: ";
+
+    /// <summary>How long the end of a run waits for changes that still wait on the disk.</summary>
+    private static readonly TimeSpan SaveWaitAtExit = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// 0 on a normal end (or --help), 2 for a bad command line, 1 for an unexpected failure, 3 when the run ends
+    /// with progress that could not be kept (a store in memory only, read-only or full, or changes still waiting).
+    /// </summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var parsed = CommandLine.Parse(args, SceneNames());
@@ -33,14 +42,19 @@ public static class GameHost
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (PathCheck.Check(options) is { } pathError)
+        {
+            stderr.WriteLine($"tidewatch: {pathError}");
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
 
         DiagnosticLog? log = null;
         try
         {
             // The log goes to stderr so that stdout carries only the dumps tools read.
             log = new DiagnosticLog(stderr, options.LogFile);
-            Play(options, log, stdout, stderr);
-            return 0;
+            return Play(options, log, stdout, stderr);
         }
         catch (Exception ex)
         {
@@ -62,7 +76,7 @@ public static class GameHost
         return new List<string>(probe.Scenes.Names);
     }
 
-    private static void Play(HostOptions options, DiagnosticLog log, TextWriter stdout, TextWriter stderr)
+    private static int Play(HostOptions options, DiagnosticLog log, TextWriter stdout, TextWriter stderr)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
         var random = options.Seed is { } s ? new SeededRandom(s) : new SeededRandom();
@@ -91,9 +105,14 @@ public static class GameHost
             if (frontend.HasPicture) frontend.SaveScreenshot(options.Screenshot);
             else stderr.WriteLine($"tidewatch: no picture in a headless run; {options.Screenshot} not written");
         }
+        bool kept = store.TrySave(SaveWaitAtExit);
         if (options.DumpPrefs) stdout.WriteLine(StateDump.Prefs(store));
         if (options.DumpScene) stdout.WriteLine(StateDump.Scene(engine));
         stdout.Flush();
+        if (kept) return 0;
+        int unsaved = store.UnsavedKeys().Count;
+        log.Log($"{NotSavedLine}{store.SaveProblem ?? "changes are still waiting"} ({unsaved} entries not on disk)");
+        return 3;
     }
 
     /// <summary>

@@ -123,7 +123,8 @@ public class DamageManager : Behaviour
         if (store.GetInt("Training") != 0) AfterDead(suffix);
         else Engine.Log.Log("Training Complete");
 
-        store.SetInt("Kills", store.GetInt("Kills") + 1);
+        // saturates at the largest integer rather than wrapping negative
+        store.SetInt("Kills", Math.Min(store.GetInt("Kills"), int.MaxValue - 1) + 1);
         gcs?.checklistofsharks(GameObject);
 
         Destroy(body, DeadBodyLifeTime);

@@ -258,7 +258,8 @@ public class GameControlScript : Behaviour
         if (currentsharks >= requiredsharks && currentdangersharks >= requireddangersharks)
         {
             int selected = store.GetInt("SelectedLevel");
-            if (selected >= store.GetInt("HighestLevel")) store.SetInt("HighestLevel", selected + 1);
+            // at the largest integer the next level saturates rather than wrapping to a negative one
+            if (selected >= store.GetInt("HighestLevel")) store.SetInt("HighestLevel", Math.Min(selected, int.MaxValue - 1) + 1);
             Invoke("LevelCompletewait", 3f);
             Engine.Log.Log("LevelComplete");
             ShowKillPopup();
