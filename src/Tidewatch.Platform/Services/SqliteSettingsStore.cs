@@ -231,7 +231,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         string folder = Path.GetDirectoryName(FilePath)!;
         if (Directory.Exists(FilePath))
         {
-            Refuse(StoreFault.Unavailable, $"{FilePath} is a folder, not a store file");
+            Refuse(StoreFault.Unavailable, $"{FileName} is a folder, not a store file");
             return;
         }
         if (!Directory.Exists(folder))
