@@ -131,7 +131,7 @@ public sealed class DesktopFrontend : IDisposable
         gui.ScreenHeight = h;
         engine.RunGui(gui);
         overlay?.Draw(LastFrameMilliseconds);
-        saveNotice.Draw(text, engine.Store.SaveProblem, w, h);
+        saveNotice.Draw(text, engine.Store.SaveProblem, w);
     }
 
     public void Dispose()

@@ -5,7 +5,7 @@ using RColor = Raylib_cs.Color;
 namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>
-/// "Progress can't be saved: ..." along the bottom of every scene while the store cannot keep progress. A lock
+/// "Progress can't be saved: ..." at the top of every scene while the store cannot keep progress. A lock
 /// that another program holds for a moment is not worth a word, so a reason shows once it has lasted a second.
 /// </summary>
 internal sealed class SaveProblemNotice
@@ -17,8 +17,8 @@ internal sealed class SaveProblemNotice
     private long since;
     private string line = "";
 
-    /// <summary>Draws the notice for <paramref name="problem"/> (null: nothing to say) on a screen of the given size.</summary>
-    public void Draw(TextPainter text, string? problem, int width, int height)
+    /// <summary>Draws the notice for <paramref name="problem"/> (null: nothing to say) on a screen <paramref name="width"/> wide.</summary>
+    public void Draw(TextPainter text, string? problem, int width)
     {
         if (problem == null)
         {
@@ -35,7 +35,8 @@ internal sealed class SaveProblemNotice
         if (Stopwatch.GetElapsedTime(since).TotalSeconds < ShowAfterSeconds) return;
 
         var size = text.Measure(line, FontSize);
-        var at = new Vector2(10f, height - size.Y - 10f);
+        // top centre: clear of the health bar, the kill counter and the cartridges along the bottom
+        var at = new Vector2(MathF.Max(10f, (width - size.X) * 0.5f), 10f);
         ShapeBackdrop(at, size, width);
         text.Draw(line, at + new Vector2(1f, 1f), FontSize, new RColor((byte)0, (byte)0, (byte)0, (byte)200));
         text.Draw(line, at, FontSize, new RColor((byte)255, (byte)200, (byte)90, (byte)255));

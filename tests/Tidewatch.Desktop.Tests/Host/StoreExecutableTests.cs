@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Raylib_cs;
 using Tidewatch.Desktop.Host;
 using Tidewatch.Platform.Services;
 
@@ -105,5 +106,42 @@ public class StoreExecutableTests
         Assert.Single(Directory.GetFiles(dir, "progress.db.broken-*"));
         using var store = new SqliteSettingsStore(dir, new ListLog());
         Assert.Equal(2, store.GetInt("Kills"));
+    }
+
+    /// <summary>A window over a store that keeps nothing says so across the top of the picture; a healthy one says nothing.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheWindowTellsThePlayerWhenProgressCannotBeSaved(bool folderInTheWay)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
+        var dir = TidewatchProcess.TempDir();
+        if (folderInTheWay) Directory.CreateDirectory(Path.Combine(dir, SqliteSettingsStore.FileName));
+        var png = Path.Combine(dir, "last.png");
+
+        // the notice waits a second before it shows; 150 paced frames are longer than that
+        var (code, _, stderr) = TidewatchProcess.Run(Limit, "--data-dir", dir, "--frames", "150", "--screenshot", png);
+
+        Assert.True(code == (folderInTheWay ? 3 : 0), $"exit {code}: {stderr}");
+        var image = Raylib.LoadImage(png);
+        int notice = 0;
+        try
+        {
+            for (int y = 8; y < 36; y++)
+            {
+                for (int x = image.Width / 2 - 300; x < image.Width / 2 + 300; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 200 && c.G is > 150 and < 230 && c.B < 140) notice++;
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (folderInTheWay) Assert.True(notice > 200, $"no notice across the top ({notice} notice-coloured pixels)");
+        else Assert.True(notice < 20, $"a notice with nothing to say ({notice} notice-coloured pixels)");
     }
 }
