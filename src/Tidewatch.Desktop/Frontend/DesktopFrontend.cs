@@ -19,6 +19,7 @@ public sealed class DesktopFrontend : IDisposable
     private readonly UiRenderer ui;
     private readonly RaylibGui gui;
     private readonly FrameTimeOverlay? overlay;
+    private readonly SaveProblemNotice saveNotice = new();
     private readonly RaylibAudioDevice? audio;
     private readonly Stopwatch watch = new();
     private Engine? lastEngine;
@@ -130,6 +131,7 @@ public sealed class DesktopFrontend : IDisposable
         gui.ScreenHeight = h;
         engine.RunGui(gui);
         overlay?.Draw(LastFrameMilliseconds);
+        saveNotice.Draw(text, engine.Store.SaveProblem, w);
     }
 
     public void Dispose()

@@ -20,10 +20,11 @@ public static class CommandLine
                              keys by name (A..Z, Space, LeftShift, Escape, Enter, Tab...), MouseLeft/MouseRight/MouseMiddle
           --record FILE      write the game's input as a script that replays it (with the same --seed)
           --screenshot FILE  write a PNG of the last frame on exit (window mode)
-          --dump-prefs       on exit print every store entry as one JSON object
+          --dump-prefs       on exit print every store entry as one JSON object ("=unsaved": keys not on disk)
           --dump-scene       on exit print the active scene's objects as JSON
           --log FILE         copy the diagnostic log to FILE
           --help             this text
+        exit: 0 done, 1 failure, 2 bad command line, 3 progress could not be saved
         """;
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="scenes"/> are the names a first scene may have.</summary>

@@ -20,7 +20,16 @@ public static class GameHost
     /// <summary>Logged when Ctrl+C or SIGTERM came before the first frame: the run ends there, dumps and all.</summary>
     public const string StoppedDuringStartLine = "Host: stopped while starting";
 
-    /// <summary>0 on a normal end (or --help), 2 for a bad command line, 1 for an unexpected failure.</summary>
+    /// <summary>Logged, with the reason, when the run ends with progress that could not be kept (exit 3).</summary>
+    public const string NotSavedLine = "Progress can't be saved: ";
+
+    /// <summary>How long the end of a run waits for changes that still wait on the disk.</summary>
+    private static readonly TimeSpan SaveWaitAtExit = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// 0 on a normal end (or --help), 2 for a bad command line, 1 for an unexpected failure, 3 when the run ends
+    /// with progress that could not be kept (a store in memory only, read-only or full, or changes still waiting).
+    /// </summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         // Taken before anything else, so that a signal while the game starts still ends it cleanly.
@@ -38,14 +47,19 @@ public static class GameHost
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (PathCheck.Check(options) is { } pathError)
+        {
+            stderr.WriteLine($"tidewatch: {pathError}");
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
 
         DiagnosticLog? log = null;
         try
         {
             // The log goes to stderr so that stdout carries only the dumps tools read.
             log = new DiagnosticLog(stderr, options.LogFile);
-            Play(options, log, stdout, stderr, stop);
-            return 0;
+            return Play(options, log, stdout, stderr, stop);
         }
         catch (Exception ex)
         {
@@ -62,7 +76,7 @@ public static class GameHost
     /// <summary>The scenes the command line may name: the game's and the renderer's preview.</summary>
     public static IReadOnlyCollection<string> SceneNames() => [.. Tidewatch.TidewatchGame.Builders.Keys, PreviewScene.Name];
 
-    private static void Play(HostOptions options, DiagnosticLog log, TextWriter stdout, TextWriter stderr, StopSignal stop)
+    private static int Play(HostOptions options, DiagnosticLog log, TextWriter stdout, TextWriter stderr, StopSignal stop)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
         // A recording names its seed: replaying it needs no --seed.
@@ -100,9 +114,14 @@ public static class GameHost
             if (frontend.HasPicture) frontend.SaveScreenshot(options.Screenshot);
             else stderr.WriteLine($"tidewatch: no picture in a headless run; {options.Screenshot} not written");
         }
+        bool kept = store.TrySave(SaveWaitAtExit);
         if (options.DumpPrefs) stdout.WriteLine(StateDump.Prefs(store));
         if (options.DumpScene) stdout.WriteLine(StateDump.Scene(engine));
         stdout.Flush();
+        if (kept) return 0;
+        int unsaved = store.UnsavedKeys().Count;
+        log.Log($"{NotSavedLine}{store.SaveProblem ?? "changes are still waiting"} ({unsaved} entries not on disk)");
+        return 3;
     }
 
     /// <summary>

@@ -9,11 +9,21 @@ namespace Tidewatch.Desktop.Host;
 /// <summary>The one-line JSON pictures of the store and the scene that tools read from stdout on exit.</summary>
 public static class StateDump
 {
-    /// <summary>{"Key": value, ...}, keys sorted; floats always carry a decimal point so readers keep them floats.</summary>
+    /// <summary>
+    /// The member after the entries that lists, oldest change first, the keys whose value is not on disk; only there
+    /// when there are some. No --set can make the key (it would need an empty name before its '=').
+    /// </summary>
+    public const string UnsavedMember = "=unsaved";
+
+    /// <summary>
+    /// {"Key": value, ...}, keys sorted; floats always carry a decimal point so readers keep them floats. When some
+    /// entries are not on disk, a last member <see cref="UnsavedMember"/> names them.
+    /// </summary>
     public static string Prefs(ISettingsStore store)
     {
         var entries = new List<KeyValuePair<string, object>>(store.Snapshot());
         entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var unsaved = store.UnsavedKeys();
         return Write(w =>
         {
             w.WriteStartObject();
@@ -26,6 +36,12 @@ public static class StateDump
                     case float f: WriteFloat(w, f); break;
                     default: w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
                 }
+            }
+            if (unsaved.Count > 0)
+            {
+                w.WriteStartArray(UnsavedMember);
+                foreach (var key in unsaved) w.WriteStringValue(key);
+                w.WriteEndArray();
             }
             w.WriteEndObject();
         });

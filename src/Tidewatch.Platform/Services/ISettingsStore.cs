@@ -21,4 +21,16 @@ public interface ISettingsStore
 
     /// <summary>Every entry with its typed value (int, float or string), for tools and tests; the game never enumerates.</summary>
     IReadOnlyDictionary<string, object> Snapshot();
+
+    /// <summary>
+    /// Null while progress is being kept; else why it can't be saved right now, in words for the player
+    /// ("the disk is full"). Changes made meanwhile are still read back and wait to be written.
+    /// </summary>
+    string? SaveProblem { get; }
+
+    /// <summary>The keys whose current value is not on disk (yet), oldest change first.</summary>
+    IReadOnlyCollection<string> UnsavedKeys();
+
+    /// <summary>Tries to write every waiting change within <paramref name="limit"/>; true when progress is kept.</summary>
+    bool TrySave(TimeSpan limit);
 }

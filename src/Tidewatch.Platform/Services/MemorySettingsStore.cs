@@ -22,4 +22,11 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void DeleteKey(string key) => table.Remove(key);
 
     public IReadOnlyDictionary<string, object> Snapshot() => table.Snapshot();
+
+    /// <summary>Never a problem: for the tests that use it, a memory store keeps everything it is given.</summary>
+    public string? SaveProblem => null;
+
+    public IReadOnlyCollection<string> UnsavedKeys() => Array.Empty<string>();
+
+    public bool TrySave(TimeSpan limit) => true;
 }

@@ -27,6 +27,9 @@ internal sealed class SettingsTable
 
     public void Clear() => entries.Clear();
 
+    /// <summary>A copy of every entry, typed.</summary>
+    public List<KeyValuePair<string, SettingValue>> Entries() => new(entries);
+
     public IReadOnlyDictionary<string, object> Snapshot()
     {
         var copy = new Dictionary<string, object>(entries.Count, StringComparer.Ordinal);

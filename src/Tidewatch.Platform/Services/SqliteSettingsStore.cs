@@ -1,179 +1,496 @@
+using System.Diagnostics;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Tidewatch.Platform.Services;
 
 /// <summary>
 /// The player's progress in "progress.db" in the data folder. Reads come from memory (the game reads keys
-/// every frame); every write is its own committed transaction with a full sync, so a write that returned
-/// survives a killed process. A file that cannot be used is moved aside and the game starts afresh.
+/// every frame). A write normally commits at once with a full sync, so a write that returned survives a killed
+/// process. A write the file refuses for now (another program's lock, a full disk, a read-only file) waits in
+/// memory, still seen by reads, and a background thread commits the waiting changes in order as soon as it can;
+/// no caller waits longer than a short lock timeout. Only a file that is really damaged is moved aside.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
     public const string FileName = "progress.db";
 
-    private const string CreateSql =
-        "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT)";
-
-    private static readonly string[] ExpectedColumns = ["key", "kind", "ivalue", "fvalue", "svalue"];
-
-    private readonly SettingsTable table = new();
+    private readonly object gate = new();
+    private readonly object fileGate = new();
+    private readonly PendingWrites pending = new();
+    private readonly AutoResetEvent wake = new(false);
     private readonly ILog log;
-    private SqliteConnection? connection;
-    private SqliteCommand? upsert;
-    private SqliteCommand? delete;
+    private readonly SqliteStoreTiming timing;
+
+    // under gate: what reads see, what waits for the disk, and why it waits
+    private SettingsTable table = new();
+    private bool loaded;
+    private StoreProblem? problem;
+    private Thread? worker;
+
+    // under fileGate: the open read-write file
+    private SqliteFile? file;
+    private StoreWriter? writer;
+    private volatile bool stuck;
+
+    private volatile bool stopping;
 
     public SqliteSettingsStore(string dataFolder, ILog log)
+        : this(dataFolder, log, new SqliteStoreTiming())
+    {
+    }
+
+    public SqliteSettingsStore(string dataFolder, ILog log, SqliteStoreTiming timing)
     {
         this.log = log;
+        this.timing = timing;
         FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
         Open();
     }
 
     public string FilePath { get; }
 
-    /// <summary>False when even an empty store could not be made on disk; the game then plays on from memory.</summary>
-    public bool IsPersistent => connection != null;
+    /// <summary>True while the file is open for writing (changes may still be waiting on a lock or a full disk).</summary>
+    public bool IsPersistent
+    {
+        get
+        {
+            lock (gate) return writer != null;
+        }
+    }
 
-    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (gate) return problem?.Text;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return table.GetInt(key, defaultValue);
+    }
 
     public void SetInt(string key, int value) => Write(key, SettingValue.Of(value));
 
-    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return table.GetFloat(key, defaultValue);
+    }
 
     public void SetFloat(string key, float value) => Write(key, SettingValue.Of(value));
 
-    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return table.GetString(key, defaultValue);
+    }
 
     public void SetString(string key, string value) => Write(key, SettingValue.Of(value ?? ""));
 
-    public bool HasKey(string key) => table.HasKey(key);
-
-    public void DeleteKey(string key)
+    public bool HasKey(string key)
     {
-        if (!table.Remove(key) || delete == null) return;
-        try
+        lock (gate) return table.HasKey(key);
+    }
+
+    public void DeleteKey(string key) => Write(key, null);
+
+    public IReadOnlyDictionary<string, object> Snapshot()
+    {
+        lock (gate) return table.Snapshot();
+    }
+
+    public IReadOnlyCollection<string> UnsavedKeys()
+    {
+        lock (gate)
         {
-            delete.Parameters["$key"].Value = key;
-            delete.ExecuteNonQuery();
-        }
-        catch (SqliteException ex)
-        {
-            log.Log($"Progress store {FilePath} could not delete '{key}' ({ex.Message})");
+            var keys = new List<string>();
+            foreach (var w in pending.Take())
+            {
+                if (w.Value != null) keys.Add(w.Key);
+            }
+            return keys;
         }
     }
 
-    public IReadOnlyDictionary<string, object> Snapshot() => table.Snapshot();
+    public bool TrySave(TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            int left = (int)Math.Max(0, (limit - clock.Elapsed).TotalMilliseconds);
+            if (Monitor.TryEnter(fileGate, left))
+            {
+                try
+                {
+                    Retry(Math.Min(left, timing.RetryBusyMilliseconds));
+                }
+                finally
+                {
+                    Monitor.Exit(fileGate);
+                }
+            }
+            lock (gate)
+            {
+                if (IsKept) return true;
+                // a lock goes away by itself; a full, read-only or unreadable store does not within a few seconds
+                if (stuck || problem is { Fault: not StoreFault.Busy }) return false;
+            }
+            if (clock.Elapsed >= limit) return false;
+            Thread.Sleep(Math.Min(timing.BusyRetryMilliseconds, Math.Max(1, left)));
+        }
+    }
 
     public void Dispose()
     {
-        upsert?.Dispose();
-        delete?.Dispose();
-        connection?.Dispose();
-        upsert = null;
-        delete = null;
-        connection = null;
+        if (stopping) return;
+        if (!TrySave(TimeSpan.FromMilliseconds(200)))
+        {
+            int left;
+            lock (gate) left = pending.Count;
+            if (left > 0) log.Log($"Progress store {FilePath}: {left.ToString(CultureInfo.InvariantCulture)} changes were not saved ({SaveProblem})");
+        }
+        stopping = true;
+        wake.Set();
+        Thread? running;
+        lock (gate) running = worker;
+        bool joined = running == null || running.Join(TimeSpan.FromSeconds(5));
+        lock (fileGate) CloseFile();
+        if (joined) wake.Dispose();
     }
 
-    private void Write(string key, SettingValue value)
+    private bool IsKept => pending.Count == 0 && problem == null && writer != null && loaded;
+
+    private void Write(string key, SettingValue? value)
     {
-        // The run sees the value even if the disk refuses it; the log says it was not kept.
-        table.Set(key, value);
-        if (upsert == null) return;
-        try
+        lock (gate)
         {
-            upsert.Parameters["$key"].Value = key;
-            upsert.Parameters["$kind"].Value = (int)value.Kind;
-            upsert.Parameters["$i"].Value = value.Kind == SettingKind.Int ? value.Int : DBNull.Value;
-            upsert.Parameters["$f"].Value = value.Kind == SettingKind.Float ? (double)value.Float : DBNull.Value;
-            upsert.Parameters["$s"].Value = value.Kind == SettingKind.String ? value.Text ?? "" : DBNull.Value;
-            upsert.ExecuteNonQuery();
+            if (value is { } v) table.Set(key, v);
+            // a key absent from what was read needs no delete; before the file is read it may be in it
+            else if (!table.Remove(key) && loaded) return;
+            pending.Put(key, value);
         }
-        catch (SqliteException ex)
+        if (Monitor.TryEnter(fileGate))
         {
-            log.Log($"Progress store {FilePath} could not save '{key}' ({ex.Message})");
+            try
+            {
+                bool healthy;
+                lock (gate) healthy = writer != null && problem == null;
+                if (healthy) Commit(timing.CallerBusyMilliseconds);
+            }
+            finally
+            {
+                Monitor.Exit(fileGate);
+            }
         }
+        lock (gate)
+        {
+            if (pending.Count == 0) return;
+        }
+        StartWorker();
+        wake.Set();
     }
 
     private void Open()
     {
-        string folder = Path.GetDirectoryName(FilePath)!;
-        try
+        var clock = Stopwatch.StartNew();
+        lock (fileGate)
         {
-            Directory.CreateDirectory(folder);
+            while (true)
+            {
+                Attach(timing.CallerBusyMilliseconds * 5);
+                bool waitMore;
+                lock (gate) waitMore = !loaded && problem is { Fault: StoreFault.Busy } && clock.ElapsedMilliseconds < timing.StartWaitMilliseconds;
+                if (!waitMore) break;
+                Thread.Sleep(timing.BusyRetryMilliseconds);
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        lock (gate)
         {
-            log.Log($"Progress store folder {folder} could not be created ({ex.Message}); progress will not be kept");
+            if (IsKept || stuck) return;
+        }
+        StartWorker();
+    }
+
+    /// <summary>Under fileGate: (re)opens the file read-write, reads it under the waiting changes, and commits them.</summary>
+    private void Retry(int busyMilliseconds)
+    {
+        if (stuck) return;
+        bool attached;
+        lock (gate) attached = writer != null;
+        if (attached) Commit(busyMilliseconds);
+        else Attach(busyMilliseconds);
+    }
+
+    /// <summary>
+    /// Under fileGate: opens, checks and reads the file under the waiting changes, and when it can be written
+    /// leaves it open and commits them.
+    /// </summary>
+    private void Attach(int busyMilliseconds, bool afresh = false)
+    {
+        CloseFile();
+        string folder = Path.GetDirectoryName(FilePath)!;
+        if (Directory.Exists(FilePath))
+        {
+            Refuse(StoreFault.Unavailable, $"{FileName} is a folder, not a store file");
             return;
         }
+        if (!Directory.Exists(folder))
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Refuse(StoreFault.Unavailable, $"the folder {folder} cannot be created ({ex.Message})");
+                return;
+            }
+        }
 
-        string? reason = TryOpen();
-        if (reason == null) return;
+        bool existed = File.Exists(FilePath);
+        bool read = false;
+        SqliteFile? opened = null;
+        try
+        {
+            opened = SqliteFile.Open(FilePath);
+            opened.SetBusyTimeout(busyMilliseconds);
+            var entries = ProgressFile.Read(opened, out bool isNew);
+            Merge(entries);
+            read = true;
+            if (opened.IsReadOnly)
+            {
+                opened.Dispose();
+                opened = null;
+                Refuse(StoreFault.ReadOnly, $"{FileName} is read-only");
+                return;
+            }
+            var made = ProgressFile.MakeWritable(opened, isNew);
+            lock (gate)
+            {
+                file = opened;
+                writer = made;
+            }
+            opened = null;
+        }
+        catch (SqliteFailure ex)
+        {
+            bool readOnly = opened?.IsReadOnly == true;
+            opened?.Dispose();
+            var fault = ex.Fault == StoreFault.Unavailable && (readOnly || !existed) ? StoreFault.ReadOnly : ex.Fault;
+            switch (fault)
+            {
+                case StoreFault.Damaged when !afresh:
+                    Damaged(ex.Message, busyMilliseconds);
+                    return;
+                case StoreFault.Busy:
+                    Refuse(StoreFault.Busy, read ? $"another program has locked {FileName}" : $"another program has locked {FileName}; the saved progress is not read yet");
+                    return;
+                default:
+                    if (!read && existed)
+                    {
+                        try
+                        {
+                            ReadUnlocked();
+                        }
+                        catch (SqliteFailure damage) when (!afresh)
+                        {
+                            Damaged(damage.Message, busyMilliseconds);
+                            return;
+                        }
+                    }
+                    Refuse(fault, Describe(fault, ex, existed, folder));
+                    return;
+            }
+        }
+        Commit(busyMilliseconds);
+    }
 
+    private static string Describe(StoreFault fault, SqliteFailure ex, bool existed, string folder) => fault switch
+    {
+        StoreFault.Full => "the disk is full",
+        _ when !existed => $"{FileName} cannot be created in {folder} ({OneLine(ex.Message)})",
+        StoreFault.ReadOnly => $"{FileName} is read-only",
+        _ => $"{FileName} cannot be opened ({OneLine(ex.Message)})",
+    };
+
+    /// <summary>
+    /// Reads the main file alone when SQLite cannot make its side files (a full disk, a read-only folder). Only
+    /// safe without a write-ahead log holding changes, which such a read would miss. Throws only for a file
+    /// that is really damaged.
+    /// </summary>
+    private void ReadUnlocked()
+    {
+        var wal = new FileInfo(FilePath + "-wal");
+        if (wal.Exists && wal.Length > 0) return;
+        try
+        {
+            using var peek = SqliteFile.Open(FilePath, immutable: true);
+            Merge(ProgressFile.Read(peek, out _));
+        }
+        catch (SqliteFailure ex) when (ex.Fault != StoreFault.Damaged)
+        {
+            // nothing readable this way either
+        }
+    }
+
+    /// <summary>Entries read from the file, with the changes still waiting applied over them, become what reads see.</summary>
+    private void Merge(SettingsTable entries)
+    {
+        lock (gate)
+        {
+            pending.ApplyTo(entries);
+            table = entries;
+            loaded = true;
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged file aside and starts a fresh one. What the game already holds in memory is kept and
+    /// written to the fresh file; at start that is only what was written before the file was read.
+    /// </summary>
+    private void Damaged(string reason, int busyMilliseconds)
+    {
+        reason = OneLine(reason);
+        lock (gate)
+        {
+            if (loaded)
+            {
+                foreach (var (key, value) in table.Entries()) pending.Put(key, value);
+            }
+            else
+            {
+                table = new SettingsTable();
+                pending.ApplyTo(table);
+            }
+            loaded = false;
+        }
         string? aside = MoveAside(out string? moveError);
         if (aside == null)
         {
-            log.Log($"Progress store {FilePath} could not be opened ({reason}) nor moved aside ({moveError}); progress will not be kept");
+            stuck = true;
+            Refuse(StoreFault.Damaged, $"{FileName} is damaged ({reason}) and could not be moved aside ({moveError})");
             return;
         }
         log.Log($"Progress store {FilePath} could not be opened ({reason}); moved it aside to {aside} and started with an empty store");
-        reason = TryOpen();
-        if (reason != null)
-        {
-            log.Log($"Progress store {FilePath} could not be created ({reason}); progress will not be kept");
-        }
+        Attach(busyMilliseconds, afresh: true);
     }
 
-    /// <summary>Opens, checks and loads the file; null on success, else why it is unusable (and nothing is left open).</summary>
-    private string? TryOpen()
+    /// <summary>Under fileGate: writes every waiting change in one transaction; on a refusal they keep waiting.</summary>
+    private void Commit(int busyMilliseconds)
     {
-        var builder = new SqliteConnectionStringBuilder
+        List<PendingWrite> batch;
+        lock (gate)
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // No pool: a pooled handle would keep the file open after a failed check, and it has to move.
-            Pooling = false,
-        };
-        var conn = new SqliteConnection(builder.ToString());
+            if (pending.Count == 0)
+            {
+                Recovered(0);
+                return;
+            }
+            batch = pending.Take();
+        }
+        var f = file!;
         try
         {
-            conn.Open();
-            // Check before changing anything, so a file moved aside is exactly what was found.
-            string check = Scalar(conn, "PRAGMA integrity_check");
-            if (check != "ok") return Fail(conn, $"integrity check: {check}");
-            string? schema = CheckSchema(conn, out bool isNew);
-            if (schema != null) return Fail(conn, schema);
-            string journal = Scalar(conn, "PRAGMA journal_mode=WAL");
-            if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase)) throw new InvalidDataException($"journal mode is {journal}");
-            Execute(conn, "PRAGMA synchronous=FULL");
-            if (isNew) Execute(conn, CreateSql);
-            Load(conn);
+            f.SetBusyTimeout(busyMilliseconds);
+            f.Execute("BEGIN IMMEDIATE");
+            foreach (var w in batch)
+            {
+                if (w.Value is { } v) writer!.Write(w.Key, v);
+                else writer!.Delete(w.Key);
+            }
+            f.Execute("COMMIT");
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidDataException or InvalidCastException or IOException or UnauthorizedAccessException)
+        catch (SqliteFailure ex)
         {
-            return Fail(conn, ex.Message);
+            RollBack(f);
+            if (ex.Fault is StoreFault.ReadOnly or StoreFault.Damaged) CloseFile();
+            Refuse(ex.Fault, ex.Fault switch
+            {
+                StoreFault.Busy => $"another program has locked {FileName}",
+                StoreFault.Full => "the disk is full",
+                StoreFault.ReadOnly => $"{FileName} is read-only",
+                _ => $"{FileName} cannot be written ({OneLine(ex.Message)})",
+            });
+            return;
         }
-
-        connection = conn;
-        upsert = conn.CreateCommand();
-        upsert.CommandText =
-            "INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES($key, $kind, $i, $f, $s) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ivalue = excluded.ivalue, fvalue = excluded.fvalue, svalue = excluded.svalue";
-        foreach (var name in new[] { "$key", "$kind", "$i", "$f", "$s" }) upsert.Parameters.Add(new SqliteParameter(name, DBNull.Value));
-        upsert.Prepare();
-        delete = conn.CreateCommand();
-        delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-        delete.Parameters.Add(new SqliteParameter("$key", DBNull.Value));
-        delete.Prepare();
-        return null;
+        lock (gate)
+        {
+            pending.Complete(batch);
+            if (pending.Count == 0) Recovered(batch.Count);
+        }
     }
 
-    private string? Fail(SqliteConnection conn, string reason)
+    private static void RollBack(SqliteFile f)
     {
-        conn.Dispose();
-        table.Clear();
-        return OneLine(reason);
+        if (f.InAutocommit) return;
+        try
+        {
+            f.Execute("ROLLBACK");
+        }
+        catch (SqliteFailure)
+        {
+            // SQLite has already rolled the transaction back
+        }
+    }
+
+    /// <summary>Records why changes wait; the log hears of each new reason once.</summary>
+    private void Refuse(StoreFault fault, string text)
+    {
+        lock (gate)
+        {
+            if (problem?.Text == text) return;
+            problem = new StoreProblem(fault, text);
+        }
+        log.Log($"Progress store {FilePath}: {text}; progress will not be kept while this lasts (changes wait in memory)");
+    }
+
+    /// <summary>Under gate, with nothing waiting: the store keeps progress again.</summary>
+    private void Recovered(int written)
+    {
+        if (problem == null || writer == null || !loaded) return;
+        problem = null;
+        log.Log($"Progress store {FilePath}: saving again ({written.ToString(CultureInfo.InvariantCulture)} waiting changes written)");
+    }
+
+    private void StartWorker()
+    {
+        lock (gate)
+        {
+            if (worker != null || stopping) return;
+            worker = new Thread(Work) { IsBackground = true, Name = "progress store" };
+            worker.Start();
+        }
+    }
+
+    private void Work()
+    {
+        while (!stopping)
+        {
+            wake.WaitOne(NextWait());
+            if (stopping) return;
+            lock (fileGate) Retry(timing.RetryBusyMilliseconds);
+        }
+    }
+
+    private int NextWait()
+    {
+        lock (gate)
+        {
+            if (stuck || IsKept) return Timeout.Infinite;
+            return problem is { Fault: StoreFault.Busy } or null ? timing.BusyRetryMilliseconds : timing.SlowRetryMilliseconds;
+        }
+    }
+
+    /// <summary>Under fileGate.</summary>
+    private void CloseFile()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+            file?.Dispose();
+            writer = null;
+            file = null;
+        }
     }
 
     /// <summary>The log is line based: a many-line reason from SQLite becomes one short line.</summary>
@@ -183,57 +500,6 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         return flat.Length <= 200 ? flat : flat[..200] + "...";
     }
 
-    /// <summary>An empty file gets the table; a file with tables must have ours with the expected columns.</summary>
-    private static string? CheckSchema(SqliteConnection conn, out bool isNew)
-    {
-        isNew = false;
-        var columns = new List<string>();
-        using (var cmd = conn.CreateCommand())
-        {
-            cmd.CommandText = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid";
-            using var reader = cmd.ExecuteReader();
-            while (reader.Read()) columns.Add(reader.GetString(0));
-        }
-        if (columns.Count == 0)
-        {
-            long tables = Convert.ToInt64(ScalarObject(conn, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
-            if (tables > 0) return "it holds other tables than prefs";
-            isNew = true;
-            return null;
-        }
-        foreach (var expected in ExpectedColumns)
-        {
-            if (!columns.Contains(expected)) return $"table prefs has no column {expected}";
-        }
-        return null;
-    }
-
-    private void Load(SqliteConnection conn)
-    {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, ivalue, fvalue, svalue FROM prefs";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0)) continue;
-            string key = reader.GetString(0);
-            long kind = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
-            switch ((SettingKind)kind)
-            {
-                case SettingKind.Int:
-                    table.Set(key, SettingValue.Of(reader.IsDBNull(2) ? 0 : unchecked((int)reader.GetInt64(2))));
-                    break;
-                case SettingKind.Float:
-                    // SQLite keeps NaN as NULL.
-                    table.Set(key, SettingValue.Of(reader.IsDBNull(3) ? float.NaN : (float)reader.GetDouble(3)));
-                    break;
-                case SettingKind.String:
-                    table.Set(key, SettingValue.Of(reader.IsDBNull(4) ? "" : reader.GetString(4)));
-                    break;
-            }
-        }
-    }
-
     /// <summary>
     /// Renames the file and its journal files to "progress.db.broken-UTC"; returns the new path of the file,
     /// or null (the file left where it is) when it cannot be renamed.
@@ -241,39 +507,37 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private string? MoveAside(out string? error)
     {
         error = null;
+        if (!File.Exists(FilePath))
+        {
+            error = "it is no longer there";
+            return null;
+        }
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = $"{FilePath}.broken-{stamp}";
         for (int n = 1; File.Exists(target) || File.Exists(target + "-wal"); n++) target = $"{FilePath}.broken-{stamp}-{n}";
         try
         {
-            foreach (var suffix in new[] { "", "-wal", "-shm" })
-            {
-                string from = FilePath + suffix;
-                if (File.Exists(from)) File.Move(from, target + suffix);
-            }
+            File.Move(FilePath, target);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             error = ex.Message;
             return null;
         }
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            // the side files belong to the moved file; a fresh store must not pick them up
+            string from = FilePath + suffix;
+            try
+            {
+                if (File.Exists(from)) File.Move(from, target + suffix);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                try { File.Delete(from); }
+                catch (Exception again) when (again is IOException or UnauthorizedAccessException) { log.Log($"Progress store {from} could not be moved aside ({ex.Message})"); }
+            }
+        }
         return target;
     }
-
-    private static void Execute(SqliteConnection conn, string sql)
-    {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private static object? ScalarObject(SqliteConnection conn, string sql)
-    {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
-
-    private static string Scalar(SqliteConnection conn, string sql) =>
-        Convert.ToString(ScalarObject(conn, sql), CultureInfo.InvariantCulture) ?? "";
 }

@@ -123,7 +123,8 @@ public class DamageManager : Behaviour
         if (store.GetInt(StoreKeys.Training) != 0) AfterDead(suffix);
         else Engine.Log.Log("Training Complete");
 
-        store.SetInt(StoreKeys.Kills, store.GetInt(StoreKeys.Kills) + 1);
+        // Saturates at the largest integer rather than wrapping negative.
+        store.SetInt(StoreKeys.Kills, Math.Min(store.GetInt(StoreKeys.Kills), int.MaxValue - 1) + 1);
         gcs?.checklistofsharks(GameObject);
 
         Destroy(body, DeadBodyLifeTime);

@@ -253,7 +253,8 @@ public class GameControlScript : Behaviour
         if (currentsharks >= requiredsharks && currentdangersharks >= requireddangersharks)
         {
             int selected = store.GetInt(StoreKeys.SelectedLevel);
-            if (selected >= store.GetInt(StoreKeys.HighestLevel)) store.SetInt(StoreKeys.HighestLevel, selected + 1);
+            // At the largest integer the next level saturates rather than wrapping to a negative one.
+            if (selected >= store.GetInt(StoreKeys.HighestLevel)) store.SetInt(StoreKeys.HighestLevel, Math.Min(selected, int.MaxValue - 1) + 1);
             Invoke(nameof(LevelCompletewait), 3f);
             Engine.Log.Log("LevelComplete");
             ShowKillPopup();

@@ -56,7 +56,10 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.Dispose();
     }
 
-    public static TheoryData<string> BrokenFiles => new() { "random bytes", "foreign table", "prefs without columns", "damaged pages" };
+    public static TheoryData<string> BrokenFiles => new()
+    {
+        "random bytes", "foreign table", "prefs without columns", "damaged pages", "prefs without a primary key", "a view named prefs",
+    };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -121,6 +124,13 @@ public sealed class SqliteSettingsStoreTests : IDisposable
                 break;
             case "prefs without columns":
                 RawSql("CREATE TABLE prefs(key TEXT PRIMARY KEY, value TEXT); INSERT INTO prefs VALUES('Kills', '3');");
+                break;
+            case "prefs without a primary key":
+                RawSql("CREATE TABLE prefs(key TEXT, kind INTEGER, ivalue INTEGER, fvalue REAL, svalue TEXT)");
+                break;
+            case "a view named prefs":
+                RawSql("CREATE TABLE t(key TEXT PRIMARY KEY, kind INTEGER, ivalue INTEGER, fvalue REAL, svalue TEXT);" +
+                    "CREATE VIEW prefs AS SELECT * FROM t;");
                 break;
             case "damaged pages":
                 RawSql("CREATE TABLE prefs(key TEXT PRIMARY KEY, kind INTEGER, ivalue INTEGER, fvalue REAL, svalue TEXT);" +
