@@ -15,10 +15,10 @@ namespace Tidewatch.Bench.Micro;
 
 /// <summary>
 /// One bullet's start with its full ballistic look-ahead (2,000 one-unit rays) over a school of 15 sharks: time and
-/// bytes per start. The copies are made before each iteration and removed after it, so only the starts are measured.
+/// bytes per start. The copies are made before each iteration and removed after it, so only the starts are measured
+/// (an iteration setup makes BenchmarkDotNet invoke the benchmark once per iteration).
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(BenchmarkDotNet.Engines.RunStrategy.Monitoring, warmupCount: 10, iterationCount: 40, invocationCount: 1)]
 public class BulletStartBenchmarks
 {
     private const int Sharks = 15;
