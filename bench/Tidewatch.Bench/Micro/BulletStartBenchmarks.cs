@@ -22,7 +22,7 @@ namespace Tidewatch.Bench.Micro;
 public class BulletStartBenchmarks
 {
     private const int Sharks = 15;
-    private const int StartsPerIteration = 200;
+    private const int StartsPerIteration = 3000;
 
     private readonly Vector3 muzzle = new(0f, 3f, 0f);
     private readonly GameObject[] copies = new GameObject[StartsPerIteration];
