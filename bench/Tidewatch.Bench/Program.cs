@@ -10,11 +10,11 @@ var benches = Assembly.GetExecutingAssembly().GetTypes()
 
 if (args.Length == 0 || benches.All(b => b.Name != args[0]))
 {
-    Console.WriteLine("usage: Tidewatch.Bench NAME [args]   (all: run every benchmark that needs no window)");
+    Console.WriteLine("usage: Tidewatch.Bench NAME [args]   (all: every hand-timed benchmark that needs no window; micro runs on its own)");
     foreach (var b in benches) Console.WriteLine($"  {b.Name,-16} {b.Description}");
     if (args.Length > 0 && args[0] == "all")
     {
-        foreach (var b in benches.Where(b => !b.Name.StartsWith("window", StringComparison.Ordinal))) b.Run([]);
+        foreach (var b in benches.Where(b => !b.Name.StartsWith("window", StringComparison.Ordinal) && b is not MicroBench)) b.Run([]);
         return 0;
     }
     return args.Length == 0 ? 0 : 2;

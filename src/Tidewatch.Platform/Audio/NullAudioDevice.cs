@@ -1,15 +1,12 @@
 namespace Tidewatch.Platform.Audio;
 
-/// <summary>No sound card: plays nothing, remembers what it was asked to play.</summary>
+/// <summary>
+/// No sound card: plays nothing and keeps nothing. Headless runs and silent desktops play for hours, so a record
+/// of every sound would only grow.
+/// </summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
-    public List<string> Played { get; } = new();
-
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
-    {
-        Played.Add(clip.Name);
-        return -1;
-    }
+    public int Play(AudioClip clip, float volume, float pitch, bool loop) => -1;
 
     public void SetPitch(int handle, float pitch) { }
 

@@ -13,6 +13,8 @@ public sealed class Scene
     internal readonly List<Behaviour> GuiList = new();
     internal readonly List<Behaviour> PendingStart = new();
     private readonly List<GameObject> pendingDestroy = new();
+    private readonly SnapshotPool<Component> componentSnapshots = new();
+    private readonly SnapshotPool<Transform> childSnapshots = new();
 
     internal Scene(Engine engine, string name, bool persistent = false)
     {
@@ -224,7 +226,7 @@ public sealed class Scene
     internal void ActivateTree(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        var comps = go.Components.ToArray();
+        var comps = componentSnapshots.Take(go.Components);
         foreach (var c in comps)
         {
             if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
@@ -232,24 +234,30 @@ public sealed class Scene
             if (!c.Awoken) go.Scene.AwakeComponent(c);
             if (c is Behaviour b && b.Enabled && !b.IsDestroyed && go.ActiveInHierarchy) go.Scene.EnableBehaviour(b);
         }
-        var children = go.Transform.Children.ToArray();
+        componentSnapshots.Give(comps);
+        var children = childSnapshots.Take(go.Transform.Children);
         foreach (var ch in children)
         {
             if (go.ActiveInHierarchy) ch.GameObject.Scene.ActivateTree(ch.GameObject);
         }
+        childSnapshots.Give(children);
     }
 
     internal void DeactivateTree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var comps = componentSnapshots.Take(go.Components);
+        foreach (var c in comps)
         {
             if (c is Behaviour b && b.Awoken && b.Enabled && !b.IsDestroyed) Engine.Guard(b, static x => ((Behaviour)x).OnDisable());
         }
+        componentSnapshots.Give(comps);
         go.Scene.Routines.StopAllOn(go);
-        foreach (var ch in go.Transform.Children.ToArray())
+        var children = childSnapshots.Take(go.Transform.Children);
+        foreach (var ch in children)
         {
             if (ch.GameObject.ActiveSelf) ch.GameObject.Scene.DeactivateTree(ch.GameObject);
         }
+        childSnapshots.Give(children);
     }
 
     internal void AwakeComponent(Component c)
