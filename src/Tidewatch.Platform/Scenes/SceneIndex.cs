@@ -135,7 +135,7 @@ public sealed class SceneIndex
                 results.Add((T)(object)c);
             }
         }
-        if (lists.Length > 1 && results.Count - start > 1) results.Sort(start, results.Count - start, CreationOrder<T>.Comparer);
+        if (lists.Length > 1 && results.Count - start > 1) StableSort.Sort(results, start, results.Count - start, CreationOrder<T>.Comparer);
     }
 
     /// <summary>The raw lists behind a type, destroyed and inactive entries included; for hot loops that filter themselves.</summary>

@@ -57,7 +57,7 @@ public sealed class UiTree
             elements.Add(e);
         }
         int start = elements.Count - pathOf.Count;
-        if (pathOf.Count > 1) elements.Sort(start, pathOf.Count, byTreeOrder);
+        if (pathOf.Count > 1) StableSort.Sort(elements, start, pathOf.Count, byTreeOrder);
     }
 
     /// <summary>Sibling positions from the scene root down to the element's object: its place in a depth-first walk.</summary>
@@ -67,7 +67,7 @@ public sealed class UiTree
         for (var t = e.Transform; t != null; t = t.Parent) depth++;
         // Two more entries: the scene slot, and the component's place on its object.
         int length = depth + 2;
-        if (used == paths.Count) paths.Add(new int[length]);
+        if (used == paths.Count) paths.Add(new int[length + 1]);
         var path = paths[used];
         if (path.Length < length + 1)
         {

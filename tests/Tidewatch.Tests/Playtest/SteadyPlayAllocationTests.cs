@@ -12,7 +12,6 @@ namespace Tidewatch.Tests.Playtest;
 /// key. Shots are left out on purpose: each one makes copies of the bullet, its shell and the muzzle flash.
 /// The count is of this thread only, so other tests running beside it do not weigh on it.
 /// </summary>
-[Collection(GamePlayCollection.Name)]
 public class SteadyPlayAllocationTests
 {
     private const int CycleFrames = 10 * 60;
