@@ -19,15 +19,7 @@ public static class PathCheck
 
     private static string? Folder(string option, string path, List<string> made)
     {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"{option} {path} is not a usable path ({ex.Message})";
-        }
+        if (FullPath(option, path, out string full) is { } bad) return bad;
         if (File.Exists(full)) return $"{option} {path} is a file, not a folder";
         if (Directory.Exists(full)) return null;
         return Make(full, made) is { } why ? $"{option} {path} cannot be created ({why})" : null;
@@ -35,15 +27,7 @@ public static class PathCheck
 
     private static string? LogFile(string path, List<string> made)
     {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"--log {path} is not a usable path ({ex.Message})";
-        }
+        if (FullPath("--log", path, out string full) is { } bad) return bad;
         if (Directory.Exists(full)) return $"--log {path} is a folder, not a file";
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder) && Make(folder, made) is { } why)
@@ -93,6 +77,20 @@ public static class PathCheck
             {
                 // not empty any more: someone else's now
             }
+        }
+    }
+
+    private static string? FullPath(string option, string path, out string full)
+    {
+        try
+        {
+            full = Path.GetFullPath(path);
+            return null;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            full = "";
+            return $"{option} {path} is not a usable path ({ex.Message})";
         }
     }
 }
