@@ -6,8 +6,8 @@ using Tidewatch.Platform.UI;
 namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>
-/// What one frame draws, collected in one walk over the running scenes (surviving objects first, then the active scene),
-/// parents before children: so UI draws in hierarchy order and later elements lie on top. Lists are reused frame to frame.
+/// What one frame draws, read from the running scenes' indexes (surviving objects first, then the active scene) rather
+/// than a walk of every object; the UI comes in drawing order from the engine's shared UI list. Lists are reused frame to frame.
 /// </summary>
 internal sealed class FrameGather
 {
@@ -17,6 +17,11 @@ internal sealed class FrameGather
     public readonly List<UIElement> Ui = new();
 
     public readonly List<ParticleBurst> Bursts = new();
+
+    private readonly List<MeshRenderer> meshes = new();
+    private readonly List<ParticleBurst> bursts = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Light> lights = new();
 
     public Light? Sun { get; private set; }
 
@@ -32,46 +37,46 @@ internal sealed class FrameGather
         Bursts.Clear();
         Sun = null;
         SeaMaterial = null;
-        Walk(engine.Scenes.Persistent);
-        if (engine.Scenes.ActiveScene is { } active) Walk(active);
+        Gather(engine.Scenes.Persistent);
+        if (engine.Scenes.ActiveScene is { } active) Gather(active);
         SortCamerasByDepth();
+        var ui = engine.UiTree.Elements;
+        for (int i = 0; i < ui.Count; i++) Ui.Add(ui[i]);
     }
 
-    private void Walk(Scene scene)
+    private void Gather(Scene scene)
     {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
-    }
-
-    private void Visit(GameObject go)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
+        var index = scene.Index;
+        meshes.Clear();
+        index.Collect(meshes);
+        for (int i = 0; i < meshes.Count; i++)
         {
-            switch (comps[i])
-            {
-                case MeshRenderer r when r.Enabled && !r.IsDestroyed && r.mesh != null:
-                    Renderers.Add(r);
-                    if (SeaMaterial == null && r.material is { Shader: ShaderKind.Sea } m) SeaMaterial = m;
-                    break;
-                case ParticleBurst p when p.Enabled && !p.IsDestroyed && p.ActiveCount > 0:
-                    Bursts.Add(p);
-                    break;
-                case Camera c when c.Enabled && !c.IsDestroyed:
-                    Cameras.Add(c);
-                    break;
-                case Light l when l.Enabled && !l.IsDestroyed:
-                    if (l.type == LightType.Directional) Sun ??= l;
-                    else PointLights.Add(l);
-                    break;
-                case UIElement u when u.Enabled && !u.IsDestroyed:
-                    Ui.Add(u);
-                    break;
-            }
+            var r = meshes[i];
+            if (!r.Enabled || r.mesh == null) continue;
+            Renderers.Add(r);
+            if (SeaMaterial == null && r.material is { Shader: ShaderKind.Sea } m) SeaMaterial = m;
         }
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
+        bursts.Clear();
+        index.Collect(bursts);
+        for (int i = 0; i < bursts.Count; i++)
+        {
+            if (bursts[i].Enabled && bursts[i].ActiveCount > 0) Bursts.Add(bursts[i]);
+        }
+        cameras.Clear();
+        index.Collect(cameras);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].Enabled) Cameras.Add(cameras[i]);
+        }
+        lights.Clear();
+        index.Collect(lights);
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.Enabled) continue;
+            if (l.type == LightType.Directional) Sun ??= l;
+            else PointLights.Add(l);
+        }
     }
 
     // Insertion sort: few cameras, stable (equal depths keep scene order), no allocation.
