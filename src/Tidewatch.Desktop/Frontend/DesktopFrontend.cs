@@ -14,6 +14,7 @@ public sealed class DesktopFrontend : IDisposable
 {
     private readonly InputPoller input = new();
     private readonly FrameGather frame = new();
+    private readonly GpuResources gpu = new();
     private readonly SceneRenderer scene;
     private readonly TextPainter text;
     private readonly UiRenderer ui;
@@ -48,9 +49,9 @@ public sealed class DesktopFrontend : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is DISPLAY set?)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        scene = new SceneRenderer();
+        scene = new SceneRenderer(gpu);
         text = new TextPainter();
-        ui = new UiRenderer(text);
+        ui = new UiRenderer(text, gpu);
         gui = new RaylibGui(text);
         if (FrameTimeOverlay.Wanted) overlay = new FrameTimeOverlay(text);
         if (audio) this.audio = RaylibAudioDevice.TryOpen();
@@ -76,6 +77,9 @@ public sealed class DesktopFrontend : IDisposable
     /// <summary>Shader programs the driver refused; empty when all compiled.</summary>
     public IReadOnlyList<string> FailedShaders => scene.Failed.ToList();
 
+    /// <summary>What this window has uploaded; emptied when it closes.</summary>
+    internal GpuResources Resources => gpu;
+
     /// <summary>CPU and GPU time of the last <see cref="Present"/>, in milliseconds.</summary>
     public double LastFrameMilliseconds { get; private set; }
 
@@ -96,6 +100,7 @@ public sealed class DesktopFrontend : IDisposable
         Raylib.BeginDrawing();
         DrawFrame(engine);
         Raylib.EndDrawing();
+        gpu.EndFrame();
         audio?.Update();
         LastFrameMilliseconds = watch.Elapsed.TotalMilliseconds;
         lastEngine = engine;
@@ -139,6 +144,7 @@ public sealed class DesktopFrontend : IDisposable
         audio?.Dispose();
         text.Dispose();
         scene.Dispose();
+        gpu.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -3,16 +3,18 @@ using PTexture = Tidewatch.Platform.Rendering.Texture;
 
 namespace Tidewatch.Desktop.Frontend;
 
-/// <summary>A texture on the GPU, uploaded on first use and cached in <see cref="PTexture.DeviceHandle"/>.</summary>
+/// <summary>A texture on the GPU, uploaded on first use by the window's <see cref="GpuResources"/> and freed with it.</summary>
 internal sealed unsafe class GpuTexture
 {
     private GpuTexture(Texture2D texture) => Texture = texture;
 
     public Texture2D Texture { get; }
 
-    public static GpuTexture Of(PTexture texture)
+    /// <summary>The frame it was last drawn in.</summary>
+    public long LastUsed { get; set; }
+
+    public static GpuTexture Upload(PTexture texture)
     {
-        if (texture.DeviceHandle is GpuTexture cached) return cached;
         Texture2D t;
         fixed (byte* data = texture.Rgba)
         {
@@ -28,9 +30,7 @@ internal sealed unsafe class GpuTexture
         }
         Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        var gpu = new GpuTexture(t);
-        texture.DeviceHandle = gpu;
-        return gpu;
+        return new GpuTexture(t);
     }
 
     public void Unload() => Raylib.UnloadTexture(Texture);

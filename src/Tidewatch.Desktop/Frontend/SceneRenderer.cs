@@ -27,7 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuShader[] all;
     private RMaterial material;
     private readonly Raylib_cs.Mesh skyDome;
-    private readonly Tidewatch.Platform.Rendering.Mesh seaPatch = SeaPatch.Create();
+    private readonly GpuResources gpu;
     private readonly List<(MeshRenderer Renderer, float Distance)> under = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> over = new();
     private readonly List<MeshRenderer> seas = new();
@@ -39,8 +39,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleRenderer particles = new();
     private static readonly FarFirst farFirst = new();
 
-    public SceneRenderer()
+    public SceneRenderer(GpuResources gpu)
     {
+        this.gpu = gpu;
         lit = new GpuShader("lit", LitShader.Vertex, LitShader.Fragment);
         unlit = new GpuShader("unlit", UnlitShader.Vertex, UnlitShader.Fragment);
         sea = new GpuShader("sea", SeaShader.Vertex, SeaShader.Fragment);
@@ -161,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float dz = MathF.Max(MathF.Abs(camPos.Z - min.Z), MathF.Abs(camPos.Z - max.Z));
         float reach = MathF.Max(1f, MathF.Sqrt(dx * dx + dz * dz));
         // No depth from the sea: what swims under it is drawn once more through it, below.
-        DrawMesh(r, GpuMesh.Of(seaPatch), SeaPatch.Placement(camPos, m.M42, reach), sea, BlendKind.Alpha, depthWrite: false);
+        DrawMesh(r, gpu.Mesh(SeaPatch.Mesh), SeaPatch.Placement(camPos, m.M42, reach), sea, BlendKind.Alpha, depthWrite: false);
     }
 
     /// <summary>
@@ -207,22 +208,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private enum BlendKind { Opaque, Alpha, Additive }
 
     private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite) =>
-        DrawMesh(r, GpuMesh.Of(r.mesh!), r.Transform.LocalToWorld, shader, blend, depthWrite);
+        DrawMesh(r, gpu.Mesh(r.mesh!), r.Transform.LocalToWorld, shader, blend, depthWrite);
 
-    private void DrawMesh(MeshRenderer r, GpuMesh gpu, in Matrix4x4 localToWorld, GpuShader shader, BlendKind blend, bool depthWrite)
+    private void DrawMesh(MeshRenderer r, GpuMesh mesh, in Matrix4x4 localToWorld, GpuShader shader, BlendKind blend, bool depthWrite)
     {
         var m = r.material;
         var model = GlSpace.Model(localToWorld);
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m?.Color ?? Tidewatch.Platform.Rendering.Color.White);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m?.Texture != null ? GpuTexture.Of(m.Texture).Texture : DefaultTexture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m?.Texture != null ? gpu.Texture(m.Texture).Texture : DefaultTexture;
         shader.Set(shader.Gloss, m?.Gloss ?? 0.2f);
         shader.Set(shader.Emission, m?.Emission ?? 0f);
         bool doubleSided = m?.DoubleSided ?? false;
         if (doubleSided || shader == sea || shader == sky) Rlgl.DisableBackfaceCulling();
         if (!depthWrite) Rlgl.DisableDepthMask();
         if (blend == BlendKind.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
-        var parts = gpu.Parts;
+        var parts = mesh.Parts;
         for (int i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], material, model);
         if (blend == BlendKind.Additive) Raylib.EndBlendMode();
         if (!depthWrite) Rlgl.EnableDepthMask();

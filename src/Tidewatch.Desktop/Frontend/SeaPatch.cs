@@ -25,10 +25,8 @@ internal static class SeaPatch
 
     private static PMesh? mesh;
 
+    /// <summary>One disc for every window: it holds no GL state, each window's <see cref="GpuResources"/> uploads its own copy.</summary>
     public static PMesh Mesh => mesh ??= Build();
-
-    /// <summary>A disc of its own, for a renderer whose window uploads it: a shared one would keep the buffers of the first window's context.</summary>
-    public static PMesh Create() => Build();
 
     /// <summary>Rings from <see cref="InnerRadius"/> out to exactly 1.</summary>
     public static int RingCount => (int)MathF.Ceiling(MathF.Log(1f / InnerRadius) / MathF.Log(RingGrowth)) + 1;
