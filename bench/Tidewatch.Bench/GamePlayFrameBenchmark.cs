@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Tidewatch.Damage;
 using Tidewatch.Platform.Core;
@@ -34,12 +33,8 @@ public sealed class GamePlayFrameBenchmark : IBenchmark
         scene.FindObjectsOfType(sharks);
         int swimming = sharks.Count(d => !d.IsPlayer);
 
-        const int frames = 3000;
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-        long t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++) engine.Step(1f / 60f);
-        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Console.WriteLine($"gameplay-frame: {swimming} sharks, {ms * 1000 / frames:F1} us per frame, {allocated / (double)frames:F1} bytes allocated per frame");
+        var sample = new FrameLoop(3000, 0).Run(() => engine.Step(1f / 60f), null);
+        double us = sample.Total.Sum() * 1000 / sample.Frames;
+        Console.WriteLine($"gameplay-frame: {swimming} sharks, {us:F1} us per frame, {sample.StepBytes / (double)sample.Frames:F1} bytes allocated per frame");
     }
 }

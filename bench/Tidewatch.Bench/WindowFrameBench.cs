@@ -19,9 +19,6 @@ namespace Tidewatch.Bench;
 /// </summary>
 public sealed class WindowFrameBench : IBenchmark
 {
-    private const int Frames = 600;
-    private const int Warmup = 60;
-
     public string Name => "window";
 
     public string Description => "frame times in a real 1280x720 window (needs DISPLAY)";
@@ -32,31 +29,21 @@ public sealed class WindowFrameBench : IBenchmark
         string? sceneName = Arg(args, "--scene");
         using var frontend = new DesktopFrontend(1280, 720, "Tidewatch bench", audio: false);
 
-        var bare = new double[Frames];
-        var sw = new Stopwatch();
-        TimeSpan bareCpu0 = TimeSpan.Zero;
-        for (int i = 0; i < Warmup + Frames; i++)
-        {
-            if (i == Warmup) bareCpu0 = Process.GetCurrentProcess().TotalProcessorTime;
-            sw.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
-            Raylib.EndDrawing();
-            if (i >= Warmup) bare[i - Warmup] = sw.Elapsed.TotalMilliseconds;
-        }
-        Print("bare frame", bare);
-        Console.WriteLine($"  process CPU {(Process.GetCurrentProcess().TotalProcessorTime - bareCpu0).TotalMilliseconds / Frames:0.00} ms per bare frame");
+        var loop = new FrameLoop();
+        var bare = BareFrame.Measure(loop);
 
         var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
         if (sceneName == "GamePlay")
         {
-            GamePlay(frontend, engine, shot, Array.IndexOf(args, "--split") >= 0);
+            GamePlay(frontend, engine, loop, bare, shot, Array.IndexOf(args, "--split") >= 0);
             return;
         }
         if (sceneName == null) RegisterPreview(engine);
         engine.Scenes.Register("Gallery", PreviewGallery.Build);
-        var scene = SceneFrames(frontend, engine, sceneName ?? PreviewScene.Name, shot);
-        Print(sceneName == null ? "preview scene frame (step + present)" : $"scene '{sceneName}' frame (step + present)", scene);
+        var scene = SceneFrames(frontend, engine, loop, sceneName ?? PreviewScene.Name, shot);
+        string what = sceneName == null ? "preview scene frame (step + present)" : $"scene '{sceneName}' frame (step + present)";
+        FrameSample.Print(what, scene);
+        FrameSample.PrintRatio(what, scene, bare.Total);
     }
 
     /// <summary>The preview: sky camera, sea grid, sun, a boat-size box, fifteen sharks under the surface, HUD texts.</summary>
@@ -69,7 +56,7 @@ public sealed class WindowFrameBench : IBenchmark
     /// switched off and on in alternating blocks of frames, so load from elsewhere on the machine falls on both sides
     /// alike and the difference of the medians is what that part costs.
     /// </summary>
-    private static void GamePlay(DesktopFrontend frontend, Engine engine, string? shot, bool split)
+    private static void GamePlay(DesktopFrontend frontend, Engine engine, FrameLoop loop, FrameSample bare, string? shot, bool split)
     {
         engine.Store.SetInt("Training", 1);
         engine.Store.SetInt("GameMode", 1);
@@ -96,12 +83,13 @@ public sealed class WindowFrameBench : IBenchmark
         Console.WriteLine($"  GamePlay (endless): {sharks.Count} sharks out after {steps / 60f:F1} s of game time");
 
         var inView = new List<int>();
-        var full = TimeFrames(frontend, engine, shot, () => inView.Add(InView(eye, sharks)));
+        var full = TimeFrames(frontend, engine, loop, shot, () => inView.Add(InView(eye, sharks)));
         inView.Sort();
         Console.WriteLine($"  sharks inside the view: fewest {inView[0]}, median {inView[inView.Count / 2]} of {sharks.Count}");
-        Print("GamePlay frame (step + present)", full.Total);
-        Print("  engine step", full.Step);
-        Print("  present", full.Present);
+        FrameSample.Print("GamePlay frame (step + present)", full.Total);
+        FrameSample.Print("  engine step", full.Step);
+        FrameSample.Print("  present", full.Present);
+        FrameSample.PrintRatio("GamePlay frame", full.Total, bare.Total);
         if (!split) return;
         var gunView = scene.Find("FPSCamera")!.Transform.Find("GunView")!.GetComponent<Camera>()!;
         var ui = new List<UIElement>();
@@ -124,36 +112,33 @@ public sealed class WindowFrameBench : IBenchmark
 
     private static void Part(string what, DesktopFrontend frontend, Engine engine, Action<bool> set)
     {
+        // the first frames after a switch may still carry the other side's work: they are the block's warm-up
+        var block = new FrameLoop(Block - 2, 2);
         var with = new List<double>();
         var without = new List<double>();
         var cpu = new double[2];
-        var self = Process.GetCurrentProcess();
+        var own = new double[2];
         for (int b = 0; b < Blocks; b++)
         {
             bool on = b % 2 == 0;
             set(on);
-            TimeSpan cpu0 = TimeSpan.Zero;
-            for (int i = 0; i < Block; i++)
-            {
-                engine.Step(1f / 60f);
-                engine.Input.EndFrame();
-                // the first frames after a switch may still carry the other side's work
-                if (i == 2)
-                {
-                    self.Refresh();
-                    cpu0 = self.TotalProcessorTime;
-                }
-                long t0 = Stopwatch.GetTimestamp();
-                frontend.Present(engine);
-                if (i >= 2) (on ? with : without).Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            }
-            self.Refresh();
-            cpu[on ? 0 : 1] += (self.TotalProcessorTime - cpu0).TotalMilliseconds;
+            var sample = block.Run(() => Step(engine), () => frontend.Present(engine));
+            (on ? with : without).AddRange(sample.Present);
+            cpu[on ? 0 : 1] += sample.CpuMilliseconds;
+            own[on ? 0 : 1] += sample.OwnThreadCpuMilliseconds;
         }
         set(true);
-        double a = Median([.. with]), b0 = Median([.. without]);
+        double a = FrameSample.Median(with), b0 = FrameSample.Median(without);
         double ca = cpu[0] / with.Count, cb = cpu[1] / without.Count;
-        Console.WriteLine($"  {what,-14} present median {a,7:0.000} ms with, {b0,7:0.000} ms without: costs {a - b0,7:0.000} ms wall; CPU {ca,7:0.00} / {cb,7:0.00} ms: costs {ca - cb,7:0.00} ms");
+        double oa = own[0] / with.Count, ob = own[1] / without.Count;
+        Console.WriteLine($"  {what,-14} present median {a,7:0.000} ms with, {b0,7:0.000} ms without: costs {a - b0,7:0.000} ms wall; " +
+                          $"CPU {ca,6:0.00} / {cb,6:0.00} ms: costs {ca - cb,6:0.00} ms, {oa - ob,5:0.00} ms of it on the frame thread");
+    }
+
+    private static void Step(Engine engine)
+    {
+        engine.Step(1f / 60f);
+        engine.Input.EndFrame();
     }
 
     /// <summary>How many of the objects have their origin inside the camera's view.</summary>
@@ -191,67 +176,25 @@ public sealed class WindowFrameBench : IBenchmark
         return true;
     }
 
-    /// <summary>Times <see cref="Frames"/> frames of a registered scene; <paramref name="setup"/> may register it first.</summary>
-    public static double[] SceneFrames(DesktopFrontend frontend, Engine engine, string sceneName, string? shot, Action<Engine>? setup = null)
+    /// <summary>Times frames of a registered scene; <paramref name="setup"/> may register it first.</summary>
+    public static double[] SceneFrames(DesktopFrontend frontend, Engine engine, FrameLoop loop, string sceneName, string? shot, Action<Engine>? setup = null)
     {
         setup?.Invoke(engine);
         engine.Scenes.LoadImmediately(sceneName);
-        return TimeFrames(frontend, engine, shot).Total;
+        return TimeFrames(frontend, engine, loop, shot).Total;
     }
 
-    private sealed record FrameTimes(double[] Total, double[] Step, double[] Present);
-
     /// <summary>Times frames of the running scene: each frame's whole, its engine step and its present.</summary>
-    private static FrameTimes TimeFrames(DesktopFrontend frontend, Engine engine, string? shot, Action? eachFrame = null)
+    private static FrameSample TimeFrames(DesktopFrontend frontend, Engine engine, FrameLoop loop, string? shot, Action? afterTimed = null)
     {
-        var times = new FrameTimes(new double[Frames], new double[Frames], new double[Frames]);
-        long stepBytes = 0, presentBytes = 0;
-        TimeSpan cpu0 = TimeSpan.Zero;
-        for (int i = 0; i < Warmup + Frames; i++)
-        {
-            if (i == Warmup) cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
-            long t0 = Stopwatch.GetTimestamp();
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
-            engine.Step(1f / 60f);
-            engine.Input.EndFrame();
-            long t1 = Stopwatch.GetTimestamp();
-            long a1 = GC.GetAllocatedBytesForCurrentThread();
-            frontend.Present(engine);
-            long t2 = Stopwatch.GetTimestamp();
-            long a2 = GC.GetAllocatedBytesForCurrentThread();
-            if (i < Warmup) continue;
-            eachFrame?.Invoke();
-            times.Total[i - Warmup] = Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds;
-            times.Step[i - Warmup] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            times.Present[i - Warmup] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-            stepBytes += a1 - a0;
-            presentBytes += a2 - a1;
-        }
-        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / Frames;
-        // CPU time of all threads (the software rasteriser's too): less swayed by other load on the machine than wall time
-        Console.WriteLine($"  allocated over {Frames} frames: engine step {stepBytes} bytes, present {presentBytes} bytes; process CPU {cpu:0.00} ms per frame");
+        var sample = loop.Run(() => Step(engine), () => frontend.Present(engine), afterTimed: afterTimed);
+        sample.PrintBytes();
         if (shot != null)
         {
             frontend.SaveScreenshot(shot);
             Console.WriteLine($"  screenshot: {shot}");
         }
-        return times;
-    }
-
-    private static double Median(double[] ms)
-    {
-        var sorted = (double[])ms.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
-    }
-
-    private static void Print(string what, double[] ms)
-    {
-        var sorted = (double[])ms.Clone();
-        Array.Sort(sorted);
-        double median = sorted[sorted.Length / 2];
-        double p99 = sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1];
-        Console.WriteLine($"{what}: median {median:0.000} ms, p99 {p99:0.000} ms over {ms.Length} frames");
+        return sample;
     }
 
     private static string? Arg(string[] args, string name)

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using Tidewatch.Damage;
 using Tidewatch.Desktop.Frontend;
 using Tidewatch.Platform.Core;
@@ -17,8 +15,6 @@ namespace Tidewatch.Bench;
 /// </summary>
 public sealed class ZoomedFrameBench : IBenchmark
 {
-    private const int Frames = 600;
-    private const int Warmup = 60;
     private const int SharksWanted = 5;
     private const int BulletsInFlight = 3;
     private const float FrameTime = 1f / 60f;
@@ -33,7 +29,8 @@ public sealed class ZoomedFrameBench : IBenchmark
         string? shot = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         using var frontend = new DesktopFrontend(1280, 720, "Tidewatch bench", audio: false);
 
-        Print("bare frame", BareFrames());
+        var loop = new FrameLoop();
+        var bare = BareFrame.Measure(loop);
 
         // Endless mode: every spawner sends ordinary sharks, one each 10 s, and none of them hunts the player.
         var store = new MemorySettingsStore();
@@ -60,33 +57,20 @@ public sealed class ZoomedFrameBench : IBenchmark
         var bulletTemplate = rack.CurrentGun!.Bullets!;
         var bullets = new List<AS_Bullet>();
         int fired = 0;
-        var times = new double[Frames];
-        var steps = new double[Frames];
-        long stepBytes = 0, presentBytes = 0;
-        var sw = new Stopwatch();
+        FrameSample sample;
         try
         {
-            for (int i = 0; i < Warmup + Frames; i++)
-            {
-                // Upkeep outside the timing: the view follows the shark, spent bullets are replaced.
-                driver.AimAt(target);
-                bullets.Clear();
-                scene.FindObjectsOfType(bullets);
-                for (int n = bullets.Count; n < BulletsInFlight; n++) Fire(scene, bulletTemplate, scope.Transform, fired++);
-
-                sw.Restart();
-                long a0 = GC.GetAllocatedBytesForCurrentThread();
-                engine.Step(FrameTime);
-                long a1 = GC.GetAllocatedBytesForCurrentThread();
-                double stepMs = sw.Elapsed.TotalMilliseconds;
-                frontend.Present(engine);
-                long a2 = GC.GetAllocatedBytesForCurrentThread();
-                if (i < Warmup) continue;
-                times[i - Warmup] = sw.Elapsed.TotalMilliseconds;
-                steps[i - Warmup] = stepMs;
-                stepBytes += a1 - a0;
-                presentBytes += a2 - a1;
-            }
+            sample = loop.Run(
+                () => engine.Step(FrameTime),
+                () => frontend.Present(engine),
+                upkeep: () =>
+                {
+                    // the view follows the shark, spent bullets are replaced
+                    driver.AimAt(target);
+                    bullets.Clear();
+                    scene.FindObjectsOfType(bullets);
+                    for (int n = bullets.Count; n < BulletsInFlight; n++) Fire(scene, bulletTemplate, scope.Transform, fired++);
+                });
             if (shot != null) frontend.SaveScreenshot(shot);
         }
         finally
@@ -96,25 +80,11 @@ public sealed class ZoomedFrameBench : IBenchmark
 
         Console.WriteLine($"  {LiveSharks(scene, sharks)} sharks in the water ({inWater} when the measure began), {BulletsInFlight} bullets kept in flight ({fired} fired), " +
                           $"scope field of view {scope.fieldOfView:0.0} deg, zoomed {rack.CurrentGun.Zooming}");
-        Console.WriteLine($"  allocated over {Frames} frames: engine step {stepBytes} bytes, present {presentBytes} bytes");
+        sample.PrintBytes();
         if (shot != null) Console.WriteLine($"  screenshot: {shot}");
-        Print("zoomed gameplay frame (step + present)", times);
-        Print("  of which the engine step", steps);
-    }
-
-    private static double[] BareFrames()
-    {
-        var bare = new double[Frames];
-        var sw = new Stopwatch();
-        for (int i = 0; i < Warmup + Frames; i++)
-        {
-            sw.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
-            Raylib.EndDrawing();
-            if (i >= Warmup) bare[i - Warmup] = sw.Elapsed.TotalMilliseconds;
-        }
-        return bare;
+        FrameSample.Print("zoomed gameplay frame (step + present)", sample.Total);
+        FrameSample.Print("  of which the engine step", sample.Step);
+        FrameSample.PrintRatio("zoomed gameplay frame", sample.Total, bare.Total);
     }
 
     private static int LiveSharks(Tidewatch.Platform.Scenes.Scene scene, List<DamageManager> sharks)
@@ -134,12 +104,4 @@ public sealed class ZoomedFrameBench : IBenchmark
         scene.Destroy(bullet, 5f);
     }
 
-    private static void Print(string what, double[] ms)
-    {
-        var sorted = (double[])ms.Clone();
-        Array.Sort(sorted);
-        double median = sorted[sorted.Length / 2];
-        double p99 = sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1];
-        Console.WriteLine($"{what}: median {median:0.000} ms, p99 {p99:0.000} ms over {ms.Length} frames");
-    }
 }

@@ -14,6 +14,7 @@ public sealed class DesktopFrontend : IDisposable
 {
     private readonly InputPoller input = new();
     private readonly FrameGather frame = new();
+    private readonly GpuResources gpu = new();
     private readonly SceneRenderer scene;
     private readonly TextPainter text;
     private readonly UiRenderer ui;
@@ -22,12 +23,15 @@ public sealed class DesktopFrontend : IDisposable
     private readonly SaveProblemNotice saveNotice = new();
     private readonly RaylibAudioDevice? audio;
     private readonly Stopwatch watch = new();
+    private readonly StartupReport? startup = StartupReport.Wanted ? new StartupReport() : null;
     private Engine? lastEngine;
     private bool disposed;
 
     /// <summary>Opens a resizable window (4x multisampling where a hardware driver has it, TIDEWATCH_MSAA=0/1 to force; no vsync) and, if asked, the sound device.</summary>
     public DesktopFrontend(int width, int height, string title, bool audio)
     {
+        // the font's glyphs are rasterised on a worker while the window opens and the shaders compile
+        var font = FontBake.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Raylib only adds config flags, so the window opens plain first and reopens multisampled on a driver that
         // can afford it: a driver drawing on the CPU pays for every sample, more than doubling the frame.
@@ -47,14 +51,18 @@ public sealed class DesktopFrontend : IDisposable
             }
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is DISPLAY set?)");
+        startup?.Mark("window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        scene = new SceneRenderer();
-        text = new TextPainter();
-        ui = new UiRenderer(text);
+        scene = new SceneRenderer(gpu);
+        startup?.Mark("shaders");
+        text = new TextPainter(font);
+        startup?.Mark("font");
+        ui = new UiRenderer(text, gpu);
         gui = new RaylibGui(text);
         if (FrameTimeOverlay.Wanted) overlay = new FrameTimeOverlay(text);
         if (audio) this.audio = RaylibAudioDevice.TryOpen();
+        startup?.Mark("sound device");
     }
 
     /// <summary>The sound device, or null when there is none; the host plugs it into the engine.</summary>
@@ -77,6 +85,9 @@ public sealed class DesktopFrontend : IDisposable
     /// <summary>Shader programs the driver refused; empty when all compiled.</summary>
     public IReadOnlyList<string> FailedShaders => scene.Failed.ToList();
 
+    /// <summary>What this window has uploaded; emptied when it closes.</summary>
+    internal GpuResources Resources => gpu;
+
     /// <summary>CPU and GPU time of the last <see cref="Present"/>, in milliseconds.</summary>
     public double LastFrameMilliseconds { get; private set; }
 
@@ -97,6 +108,8 @@ public sealed class DesktopFrontend : IDisposable
         Raylib.BeginDrawing();
         DrawFrame(engine);
         Raylib.EndDrawing();
+        startup?.FirstFrameShown();
+        gpu.EndFrame();
         audio?.Update();
         LastFrameMilliseconds = watch.Elapsed.TotalMilliseconds;
         lastEngine = engine;
@@ -125,7 +138,8 @@ public sealed class DesktopFrontend : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         frame.Collect(engine);
-        scene.Draw(engine, frame, w, h);
+        // under a scope the world shows only through its open circle
+        scene.Draw(engine, frame, w, h, ScopeView.OpenSquare(frame.Ui, w, h));
         ui.Draw(frame.Ui, w, h);
         gui.ScreenWidth = w;
         gui.ScreenHeight = h;
@@ -141,6 +155,7 @@ public sealed class DesktopFrontend : IDisposable
         audio?.Dispose();
         text.Dispose();
         scene.Dispose();
+        gpu.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -5,7 +5,7 @@ using PMesh = Tidewatch.Platform.Rendering.Mesh;
 namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>
-/// A mesh on the GPU, uploaded once and cached in <see cref="PMesh.DeviceHandle"/>. Raylib indexes with 16 bits, so a
+/// A mesh on the GPU, uploaded by the window's <see cref="GpuResources"/> and freed with it. Raylib indexes with 16 bits, so a
 /// mesh with more vertices is split into parts. The triangle order is chosen so that faces whose vertex normals point
 /// at the viewer come out front-facing after the z mirror into GL space, whichever winding the mesh was written with.
 /// </summary>
@@ -17,13 +17,30 @@ internal sealed unsafe class GpuMesh
 
     public Mesh[] Parts { get; }
 
-    public static GpuMesh Of(PMesh mesh)
+    /// <summary>A mesh raylib made and uploaded itself, to be drawn and freed like ours.</summary>
+    public static GpuMesh Wrap(Mesh uploaded) => new([uploaded]);
+
+    /// <summary>Draws every part with the program and uniforms already bound.</summary>
+    public void Draw()
     {
-        if (mesh.DeviceHandle is GpuMesh cached) return cached;
-        var gpu = Upload(mesh);
-        mesh.DeviceHandle = gpu;
-        return gpu;
+        for (int i = 0; i < Parts.Length; i++)
+        {
+            ref readonly var p = ref Parts[i];
+            Rlgl.EnableVertexArray(p.VaoId);
+            if (p.Indices != null) Rlgl.DrawVertexArrayElements(0, p.TriangleCount * 3, null);
+            else Rlgl.DrawVertexArray(0, p.VertexCount);
+        }
     }
+
+    /// <summary>Draws <paramref name="count"/> indices of the first part from <paramref name="first"/> on.</summary>
+    public void DrawRange(int first, int count)
+    {
+        Rlgl.EnableVertexArray(Parts[0].VaoId);
+        Rlgl.DrawVertexArrayElements(first, count, null);
+    }
+
+    /// <summary>The frame it was last drawn in, for <see cref="GpuResources"/> to free what has gone idle.</summary>
+    public long LastUsed { get; set; }
 
     /// <summary>True when the triangles wind counter-clockwise about their normals in the raw numbers (right-handed reading).</summary>
     public static bool WindsWithNormals(PMesh mesh)
@@ -41,7 +58,7 @@ internal sealed unsafe class GpuMesh
         return score > 0;
     }
 
-    private static GpuMesh Upload(PMesh mesh)
+    public static GpuMesh Upload(PMesh mesh)
     {
         // The mirror flips every triangle: keep the order of meshes that wind against their normals, swap the others.
         bool swap = WindsWithNormals(mesh);

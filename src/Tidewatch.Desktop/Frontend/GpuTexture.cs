@@ -3,16 +3,18 @@ using PTexture = Tidewatch.Platform.Rendering.Texture;
 
 namespace Tidewatch.Desktop.Frontend;
 
-/// <summary>A texture on the GPU, uploaded on first use and cached in <see cref="PTexture.DeviceHandle"/>.</summary>
+/// <summary>A texture on the GPU, uploaded on first use by the window's <see cref="GpuResources"/> and freed with it.</summary>
 internal sealed unsafe class GpuTexture
 {
     private GpuTexture(Texture2D texture) => Texture = texture;
 
     public Texture2D Texture { get; }
 
-    public static GpuTexture Of(PTexture texture)
+    /// <summary>The frame it was last drawn in.</summary>
+    public long LastUsed { get; set; }
+
+    public static GpuTexture Upload(PTexture texture)
     {
-        if (texture.DeviceHandle is GpuTexture cached) return cached;
         Texture2D t;
         fixed (byte* data = texture.Rgba)
         {
@@ -24,13 +26,20 @@ internal sealed unsafe class GpuTexture
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            t = Raylib.LoadTextureFromImage(image);
+            // mipmaps made here where the sides allow: the driver's own cost a long first frame on a CPU-drawing driver
+            if (Mipmaps.Chain(image) is { } chained)
+            {
+                t = Raylib.LoadTextureFromImage(chained);
+                Raylib.UnloadImage(chained);
+            }
+            else
+            {
+                t = Raylib.LoadTextureFromImage(image);
+                Raylib.GenTextureMipmaps(ref t);
+            }
         }
-        Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        var gpu = new GpuTexture(t);
-        texture.DeviceHandle = gpu;
-        return gpu;
+        return new GpuTexture(t);
     }
 
     public void Unload() => Raylib.UnloadTexture(Texture);

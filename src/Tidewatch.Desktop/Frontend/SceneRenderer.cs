@@ -5,7 +5,6 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
 using PCamera = Tidewatch.Platform.Rendering.Camera;
 using PMaterial = Tidewatch.Platform.Rendering.Material;
-using RMaterial = Raylib_cs.Material;
 
 namespace Tidewatch.Desktop.Frontend;
 
@@ -17,37 +16,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The dome sits just inside the far plane: behind every surface the camera can draw, yet not clipped away.
     private const float SkyDomeShare = 0.9f;
 
-    /// <summary>Things whose middle lies deeper than this are lost in the murk and skip the through-water pass.</summary>
-    private const float ClearWaterDepth = 10f;
+    /// <summary>The share of the depth range each camera drawn over the world (the rifle) gets, nearest first.</summary>
+    private const double OverlayDepthShare = 1.0 / 64.0;
 
     private readonly GpuShader lit;
     private readonly GpuShader unlit;
+    private readonly GpuShader litTextured;
+    private readonly GpuShader unlitTextured;
     private readonly GpuShader sea;
     private readonly GpuShader sky;
     private readonly GpuShader[] all;
-    private RMaterial material;
-    private readonly Raylib_cs.Mesh skyDome;
-    private readonly Tidewatch.Platform.Rendering.Mesh seaPatch = SeaPatch.Create();
-    private readonly List<(MeshRenderer Renderer, float Distance)> under = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> over = new();
-    private readonly List<MeshRenderer> seas = new();
-    private readonly List<MeshRenderer> submerged = new();
+    private readonly GpuMesh skyDome;
+    private readonly MeshDrawer drawer = new();
+    private readonly GpuResources gpu;
+    private readonly List<CameraPasses> passes = new();
+    private FrameSky look;
+    private float near;
+    private float far;
+    private Frustum frustum;
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointRange = new float[MaxPointLights];
-    private readonly DepthClear depthClear = new();
+    private readonly GlCalls gl = new();
     private readonly ParticleRenderer particles = new();
-    private static readonly FarFirst farFirst = new();
 
-    public SceneRenderer()
+    public SceneRenderer(GpuResources gpu)
     {
-        lit = new GpuShader("lit", LitShader.Vertex, LitShader.Fragment);
-        unlit = new GpuShader("unlit", UnlitShader.Vertex, UnlitShader.Fragment);
+        this.gpu = gpu;
+        // the game's own surfaces have no textures: their programs leave the texture out altogether
+        lit = new GpuShader("lit", LitShader.Vertex(false), LitShader.Fragment(false));
+        unlit = new GpuShader("unlit", UnlitShader.Vertex(false), UnlitShader.Fragment(false));
+        litTextured = new GpuShader("lit textured", LitShader.Vertex(true), LitShader.Fragment(true));
+        unlitTextured = new GpuShader("unlit textured", UnlitShader.Vertex(true), UnlitShader.Fragment(true));
         sea = new GpuShader("sea", SeaShader.Vertex, SeaShader.Fragment);
         sky = new GpuShader("sky", SkyShader.Vertex, SkyShader.Fragment);
-        all = [lit, unlit, sea, sky];
-        material = Raylib.LoadMaterialDefault();
-        skyDome = Raylib.GenMeshSphere(1f, 24, 48);
+        all = [lit, unlit, litTextured, unlitTextured, sea, sky];
+        skyDome = GpuMesh.Wrap(Raylib.GenMeshSphere(1f, 24, 48));
     }
 
     /// <summary>Names of programs the driver refused (drawn with raylib's plain one instead).</summary>
@@ -62,89 +66,157 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    public void Draw(Engine engine, FrameGather frame, int width, int height)
+    /// <summary>Draws every camera; with <paramref name="open"/> only inside that rectangle of the window (what the UI leaves visible).</summary>
+    public void Draw(Engine engine, FrameGather frame, int width, int height, Rectangle? open = null)
     {
-        bool first = true;
-        for (int i = 0; i < frame.Cameras.Count; i++)
+        var cams = frame.Cameras;
+        if (cams.Count == 0)
         {
-            DrawCamera(engine, frame, frame.Cameras[i], width, height, first);
-            first = false;
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
         }
-        if (first) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        look = FrameSky.For(frame.SeaMaterial);
+        drawer.Begin();
+        if (open is { } r)
+        {
+            Rlgl.EnableScissorTest();
+            // GL counts rows from the bottom
+            Rlgl.Scissor((int)r.X, height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
+        }
+        int i = 0;
+        while (i < cams.Count)
+        {
+            // a camera that clears, and the depth-only ones that draw over it (the rifle over the world)
+            int end = i + 1;
+            while (end < cams.Count && cams[end].clearFlags == CameraClear.DepthOnly) end++;
+            DrawGroup(engine, frame, i, end, width, height);
+            i = end;
+        }
+        drawer.End();
+        if (open != null) Rlgl.DisableScissorTest();
     }
 
-    private void DrawCamera(Engine engine, FrameGather frame, PCamera cam, int width, int height, bool first)
+    private void DrawGroup(Engine engine, FrameGather frame, int start, int end, int width, int height)
     {
-        var look = FrameSky.For(frame.SeaMaterial);
+        var cams = frame.Cameras;
+        var cam = cams[start];
+        if (cam.clearFlags != CameraClear.DepthOnly || start == 0) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
+        else gl.ClearDepth();
+        int overlays = end - start - 1;
+        if (overlays == 0 || !gl.Available)
+        {
+            for (int k = start; k < end; k++)
+            {
+                if (k > start)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    gl.ClearDepth();
+                }
+                var single = Passes(0);
+                Begin(engine, frame, cams[k], width, height);
+                single.Fill(cams[k], frame.Renderers, frustum);
+                DrawOpaque(single, cams[k]);
+                DrawTranslucent(frame, single, cams[k]);
+                EndCamera();
+            }
+            return;
+        }
+        // The overlays draw their opaque surfaces first, each in a nearer slice of the depth range than the cameras
+        // before it, so the world under them fails the depth test early instead of being shaded and then covered.
+        for (int k = end - 1; k > start; k--)
+        {
+            var overlay = Passes(k - start);
+            Begin(engine, frame, cams[k], width, height);
+            overlay.Fill(cams[k], frame.Renderers, frustum);
+            DepthSlice(end - 1 - k, overlays);
+            DrawOpaque(overlay, cams[k]);
+            EndCamera();
+        }
+        var world = Passes(0);
+        Begin(engine, frame, cam, width, height);
+        world.Fill(cam, frame.Renderers, frustum);
+        DepthSlice(overlays, overlays);
+        DrawOpaque(world, cam);
+        DrawTranslucent(frame, world, cam);
+        EndCamera();
+        for (int k = start + 1; k < end; k++)
+        {
+            Begin(engine, frame, cams[k], width, height);
+            DepthSlice(end - 1 - k, overlays);
+            DrawTranslucent(frame, Passes(k - start), cams[k]);
+            EndCamera();
+        }
+        gl.DepthRange(0.0, 1.0);
+    }
+
+    /// <summary>Slice <paramref name="index"/> of the depth range, 0 the nearest; the last of <paramref name="overlays"/> + 1 is the world's, the rest.</summary>
+    private void DepthSlice(int index, int overlays)
+    {
+        double near = index * OverlayDepthShare;
+        gl.DepthRange(near, index == overlays ? 1.0 : near + OverlayDepthShare);
+    }
+
+    private CameraPasses Passes(int index)
+    {
+        while (passes.Count <= index) passes.Add(new CameraPasses());
+        return passes[index];
+    }
+
+    private void Begin(Engine engine, FrameGather frame, PCamera cam, int width, int height)
+    {
         var camPos = cam.Transform.Position;
-        var camRot = cam.Transform.Rotation;
-        switch (cam.clearFlags)
-        {
-            case CameraClear.Skybox:
-            case CameraClear.SolidColor:
-                Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
-                break;
-            case CameraClear.DepthOnly:
-                Rlgl.DrawRenderBatchActive();
-                if (first) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
-                else depthClear.Clear();
-                break;
-        }
-
-        float near = MathF.Max(cam.nearClipPlane, 0.001f);
-        float far = MathF.Max(cam.farClipPlane, near * 2f);
+        near = MathF.Max(cam.nearClipPlane, 0.001f);
+        far = MathF.Max(cam.farClipPlane, near * 2f);
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
-        Rlgl.SetMatrixProjection(GlSpace.Perspective(cam.fieldOfView, width / (float)Math.Max(height, 1), near, far));
-        Rlgl.SetMatrixModelView(GlSpace.View(camPos, camRot));
+        var projection = GlSpace.PerspectiveRows(cam.fieldOfView, width / (float)Math.Max(height, 1), near, far);
+        var view = GlSpace.ViewRows(camPos, cam.Transform.Rotation);
+        // raylib's own batch (the particles) draws with these
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetSceneUniforms(engine, frame, look, camPos);
+        drawer.SetCamera(view, projection);
+        drawer.Begin();
+        frustum = Frustum.FromViewProjection(view * projection);
+    }
 
+    private void EndCamera()
+    {
+        drawer.End();
+        Raylib.EndMode3D();
+    }
 
-        under.Clear();
-        over.Clear();
-        seas.Clear();
-        submerged.Clear();
-        var renderers = frame.Renderers;
-        // sky meshes first, behind everything
-        for (int i = 0; i < renderers.Count; i++)
+    /// <summary>Sky meshes, opaque surfaces and the sky dome behind them, unblended; then handed to the driver.</summary>
+    private void DrawOpaque(CameraPasses p, PCamera cam)
+    {
+        // Raylib blends everything; the opaque world and the sky write their colour as it is, which costs less per pixel.
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < p.Sky.Count; i++) DrawRenderer(p.Sky[i], sky, BlendKind.Opaque, depthWrite: false);
+        for (int i = 0; i < p.Opaque.Count; i++)
         {
-            var r = renderers[i];
-            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
-            var m = r.material;
-            if (m != null && m.Shader == ShaderKind.Sky) DrawRenderer(r, sky, BlendKind.Opaque, depthWrite: false);
-        }
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
-            var m = r.material;
-            var kind = m?.Shader ?? ShaderKind.Lit;
-            if (kind == ShaderKind.Sky) continue;
-            if (kind == ShaderKind.Sea)
-            {
-                seas.Add(r);
-                continue;
-            }
-            if (kind == ShaderKind.Additive || (m != null && m.Transparent))
-            {
-                var center = r.Transform.TransformPoint(r.mesh!.BoundsCenter);
-                float d = Vector3.DistanceSquared(center, camPos);
-                (center.Y < 0f ? under : over).Add((r, d));
-                continue;
-            }
-            DrawRenderer(r, kind == ShaderKind.Unlit ? unlit : lit, BlendKind.Opaque, depthWrite: true);
-            if (kind == ShaderKind.Lit && IsShallow(r)) submerged.Add(r);
+            var r = p.Opaque[i];
+            DrawRenderer(r, r.material?.Shader == ShaderKind.Unlit ? Unlit(r) : Lit(r), BlendKind.Opaque, depthWrite: true);
         }
         // After the opaque surfaces and tested against them, so the sky shades only what they leave open.
-        if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(camPos), far * SkyDomeShare);
-        // Translucent: what is under the water first, then the sea over it, then what is above it, each far to near.
-        under.Sort(farFirst);
-        over.Sort(farFirst);
-        DrawTranslucent(under);
-        for (int i = 0; i < seas.Count; i++) DrawSea(seas[i], camPos);
-        if (seas.Count > 0) DrawThroughWater();
-        DrawTranslucent(over);
+        if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(cam.Transform.Position), far * SkyDomeShare);
+        Rlgl.EnableColorBlend();
+        // the driver's pixel threads draw this while the rest of the frame is still being submitted
+        gl.Flush();
+    }
+
+    /// <summary>Translucent: what is under the water first, then the sea over it, then what is above it, each far to near; then particles.</summary>
+    private void DrawTranslucent(FrameGather frame, CameraPasses p, PCamera cam)
+    {
+        DrawSorted(p.Under);
+        var camPos = cam.Transform.Position;
+        for (int i = 0; i < p.Seas.Count; i++) DrawSea(p.Seas[i], camPos);
+        if (p.Seas.Count > 0)
+        {
+            gl.Flush();
+            DrawThroughWater(p.Submerged);
+        }
+        DrawSorted(p.Over);
+        drawer.End();
         particles.Draw(frame.Bursts, cam);
-        Raylib.EndMode3D();
     }
 
     /// <summary>
@@ -153,7 +225,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void DrawSea(MeshRenderer r, Vector3 camPos)
     {
-        sea.Set(sea.SeaRadius, SeaRadius(r));
+        drawer.Set(sea, sea.SeaRadius, SeaRadius(r));
         var m = r.Transform.LocalToWorld;
         var min = Vector3.Transform(r.mesh!.BoundsMin, m);
         var max = Vector3.Transform(r.mesh.BoundsMax, m);
@@ -161,7 +233,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float dz = MathF.Max(MathF.Abs(camPos.Z - min.Z), MathF.Abs(camPos.Z - max.Z));
         float reach = MathF.Max(1f, MathF.Sqrt(dx * dx + dz * dz));
         // No depth from the sea: what swims under it is drawn once more through it, below.
-        DrawMesh(r, GpuMesh.Of(seaPatch), SeaPatch.Placement(camPos, m.M42, reach), sea, BlendKind.Alpha, depthWrite: false);
+        var placement = SeaPatch.Placement(camPos, m.M42, reach);
+        drawer.Use(sea);
+        drawer.SetCulling(false);
+        var c = r.material?.Color ?? Tidewatch.Platform.Rendering.Color.White;
+        drawer.SetObject(GlSpace.ModelRows(placement), c, Rlgl.GetTextureIdDefault(), 0.2f, 0f);
+        Rlgl.DisableDepthMask();
+        // only the wedges in view, adjacent ones in one draw
+        var disc = gpu.Mesh(SeaPatch.Mesh);
+        int per = SeaPatch.WedgeIndexCount;
+        Span<Vector3> hull = stackalloc Vector3[8];
+        int run = -1;
+        for (int w = 0; w <= SeaPatch.Wedges; w++)
+        {
+            bool shown = false;
+            if (w < SeaPatch.Wedges)
+            {
+                SeaPatch.WedgeHull(w, placement, SeaWaves.MaxHeight, hull);
+                for (int i = 0; i < hull.Length; i++) hull[i] = GlSpace.Point(hull[i]);
+                shown = !frustum.Excludes(hull);
+            }
+            if (shown && run < 0) run = w;
+            if (!shown && run >= 0)
+            {
+                disc.DrawRange(run * per, (w - run) * per);
+                run = -1;
+            }
+        }
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>
@@ -169,18 +268,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// dark shape under the glare instead of vanishing behind the reflected sky. Their own depth from the first pass
     /// lets only their visible pixels through.
     /// </summary>
-    private void DrawThroughWater()
+    private void DrawThroughWater(List<MeshRenderer> submerged)
     {
         if (submerged.Count == 0) return;
-        lit.Set(lit.ThroughWater, 1f);
-        for (int i = 0; i < submerged.Count; i++) DrawRenderer(submerged[i], lit, BlendKind.Alpha, depthWrite: false);
-        lit.Set(lit.ThroughWater, 0f);
-    }
-
-    private static bool IsShallow(MeshRenderer r)
-    {
-        float y = r.Transform.TransformPoint(r.mesh!.BoundsCenter).Y;
-        return y < 0f && y > -ClearWaterDepth;
+        SetThroughWater(1f);
+        for (int i = 0; i < submerged.Count; i++) DrawRenderer(submerged[i], Lit(submerged[i]), BlendKind.Alpha, depthWrite: false);
+        SetThroughWater(0f);
     }
 
     /// <summary>Half the smaller world extent of a sea grid: where its edge fade ends.</summary>
@@ -193,55 +286,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MathF.Max(1f, 0.5f * MathF.Min(sx, sz));
     }
 
-    private void DrawTranslucent(List<(MeshRenderer Renderer, float Distance)> list)
+    private void DrawSorted(List<(MeshRenderer Renderer, float Distance)> list)
     {
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i].Renderer;
             var kind = r.material?.Shader ?? ShaderKind.Lit;
-            if (kind == ShaderKind.Additive) DrawRenderer(r, unlit, BlendKind.Additive, depthWrite: false);
-            else DrawRenderer(r, kind == ShaderKind.Unlit ? unlit : lit, BlendKind.Alpha, depthWrite: false);
+            if (kind == ShaderKind.Additive) DrawRenderer(r, Unlit(r), BlendKind.Additive, depthWrite: false);
+            else DrawRenderer(r, kind == ShaderKind.Unlit ? Unlit(r) : Lit(r), BlendKind.Alpha, depthWrite: false);
         }
     }
 
     private enum BlendKind { Opaque, Alpha, Additive }
 
-    private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite) =>
-        DrawMesh(r, GpuMesh.Of(r.mesh!), r.Transform.LocalToWorld, shader, blend, depthWrite);
+    private GpuShader Lit(MeshRenderer r) => r.material?.Texture != null ? litTextured : lit;
 
-    private void DrawMesh(MeshRenderer r, GpuMesh gpu, in Matrix4x4 localToWorld, GpuShader shader, BlendKind blend, bool depthWrite)
+    private GpuShader Unlit(MeshRenderer r) => r.material?.Texture != null ? unlitTextured : unlit;
+
+    private void SetThroughWater(float on)
     {
-        var m = r.material;
-        var model = GlSpace.Model(localToWorld);
-        material.Shader = shader.Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m?.Color ?? Tidewatch.Platform.Rendering.Color.White);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m?.Texture != null ? GpuTexture.Of(m.Texture).Texture : DefaultTexture;
-        shader.Set(shader.Gloss, m?.Gloss ?? 0.2f);
-        shader.Set(shader.Emission, m?.Emission ?? 0f);
-        bool doubleSided = m?.DoubleSided ?? false;
-        if (doubleSided || shader == sea || shader == sky) Rlgl.DisableBackfaceCulling();
-        if (!depthWrite) Rlgl.DisableDepthMask();
-        if (blend == BlendKind.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
-        var parts = gpu.Parts;
-        for (int i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], material, model);
-        if (blend == BlendKind.Additive) Raylib.EndBlendMode();
-        if (!depthWrite) Rlgl.EnableDepthMask();
-        if (doubleSided || shader == sea || shader == sky) Rlgl.EnableBackfaceCulling();
+        drawer.Set(lit, lit.ThroughWater, on);
+        drawer.Set(litTextured, litTextured.ThroughWater, on);
     }
 
-    private static Texture2D DefaultTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite) =>
+        DrawMesh(r, gpu.Mesh(r.mesh!), r.Transform.LocalToWorld, shader, blend, depthWrite);
+
+    private void DrawMesh(MeshRenderer r, GpuMesh mesh, in Matrix4x4 localToWorld, GpuShader shader, BlendKind blend, bool depthWrite)
+    {
+        var m = r.material;
+        drawer.Use(shader);
+        bool doubleSided = m?.DoubleSided ?? false;
+        drawer.SetCulling(!(doubleSided || shader == sea || shader == sky));
+        uint texture = m?.Texture != null ? gpu.Texture(m.Texture).Texture.Id : Rlgl.GetTextureIdDefault();
+        drawer.SetObject(GlSpace.ModelRows(localToWorld), m?.Color ?? Tidewatch.Platform.Rendering.Color.White, texture, m?.Gloss ?? 0.2f, m?.Emission ?? 0f);
+        if (!depthWrite) Rlgl.DisableDepthMask();
+        if (blend == BlendKind.Additive) Rlgl.SetBlendMode(BlendMode.Additive);
+        mesh.Draw();
+        if (blend == BlendKind.Additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (!depthWrite) Rlgl.EnableDepthMask();
+    }
 
     private void DrawSkyDome(Vector3 glCamPos, float radius)
     {
-        var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(glCamPos));
-        material.Shader = sky.Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture;
-        Rlgl.DisableBackfaceCulling();
+        drawer.Use(sky);
+        drawer.SetCulling(false);
+        drawer.SetObject(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(glCamPos), Tidewatch.Platform.Rendering.Color.White, Rlgl.GetTextureIdDefault(), 0.2f, 0f);
         Rlgl.DisableDepthMask();
-        Raylib.DrawMesh(skyDome, material, model);
+        skyDome.Draw();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private void SetSceneUniforms(Engine engine, FrameGather frame, in FrameSky look, Vector3 camPos)
@@ -286,12 +379,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         foreach (var s in all) s.Unload();
-        Raylib.UnloadMesh(skyDome);
+        skyDome.Unload();
         particles.Dispose();
-    }
-
-    private sealed class FarFirst : IComparer<(MeshRenderer Renderer, float Distance)>
-    {
-        public int Compare((MeshRenderer Renderer, float Distance) x, (MeshRenderer Renderer, float Distance) y) => y.Distance.CompareTo(x.Distance);
     }
 }

@@ -6,7 +6,7 @@ using RColor = Raylib_cs.Color;
 namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>Draws the on-screen elements gathered for the frame, in hierarchy order, each in its screen rectangle.</summary>
-internal sealed class UiRenderer(TextPainter text)
+internal sealed class UiRenderer(TextPainter text, GpuResources gpu)
 {
     public void Draw(List<UIElement> elements, int width, int height)
     {
@@ -25,13 +25,13 @@ internal sealed class UiRenderer(TextPainter text)
         }
     }
 
-    private static void DrawImage(UIImage img, UIRect r, int width, int height)
+    private void DrawImage(UIImage img, UIRect r, int width, int height)
     {
         var c = SceneRenderer.ToRaylib(img.color);
         if (c.A == 0) return;
         if (img.texture != null)
         {
-            var tex = GpuTexture.Of(img.texture).Texture;
+            var tex = gpu.Texture(img.texture).Texture;
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, c);
             return;
         }

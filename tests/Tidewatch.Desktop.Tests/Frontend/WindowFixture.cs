@@ -110,6 +110,23 @@ public sealed class Picture
         return n;
     }
 
+    /// <summary>The share of pixels whose colour differs from <paramref name="other"/>'s, and the largest difference of one channel.</summary>
+    public (double Share, int Max) Difference(Picture other)
+    {
+        Assert.True(Width == other.Width && Height == other.Height, "pictures of different sizes");
+        int differing = 0, max = 0;
+        for (int i = 0; i < Pixels.Length; i++)
+        {
+            var a = Pixels[i];
+            var b = other.Pixels[i];
+            int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+            if (d == 0) continue;
+            differing++;
+            max = Math.Max(max, d);
+        }
+        return (differing / (double)Pixels.Length, max);
+    }
+
     public int DistinctColours()
     {
         var set = new HashSet<uint>();

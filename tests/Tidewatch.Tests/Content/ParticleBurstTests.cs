@@ -86,11 +86,12 @@ public class ParticleBurstTests
             p.rate = 400f;
         });
         fx.Step(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) b.Simulate(1f / 60f);
-        b.Emit(100);
-        var after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        long allocated = ThreadAllocations.Over(() =>
+        {
+            for (var i = 0; i < 100; i++) b.Simulate(1f / 60f);
+            b.Emit(100);
+        });
+        Assert.Equal(0, allocated);
         Assert.True(b.ActiveCount > 0);
     }
 

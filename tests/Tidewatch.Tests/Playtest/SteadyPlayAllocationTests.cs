@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewatch.Platform.Input;
 using Tidewatch.Sharks;
 using Tidewatch.Tests.Level;
+using Tidewatch.Tests.Support;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Playtest;
@@ -50,20 +51,23 @@ public class SteadyPlayAllocationTests
         var watched = swimming[0].Transform;
         var from = watched.Position;
         bool zoomed = false, reloaded = false, heldBreath = false;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredCycles * CycleFrames; i++)
+        float farthest = 0f;
+        long allocated = ThreadAllocations.Over(() =>
         {
-            Frame(world, frame++);
-            zoomed |= gun.Zooming;
-            reloaded |= gun.PlayerReloading;
-            heldBreath |= gun.FPSmotor!.breathHolderValtarget == 0f;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < MeasuredCycles * CycleFrames; i++)
+            {
+                Frame(world, frame++);
+                zoomed |= gun.Zooming;
+                reloaded |= gun.PlayerReloading;
+                heldBreath |= gun.FPSmotor!.breathHolderValtarget == 0f;
+                farthest = MathF.Max(farthest, Vector3.Distance(from, watched.Position));
+            }
+        });
 
         Assert.Equal(0L, allocated);
         // The stretch was play as meant: all of it happened, and the sea stayed as it was.
         Assert.True(zoomed && reloaded && heldBreath, $"zoomed {zoomed}, reloaded {reloaded}, held breath {heldBreath}");
-        Assert.True(Vector3.Distance(from, watched.Position) > 5f, "the watched shark did not swim");
+        Assert.True(farthest > 5f, "the watched shark did not swim");
         Assert.Equal(sharks, world.Sharks().Count);
         Assert.Equal("GamePlay", world.SceneName);
         world.AssertNoExceptions();

@@ -10,13 +10,11 @@ internal static class SeaShader
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform float seaRadius;
         out vec3 fragPos;
-        out vec4 fragColor;
         out float fragHeight;
         out vec2 fragSlope;
         // x: ripple strength, y: fog, z: edge haze, w: how opaque the distance makes the water
@@ -33,7 +31,6 @@ internal static class SeaShader
             fragPos = wp.xyz;
             fragHeight = h;
             fragSlope = slope;
-            fragColor = vertexColor;
             // the terms that only change with distance are smooth across a cell of the disc: worked out once per vertex
             float dist = length(camPos - wp.xyz);
             float edge = smoothstep(seaRadius * 0.35, seaRadius * 0.95, dist);
@@ -44,7 +41,6 @@ internal static class SeaShader
 
     public static string Fragment => ShaderCommon.Version + """
         in vec3 fragPos;
-        in vec4 fragColor;
         in float fragHeight;
         in vec2 fragSlope;
         in vec4 fragFar;
@@ -98,7 +94,7 @@ internal static class SeaShader
             float m1 = 1.0 - cosv, m2 = m1 * m1;
             float fresnel = 0.03 + 0.97 * m2 * m2 * m1;
 
-            vec3 shallow = colDiffuse.rgb * fragColor.rgb;
+            vec3 shallow = colDiffuse.rgb;
             vec3 deep = waterColor;
             float hk = clamp(h / max(maxHeight, 0.001) * 0.5 + 0.5, 0.0, 1.0);
             vec3 body = mix(deep, shallow, hk * 0.8);
@@ -106,12 +102,14 @@ internal static class SeaShader
 
             vec3 r = reflect(-v, n);
             r.y = abs(r.y);
-            vec3 refl = skyAlong(r);
+            // folded above the horizon: only the sky half of the sky function is ever wanted here
+            vec3 refl = skyAbove(r);
             vec3 c = mix(body, refl, fresnel);
 
             vec3 hv = normalize(sunDir + v);
-            // x^420 as (x^60)^7: one power instead of two
-            float g60 = pow(max(dot(n, hv), 0.0), 60.0);
+            // x^420 as (x^60)^7, and x^60 by multiplication: a CPU-drawing driver pays a log and an exp for a pow
+            float g = max(dot(n, hv), 0.0), g2 = g * g, g4 = g2 * g2, g8 = g4 * g4, g16 = g8 * g8;
+            float g60 = g16 * g16 * g16 * g8 * g4;
             float g120 = g60 * g60, g240 = g120 * g120;
             float glint = g240 * g120 * g60 * 4.0 + g60 * 0.15;
             c += sunColor * glint;
