@@ -1,11 +1,10 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Tidewatch.Platform.Core;
 
 /// <summary>
-/// Resolves by-name calls (messages and delayed calls) to methods, once per type and name, and compiles each into a
+/// Resolves by-name calls (messages and delayed calls) to methods, once per type and name, and binds each to a
 /// delegate: a reflective invoke allocates, and switches strategy after a few calls on whichever thread gets there.
 /// </summary>
 internal static class MessageDispatcher
@@ -72,18 +71,47 @@ internal static class MessageDispatcher
             return new MethodTarget(noArg, noArg == null ? null : CompileNoArg(noArg), oneArg == null ? null : CompileOneArg(oneArg, argType!), argType);
         });
 
+    private static readonly MethodInfo WrapNoArgVoid = Helper(nameof(NoArgVoid));
+    private static readonly MethodInfo WrapNoArgBool = Helper(nameof(NoArgBool));
+    private static readonly MethodInfo WrapOneArgVoid = Helper(nameof(OneArgVoid));
+    private static readonly MethodInfo WrapOneArgBool = Helper(nameof(OneArgBool));
+
+    private static MethodInfo Helper(string name) => typeof(MessageDispatcher).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    // Open-instance delegates over the declaring type: made once per method, called without reflection.
     private static Action<Component> CompileNoArg(MethodInfo mi)
     {
-        var target = Expression.Parameter(typeof(Component), "target");
-        var call = Expression.Call(Expression.Convert(target, mi.DeclaringType!), mi);
-        return Expression.Lambda<Action<Component>>(call, target).Compile();
+        var wrap = mi.ReturnType == typeof(bool) ? WrapNoArgBool : WrapNoArgVoid;
+        return (Action<Component>)wrap.MakeGenericMethod(mi.DeclaringType!).Invoke(null, [mi])!;
     }
 
     private static Action<Component, object?> CompileOneArg(MethodInfo mi, Type argType)
     {
-        var target = Expression.Parameter(typeof(Component), "target");
-        var arg = Expression.Parameter(typeof(object), "arg");
-        var call = Expression.Call(Expression.Convert(target, mi.DeclaringType!), mi, Expression.Convert(arg, argType));
-        return Expression.Lambda<Action<Component, object?>>(call, target, arg).Compile();
+        var wrap = mi.ReturnType == typeof(bool) ? WrapOneArgBool : WrapOneArgVoid;
+        return (Action<Component, object?>)wrap.MakeGenericMethod(mi.DeclaringType!, argType).Invoke(null, [mi])!;
+    }
+
+    private static Action<Component> NoArgVoid<T>(MethodInfo mi) where T : class
+    {
+        var call = mi.CreateDelegate<Action<T>>();
+        return c => call((T)(object)c);
+    }
+
+    private static Action<Component> NoArgBool<T>(MethodInfo mi) where T : class
+    {
+        var call = mi.CreateDelegate<Func<T, bool>>();
+        return c => call((T)(object)c);
+    }
+
+    private static Action<Component, object?> OneArgVoid<T, TArg>(MethodInfo mi) where T : class
+    {
+        var call = mi.CreateDelegate<Action<T, TArg>>();
+        return (c, arg) => call((T)(object)c, (TArg)arg!);
+    }
+
+    private static Action<Component, object?> OneArgBool<T, TArg>(MethodInfo mi) where T : class
+    {
+        var call = mi.CreateDelegate<Func<T, TArg, bool>>();
+        return (c, arg) => call((T)(object)c, (TArg)arg!);
     }
 }
