@@ -17,6 +17,28 @@ internal sealed unsafe class GpuMesh
 
     public Mesh[] Parts { get; }
 
+    /// <summary>A mesh raylib made and uploaded itself, to be drawn and freed like ours.</summary>
+    public static GpuMesh Wrap(Mesh uploaded) => new([uploaded]);
+
+    /// <summary>Draws every part with the program and uniforms already bound.</summary>
+    public void Draw()
+    {
+        for (int i = 0; i < Parts.Length; i++)
+        {
+            ref readonly var p = ref Parts[i];
+            Rlgl.EnableVertexArray(p.VaoId);
+            if (p.Indices != null) Rlgl.DrawVertexArrayElements(0, p.TriangleCount * 3, null);
+            else Rlgl.DrawVertexArray(0, p.VertexCount);
+        }
+    }
+
+    /// <summary>Draws <paramref name="count"/> indices of the first part from <paramref name="first"/> on.</summary>
+    public void DrawRange(int first, int count)
+    {
+        Rlgl.EnableVertexArray(Parts[0].VaoId);
+        Rlgl.DrawVertexArrayElements(first, count, null);
+    }
+
     /// <summary>The frame it was last drawn in, for <see cref="GpuResources"/> to free what has gone idle.</summary>
     public long LastUsed { get; set; }
 

@@ -30,6 +30,12 @@ internal sealed class GpuShader
         MaxHeight = Loc("maxHeight");
         SeaRadius = Loc("seaRadius");
         ThroughWater = Loc("throughWater");
+        Mvp = Loc("mvp");
+        MatModel = Loc("matModel");
+        MatNormal = Loc("matNormal");
+        MatView = Loc("matView");
+        MatProjection = Loc("matProjection");
+        ColDiffuse = Loc("colDiffuse");
     }
 
     public string Name { get; }
@@ -58,6 +64,15 @@ internal sealed class GpuShader
     public int MaxHeight { get; }
     public int SeaRadius { get; }
     public int ThroughWater { get; }
+    public int Mvp { get; }
+    public int MatModel { get; }
+    public int MatNormal { get; }
+    public int MatView { get; }
+    public int MatProjection { get; }
+    public int ColDiffuse { get; }
+
+    /// <summary>The GL program; raylib's default one where this failed to compile.</summary>
+    public uint Program => Shader.Id;
 
     public void Set(int loc, float v)
     {

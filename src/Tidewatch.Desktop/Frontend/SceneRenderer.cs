@@ -5,7 +5,6 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
 using PCamera = Tidewatch.Platform.Rendering.Camera;
 using PMaterial = Tidewatch.Platform.Rendering.Material;
-using RMaterial = Raylib_cs.Material;
 
 namespace Tidewatch.Desktop.Frontend;
 
@@ -25,8 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuShader sea;
     private readonly GpuShader sky;
     private readonly GpuShader[] all;
-    private RMaterial material;
-    private readonly Raylib_cs.Mesh skyDome;
+    private readonly GpuMesh skyDome;
+    private readonly MeshDrawer drawer = new();
     private readonly GpuResources gpu;
     private readonly List<(MeshRenderer Renderer, float Distance)> under = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> over = new();
@@ -35,7 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointRange = new float[MaxPointLights];
-    private readonly DepthClear depthClear = new();
+    private readonly GlCalls gl = new();
     private readonly ParticleRenderer particles = new();
     private static readonly FarFirst farFirst = new();
 
@@ -47,8 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sea = new GpuShader("sea", SeaShader.Vertex, SeaShader.Fragment);
         sky = new GpuShader("sky", SkyShader.Vertex, SkyShader.Fragment);
         all = [lit, unlit, sea, sky];
-        material = Raylib.LoadMaterialDefault();
-        skyDome = Raylib.GenMeshSphere(1f, 24, 48);
+        skyDome = GpuMesh.Wrap(Raylib.GenMeshSphere(1f, 24, 48));
     }
 
     /// <summary>Names of programs the driver refused (drawn with raylib's plain one instead).</summary>
@@ -88,16 +86,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case CameraClear.DepthOnly:
                 Rlgl.DrawRenderBatchActive();
                 if (first) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
-                else depthClear.Clear();
+                else gl.ClearDepth();
                 break;
         }
 
         float near = MathF.Max(cam.nearClipPlane, 0.001f);
         float far = MathF.Max(cam.farClipPlane, near * 2f);
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
-        Rlgl.SetMatrixProjection(GlSpace.Perspective(cam.fieldOfView, width / (float)Math.Max(height, 1), near, far));
-        Rlgl.SetMatrixModelView(GlSpace.View(camPos, camRot));
+        var projection = GlSpace.PerspectiveRows(cam.fieldOfView, width / (float)Math.Max(height, 1), near, far);
+        var view = GlSpace.ViewRows(camPos, camRot);
+        // raylib's own batch (the particles) draws with these
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetSceneUniforms(engine, frame, look, camPos);
+        drawer.SetCamera(view, projection);
+        drawer.Begin();
 
 
         under.Clear();
@@ -144,6 +147,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < seas.Count; i++) DrawSea(seas[i], camPos);
         if (seas.Count > 0) DrawThroughWater();
         DrawTranslucent(over);
+        drawer.End();
         particles.Draw(frame.Bursts, cam);
         Raylib.EndMode3D();
     }
@@ -154,7 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void DrawSea(MeshRenderer r, Vector3 camPos)
     {
-        sea.Set(sea.SeaRadius, SeaRadius(r));
+        drawer.Set(sea, sea.SeaRadius, SeaRadius(r));
         var m = r.Transform.LocalToWorld;
         var min = Vector3.Transform(r.mesh!.BoundsMin, m);
         var max = Vector3.Transform(r.mesh.BoundsMax, m);
@@ -173,9 +177,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawThroughWater()
     {
         if (submerged.Count == 0) return;
-        lit.Set(lit.ThroughWater, 1f);
+        drawer.Set(lit, lit.ThroughWater, 1f);
         for (int i = 0; i < submerged.Count; i++) DrawRenderer(submerged[i], lit, BlendKind.Alpha, depthWrite: false);
-        lit.Set(lit.ThroughWater, 0f);
+        drawer.Set(lit, lit.ThroughWater, 0f);
     }
 
     private static bool IsShallow(MeshRenderer r)
@@ -213,36 +217,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(MeshRenderer r, GpuMesh mesh, in Matrix4x4 localToWorld, GpuShader shader, BlendKind blend, bool depthWrite)
     {
         var m = r.material;
-        var model = GlSpace.Model(localToWorld);
-        material.Shader = shader.Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m?.Color ?? Tidewatch.Platform.Rendering.Color.White);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m?.Texture != null ? gpu.Texture(m.Texture).Texture : DefaultTexture;
-        shader.Set(shader.Gloss, m?.Gloss ?? 0.2f);
-        shader.Set(shader.Emission, m?.Emission ?? 0f);
+        drawer.Use(shader);
         bool doubleSided = m?.DoubleSided ?? false;
-        if (doubleSided || shader == sea || shader == sky) Rlgl.DisableBackfaceCulling();
+        drawer.SetCulling(!(doubleSided || shader == sea || shader == sky));
+        uint texture = m?.Texture != null ? gpu.Texture(m.Texture).Texture.Id : Rlgl.GetTextureIdDefault();
+        drawer.SetObject(GlSpace.ModelRows(localToWorld), m?.Color ?? Tidewatch.Platform.Rendering.Color.White, texture, m?.Gloss ?? 0.2f, m?.Emission ?? 0f);
         if (!depthWrite) Rlgl.DisableDepthMask();
-        if (blend == BlendKind.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
-        var parts = mesh.Parts;
-        for (int i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], material, model);
-        if (blend == BlendKind.Additive) Raylib.EndBlendMode();
+        if (blend == BlendKind.Additive) Rlgl.SetBlendMode(BlendMode.Additive);
+        mesh.Draw();
+        if (blend == BlendKind.Additive) Rlgl.SetBlendMode(BlendMode.Alpha);
         if (!depthWrite) Rlgl.EnableDepthMask();
-        if (doubleSided || shader == sea || shader == sky) Rlgl.EnableBackfaceCulling();
     }
-
-    private static Texture2D DefaultTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private void DrawSkyDome(Vector3 glCamPos, float radius)
     {
-        var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(glCamPos));
-        material.Shader = sky.Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture;
-        Rlgl.DisableBackfaceCulling();
+        drawer.Use(sky);
+        drawer.SetCulling(false);
+        drawer.SetObject(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(glCamPos), Tidewatch.Platform.Rendering.Color.White, Rlgl.GetTextureIdDefault(), 0.2f, 0f);
         Rlgl.DisableDepthMask();
-        Raylib.DrawMesh(skyDome, material, model);
+        skyDome.Draw();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private void SetSceneUniforms(Engine engine, FrameGather frame, in FrameSky look, Vector3 camPos)
@@ -287,7 +281,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         foreach (var s in all) s.Unload();
-        Raylib.UnloadMesh(skyDome);
+        skyDome.Unload();
         particles.Dispose();
     }
 
