@@ -108,6 +108,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         seas.Clear();
         submerged.Clear();
         var renderers = frame.Renderers;
+        // Raylib blends everything; the opaque world and the sky write their colour as it is, which costs less per pixel.
+        Rlgl.DisableColorBlend();
         // sky meshes first, behind everything
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -140,6 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // After the opaque surfaces and tested against them, so the sky shades only what they leave open.
         if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(camPos), far * SkyDomeShare);
+        Rlgl.EnableColorBlend();
         // Translucent: what is under the water first, then the sea over it, then what is above it, each far to near.
         under.Sort(farFirst);
         over.Sort(farFirst);
