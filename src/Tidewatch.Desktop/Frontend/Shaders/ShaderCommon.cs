@@ -56,7 +56,9 @@ internal static class ShaderCommon
             vec3 below = mix(farSea(), waterColor * 1.3, clamp(-up * 4.0, 0.0, 1.0));
             vec3 c = up >= 0.0 ? sky : below;
             float s = max(dot(dir, sunDir), 0.0);
-            c += sunColor * (pow(s, 6.0) * 0.22 + pow(s, 64.0) * 0.35);
+            // the glow's powers by multiplication: a CPU-drawing driver pays a log and an exp for each pow
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
+            c += sunColor * (s4 * s2 * 0.22 + s32 * s32 * 0.35);
             return c;
         }
 
