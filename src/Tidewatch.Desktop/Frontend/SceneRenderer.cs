@@ -16,9 +16,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The dome sits just inside the far plane: behind every surface the camera can draw, yet not clipped away.
     private const float SkyDomeShare = 0.9f;
 
-    /// <summary>Things whose middle lies deeper than this are lost in the murk and skip the through-water pass.</summary>
-    private const float ClearWaterDepth = 10f;
-
     private readonly GpuShader lit;
     private readonly GpuShader unlit;
     private readonly GpuShader sea;
@@ -27,16 +24,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMesh skyDome;
     private readonly MeshDrawer drawer = new();
     private readonly GpuResources gpu;
-    private readonly List<(MeshRenderer Renderer, float Distance)> under = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> over = new();
-    private readonly List<MeshRenderer> seas = new();
-    private readonly List<MeshRenderer> submerged = new();
+    private readonly List<CameraPasses> passes = new();
+    private FrameSky look;
+    private float near;
+    private float far;
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointRange = new float[MaxPointLights];
     private readonly GlCalls gl = new();
     private readonly ParticleRenderer particles = new();
-    private static readonly FarFirst farFirst = new();
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -63,96 +59,108 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Engine engine, FrameGather frame, int width, int height)
     {
-        bool first = true;
-        for (int i = 0; i < frame.Cameras.Count; i++)
+        var cams = frame.Cameras;
+        if (cams.Count == 0)
         {
-            DrawCamera(engine, frame, frame.Cameras[i], width, height, first);
-            first = false;
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
         }
-        if (first) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        look = FrameSky.For(frame.SeaMaterial);
+        drawer.Begin();
+        int i = 0;
+        while (i < cams.Count)
+        {
+            // a camera that clears, and the depth-only ones that draw over it (the rifle over the world)
+            int end = i + 1;
+            while (end < cams.Count && cams[end].clearFlags == CameraClear.DepthOnly) end++;
+            DrawGroup(engine, frame, i, end, width, height);
+            i = end;
+        }
+        drawer.End();
     }
 
-    private void DrawCamera(Engine engine, FrameGather frame, PCamera cam, int width, int height, bool first)
+    private void DrawGroup(Engine engine, FrameGather frame, int start, int end, int width, int height)
     {
-        var look = FrameSky.For(frame.SeaMaterial);
-        var camPos = cam.Transform.Position;
-        var camRot = cam.Transform.Rotation;
-        switch (cam.clearFlags)
+        var cams = frame.Cameras;
+        var cam = cams[start];
+        if (cam.clearFlags != CameraClear.DepthOnly || start == 0) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
+        else gl.ClearDepth();
+        for (int k = start; k < end; k++)
         {
-            case CameraClear.Skybox:
-            case CameraClear.SolidColor:
-                Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
-                break;
-            case CameraClear.DepthOnly:
+            if (k > start)
+            {
                 Rlgl.DrawRenderBatchActive();
-                if (first) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
-                else gl.ClearDepth();
-                break;
+                gl.ClearDepth();
+            }
+            var single = Passes(0);
+            single.Fill(cams[k], frame.Renderers);
+            Begin(engine, frame, cams[k], width, height);
+            DrawOpaque(single, cams[k]);
+            DrawTranslucent(frame, single, cams[k]);
+            EndCamera();
         }
+    }
 
-        float near = MathF.Max(cam.nearClipPlane, 0.001f);
-        float far = MathF.Max(cam.farClipPlane, near * 2f);
+    private CameraPasses Passes(int index)
+    {
+        while (passes.Count <= index) passes.Add(new CameraPasses());
+        return passes[index];
+    }
+
+    private void Begin(Engine engine, FrameGather frame, PCamera cam, int width, int height)
+    {
+        var camPos = cam.Transform.Position;
+        near = MathF.Max(cam.nearClipPlane, 0.001f);
+        far = MathF.Max(cam.farClipPlane, near * 2f);
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
         var projection = GlSpace.PerspectiveRows(cam.fieldOfView, width / (float)Math.Max(height, 1), near, far);
-        var view = GlSpace.ViewRows(camPos, camRot);
+        var view = GlSpace.ViewRows(camPos, cam.Transform.Rotation);
         // raylib's own batch (the particles) draws with these
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetSceneUniforms(engine, frame, look, camPos);
         drawer.SetCamera(view, projection);
         drawer.Begin();
+    }
 
+    private void EndCamera()
+    {
+        drawer.End();
+        Raylib.EndMode3D();
+    }
 
-        under.Clear();
-        over.Clear();
-        seas.Clear();
-        submerged.Clear();
-        var renderers = frame.Renderers;
+    /// <summary>Sky meshes, opaque surfaces and the sky dome behind them, unblended; then handed to the driver.</summary>
+    private void DrawOpaque(CameraPasses p, PCamera cam)
+    {
         // Raylib blends everything; the opaque world and the sky write their colour as it is, which costs less per pixel.
         Rlgl.DisableColorBlend();
-        // sky meshes first, behind everything
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < p.Sky.Count; i++) DrawRenderer(p.Sky[i], sky, BlendKind.Opaque, depthWrite: false);
+        for (int i = 0; i < p.Opaque.Count; i++)
         {
-            var r = renderers[i];
-            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
-            var m = r.material;
-            if (m != null && m.Shader == ShaderKind.Sky) DrawRenderer(r, sky, BlendKind.Opaque, depthWrite: false);
-        }
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
-            var m = r.material;
-            var kind = m?.Shader ?? ShaderKind.Lit;
-            if (kind == ShaderKind.Sky) continue;
-            if (kind == ShaderKind.Sea)
-            {
-                seas.Add(r);
-                continue;
-            }
-            if (kind == ShaderKind.Additive || (m != null && m.Transparent))
-            {
-                var center = r.Transform.TransformPoint(r.mesh!.BoundsCenter);
-                float d = Vector3.DistanceSquared(center, camPos);
-                (center.Y < 0f ? under : over).Add((r, d));
-                continue;
-            }
-            DrawRenderer(r, kind == ShaderKind.Unlit ? unlit : lit, BlendKind.Opaque, depthWrite: true);
-            if (kind == ShaderKind.Lit && IsShallow(r)) submerged.Add(r);
+            var r = p.Opaque[i];
+            DrawRenderer(r, r.material?.Shader == ShaderKind.Unlit ? unlit : lit, BlendKind.Opaque, depthWrite: true);
         }
         // After the opaque surfaces and tested against them, so the sky shades only what they leave open.
-        if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(camPos), far * SkyDomeShare);
+        if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(cam.Transform.Position), far * SkyDomeShare);
         Rlgl.EnableColorBlend();
-        // Translucent: what is under the water first, then the sea over it, then what is above it, each far to near.
-        under.Sort(farFirst);
-        over.Sort(farFirst);
-        DrawTranslucent(under);
-        for (int i = 0; i < seas.Count; i++) DrawSea(seas[i], camPos);
-        if (seas.Count > 0) DrawThroughWater();
-        DrawTranslucent(over);
+        // the driver's pixel threads draw this while the rest of the frame is still being submitted
+        gl.Flush();
+    }
+
+    /// <summary>Translucent: what is under the water first, then the sea over it, then what is above it, each far to near; then particles.</summary>
+    private void DrawTranslucent(FrameGather frame, CameraPasses p, PCamera cam)
+    {
+        DrawSorted(p.Under);
+        var camPos = cam.Transform.Position;
+        for (int i = 0; i < p.Seas.Count; i++) DrawSea(p.Seas[i], camPos);
+        if (p.Seas.Count > 0)
+        {
+            gl.Flush();
+            DrawThroughWater(p.Submerged);
+        }
+        DrawSorted(p.Over);
         drawer.End();
         particles.Draw(frame.Bursts, cam);
-        Raylib.EndMode3D();
     }
 
     /// <summary>
@@ -177,18 +185,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// dark shape under the glare instead of vanishing behind the reflected sky. Their own depth from the first pass
     /// lets only their visible pixels through.
     /// </summary>
-    private void DrawThroughWater()
+    private void DrawThroughWater(List<MeshRenderer> submerged)
     {
         if (submerged.Count == 0) return;
         drawer.Set(lit, lit.ThroughWater, 1f);
         for (int i = 0; i < submerged.Count; i++) DrawRenderer(submerged[i], lit, BlendKind.Alpha, depthWrite: false);
         drawer.Set(lit, lit.ThroughWater, 0f);
-    }
-
-    private static bool IsShallow(MeshRenderer r)
-    {
-        float y = r.Transform.TransformPoint(r.mesh!.BoundsCenter).Y;
-        return y < 0f && y > -ClearWaterDepth;
     }
 
     /// <summary>Half the smaller world extent of a sea grid: where its edge fade ends.</summary>
@@ -201,7 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MathF.Max(1f, 0.5f * MathF.Min(sx, sz));
     }
 
-    private void DrawTranslucent(List<(MeshRenderer Renderer, float Distance)> list)
+    private void DrawSorted(List<(MeshRenderer Renderer, float Distance)> list)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -286,10 +288,5 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var s in all) s.Unload();
         skyDome.Unload();
         particles.Dispose();
-    }
-
-    private sealed class FarFirst : IComparer<(MeshRenderer Renderer, float Distance)>
-    {
-        public int Compare((MeshRenderer Renderer, float Distance) x, (MeshRenderer Renderer, float Distance) y) => y.Distance.CompareTo(x.Distance);
     }
 }

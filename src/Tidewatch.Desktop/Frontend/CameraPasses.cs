@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tidewatch.Platform.Rendering;
+using PCamera = Tidewatch.Platform.Rendering.Camera;
+
+namespace Tidewatch.Desktop.Frontend;
+
+/// <summary>What one camera draws this frame, sorted into its passes. Lists are reused frame to frame.</summary>
+internal sealed class CameraPasses
+{
+    /// <summary>Things whose middle lies deeper than this are lost in the murk and skip the through-water pass.</summary>
+    private const float ClearWaterDepth = 10f;
+
+    private static readonly FarFirst farFirst = new();
+
+    public readonly List<MeshRenderer> Sky = new();
+    public readonly List<MeshRenderer> Opaque = new();
+    public readonly List<MeshRenderer> Seas = new();
+    public readonly List<(MeshRenderer Renderer, float Distance)> Under = new();
+    public readonly List<(MeshRenderer Renderer, float Distance)> Over = new();
+    public readonly List<MeshRenderer> Submerged = new();
+
+    /// <summary>Sorts the renderers <paramref name="cam"/> draws into its passes.</summary>
+    public void Fill(PCamera cam, List<MeshRenderer> renderers)
+    {
+        Sky.Clear();
+        Opaque.Clear();
+        Seas.Clear();
+        Under.Clear();
+        Over.Clear();
+        Submerged.Clear();
+        var camPos = cam.Transform.Position;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
+            var m = r.material;
+            var kind = m?.Shader ?? ShaderKind.Lit;
+            switch (kind)
+            {
+                case ShaderKind.Sky:
+                    Sky.Add(r);
+                    continue;
+                case ShaderKind.Sea:
+                    Seas.Add(r);
+                    continue;
+            }
+            if (kind == ShaderKind.Additive || (m != null && m.Transparent))
+            {
+                var center = r.Transform.TransformPoint(r.mesh!.BoundsCenter);
+                float d = Vector3.DistanceSquared(center, camPos);
+                (center.Y < 0f ? Under : Over).Add((r, d));
+                continue;
+            }
+            Opaque.Add(r);
+            if (kind == ShaderKind.Lit && IsShallow(r)) Submerged.Add(r);
+        }
+        // translucent surfaces far to near
+        Under.Sort(farFirst);
+        Over.Sort(farFirst);
+    }
+
+    private static bool IsShallow(MeshRenderer r)
+    {
+        float y = r.Transform.TransformPoint(r.mesh!.BoundsCenter).Y;
+        return y < 0f && y > -ClearWaterDepth;
+    }
+
+    private sealed class FarFirst : IComparer<(MeshRenderer Renderer, float Distance)>
+    {
+        public int Compare((MeshRenderer Renderer, float Distance) x, (MeshRenderer Renderer, float Distance) y) => y.Distance.CompareTo(x.Distance);
+    }
+}
