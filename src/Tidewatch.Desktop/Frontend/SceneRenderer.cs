@@ -16,6 +16,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The dome sits just inside the far plane: behind every surface the camera can draw, yet not clipped away.
     private const float SkyDomeShare = 0.9f;
 
+    /// <summary>The share of the depth range each camera drawn over the world (the rifle) gets, nearest first.</summary>
+    private const double OverlayDepthShare = 1.0 / 64.0;
+
     private readonly GpuShader lit;
     private readonly GpuShader unlit;
     private readonly GpuShader sea;
@@ -85,20 +88,58 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cam = cams[start];
         if (cam.clearFlags != CameraClear.DepthOnly || start == 0) Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
         else gl.ClearDepth();
-        for (int k = start; k < end; k++)
+        int overlays = end - start - 1;
+        if (overlays == 0 || !gl.Available)
         {
-            if (k > start)
+            for (int k = start; k < end; k++)
             {
-                Rlgl.DrawRenderBatchActive();
-                gl.ClearDepth();
+                if (k > start)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    gl.ClearDepth();
+                }
+                var single = Passes(0);
+                Begin(engine, frame, cams[k], width, height);
+                single.Fill(cams[k], frame.Renderers);
+                DrawOpaque(single, cams[k]);
+                DrawTranslucent(frame, single, cams[k]);
+                EndCamera();
             }
-            var single = Passes(0);
-            single.Fill(cams[k], frame.Renderers);
+            return;
+        }
+        // The overlays draw their opaque surfaces first, each in a nearer slice of the depth range than the cameras
+        // before it, so the world under them fails the depth test early instead of being shaded and then covered.
+        for (int k = end - 1; k > start; k--)
+        {
+            var overlay = Passes(k - start);
             Begin(engine, frame, cams[k], width, height);
-            DrawOpaque(single, cams[k]);
-            DrawTranslucent(frame, single, cams[k]);
+            overlay.Fill(cams[k], frame.Renderers);
+            DepthSlice(end - 1 - k, overlays);
+            DrawOpaque(overlay, cams[k]);
             EndCamera();
         }
+        var world = Passes(0);
+        Begin(engine, frame, cam, width, height);
+        world.Fill(cam, frame.Renderers);
+        DepthSlice(overlays, overlays);
+        DrawOpaque(world, cam);
+        DrawTranslucent(frame, world, cam);
+        EndCamera();
+        for (int k = start + 1; k < end; k++)
+        {
+            Begin(engine, frame, cams[k], width, height);
+            DepthSlice(end - 1 - k, overlays);
+            DrawTranslucent(frame, Passes(k - start), cams[k]);
+            EndCamera();
+        }
+        gl.DepthRange(0.0, 1.0);
+    }
+
+    /// <summary>Slice <paramref name="index"/> of the depth range, 0 the nearest; the last of <paramref name="overlays"/> + 1 is the world's, the rest.</summary>
+    private void DepthSlice(int index, int overlays)
+    {
+        double near = index * OverlayDepthShare;
+        gl.DepthRange(near, index == overlays ? 1.0 : near + OverlayDepthShare);
     }
 
     private CameraPasses Passes(int index)
