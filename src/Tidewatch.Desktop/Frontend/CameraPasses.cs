@@ -19,8 +19,8 @@ internal sealed class CameraPasses
     public readonly List<(MeshRenderer Renderer, float Distance)> Over = new();
     public readonly List<MeshRenderer> Submerged = new();
 
-    /// <summary>Sorts the renderers <paramref name="cam"/> draws into its passes.</summary>
-    public void Fill(PCamera cam, List<MeshRenderer> renderers)
+    /// <summary>Sorts the renderers <paramref name="cam"/> draws into its passes, leaving out those wholly outside <paramref name="view"/> (GL space).</summary>
+    public void Fill(PCamera cam, List<MeshRenderer> renderers, in Frustum view)
     {
         Sky.Clear();
         Opaque.Clear();
@@ -44,6 +44,7 @@ internal sealed class CameraPasses
                     Seas.Add(r);
                     continue;
             }
+            if (view.Excludes(GlSpace.Point(r.Transform.TransformPoint(r.mesh!.BoundsCenter)), BoundingRadius(r))) continue;
             if (kind == ShaderKind.Additive || (m != null && m.Transparent))
             {
                 var center = r.Transform.TransformPoint(r.mesh!.BoundsCenter);
@@ -57,6 +58,14 @@ internal sealed class CameraPasses
         // translucent surfaces far to near
         Under.Sort(farFirst);
         Over.Sort(farFirst);
+    }
+
+    /// <summary>Half the bounds' diagonal under the renderer's largest scale: a sphere that holds the mesh.</summary>
+    private static float BoundingRadius(MeshRenderer r)
+    {
+        var m = r.Transform.LocalToWorld;
+        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        return r.mesh!.BoundsSize.Length() * 0.5f * MathF.Sqrt(scale);
     }
 
     private static bool IsShallow(MeshRenderer r)

@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private FrameSky look;
     private float near;
     private float far;
+    private Frustum frustum;
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointRange = new float[MaxPointLights];
@@ -100,7 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
                 var single = Passes(0);
                 Begin(engine, frame, cams[k], width, height);
-                single.Fill(cams[k], frame.Renderers);
+                single.Fill(cams[k], frame.Renderers, frustum);
                 DrawOpaque(single, cams[k]);
                 DrawTranslucent(frame, single, cams[k]);
                 EndCamera();
@@ -113,14 +114,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var overlay = Passes(k - start);
             Begin(engine, frame, cams[k], width, height);
-            overlay.Fill(cams[k], frame.Renderers);
+            overlay.Fill(cams[k], frame.Renderers, frustum);
             DepthSlice(end - 1 - k, overlays);
             DrawOpaque(overlay, cams[k]);
             EndCamera();
         }
         var world = Passes(0);
         Begin(engine, frame, cam, width, height);
-        world.Fill(cam, frame.Renderers);
+        world.Fill(cam, frame.Renderers, frustum);
         DepthSlice(overlays, overlays);
         DrawOpaque(world, cam);
         DrawTranslucent(frame, world, cam);
@@ -162,6 +163,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetSceneUniforms(engine, frame, look, camPos);
         drawer.SetCamera(view, projection);
         drawer.Begin();
+        frustum = Frustum.FromViewProjection(view * projection);
     }
 
     private void EndCamera()
@@ -218,7 +220,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float dz = MathF.Max(MathF.Abs(camPos.Z - min.Z), MathF.Abs(camPos.Z - max.Z));
         float reach = MathF.Max(1f, MathF.Sqrt(dx * dx + dz * dz));
         // No depth from the sea: what swims under it is drawn once more through it, below.
-        DrawMesh(r, gpu.Mesh(SeaPatch.Mesh), SeaPatch.Placement(camPos, m.M42, reach), sea, BlendKind.Alpha, depthWrite: false);
+        var placement = SeaPatch.Placement(camPos, m.M42, reach);
+        drawer.Use(sea);
+        drawer.SetCulling(false);
+        var c = r.material?.Color ?? Tidewatch.Platform.Rendering.Color.White;
+        drawer.SetObject(GlSpace.ModelRows(placement), c, Rlgl.GetTextureIdDefault(), 0.2f, 0f);
+        Rlgl.DisableDepthMask();
+        // only the wedges in view, adjacent ones in one draw
+        var disc = gpu.Mesh(SeaPatch.Mesh);
+        int per = SeaPatch.WedgeIndexCount;
+        Span<Vector3> hull = stackalloc Vector3[8];
+        int run = -1;
+        for (int w = 0; w <= SeaPatch.Wedges; w++)
+        {
+            bool shown = false;
+            if (w < SeaPatch.Wedges)
+            {
+                SeaPatch.WedgeHull(w, placement, SeaWaves.MaxHeight, hull);
+                for (int i = 0; i < hull.Length; i++) hull[i] = GlSpace.Point(hull[i]);
+                shown = !frustum.Excludes(hull);
+            }
+            if (shown && run < 0) run = w;
+            if (!shown && run >= 0)
+            {
+                disc.DrawRange(run * per, (w - run) * per);
+                run = -1;
+            }
+        }
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>

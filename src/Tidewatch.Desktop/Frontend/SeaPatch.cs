@@ -1,5 +1,4 @@
 using System.Numerics;
-using PColor = Tidewatch.Platform.Rendering.Color;
 using PMesh = Tidewatch.Platform.Rendering.Mesh;
 
 namespace Tidewatch.Desktop.Frontend;
@@ -7,7 +6,8 @@ namespace Tidewatch.Desktop.Frontend;
 /// <summary>
 /// The geometry the sea is drawn with: a flat disc of unit radius around the eye whose rings grow geometrically, so
 /// cells look about the same size on screen near and far. The sea shader lifts the waves from world x and z, so the
-/// disc can follow the eye; a uniform grid spends most of its triangles on far water a pixel or two high.
+/// disc can follow the eye; a uniform grid spends most of its triangles on far water a pixel or two high. Its
+/// triangles are laid out wedge by wedge, each wedge inner ring to rim, so the wedges out of view can be left out.
 /// </summary>
 internal static class SeaPatch
 {
@@ -19,6 +19,11 @@ internal static class SeaPatch
 
     /// <summary>Innermost ring, as a share of the radius (0.5 m on a sea some 1.7 km across from the eye).</summary>
     public const float InnerRadius = 0.0003f;
+
+    /// <summary>Slices of the disc around the eye, each a run of whole spokes and of the index buffer.</summary>
+    public const int Wedges = 32;
+
+    private const int SpokesPerWedge = Segments / Wedges;
 
     /// <summary>The disc follows the eye in steps of this many metres, so its vertices do not slide over the waves.</summary>
     public const float Snap = 1f;
@@ -39,12 +44,39 @@ internal static class SeaPatch
         return Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(x, y, z);
     }
 
+    /// <summary>Indices of one wedge: its fan at the centre and two triangles per spoke and ring.</summary>
+    public static int WedgeIndexCount => (SpokesPerWedge + (RingCount - 1) * SpokesPerWedge * 2) * 3;
+
+    /// <summary>
+    /// Eight world points whose hull holds wedge <paramref name="wedge"/> of the disc placed by
+    /// <paramref name="placement"/> with waves up to <paramref name="waveHeight"/>: the centre and the two rim corners,
+    /// and where the rim's tangents at the corners meet, each at the lowest and the highest wave.
+    /// </summary>
+    public static void WedgeHull(int wedge, in Matrix4x4 placement, float waveHeight, Span<Vector3> hull)
+    {
+        float step = MathF.Tau / Wedges;
+        float a0 = wedge * step, a1 = a0 + step, mid = a0 + step * 0.5f;
+        float tip = 1f / MathF.Cos(step * 0.5f);
+        Span<Vector3> flat =
+        [
+            Vector3.Zero,
+            new(MathF.Cos(a0), 0f, MathF.Sin(a0)),
+            new(MathF.Cos(a1), 0f, MathF.Sin(a1)),
+            new(MathF.Cos(mid) * tip, 0f, MathF.Sin(mid) * tip),
+        ];
+        for (int i = 0; i < 4; i++)
+        {
+            var p = Vector3.Transform(flat[i], placement);
+            hull[i * 2] = p with { Y = p.Y - waveHeight };
+            hull[i * 2 + 1] = p with { Y = p.Y + waveHeight };
+        }
+    }
+
     private static PMesh Build()
     {
         int rings = RingCount;
         var vertices = new Vector3[1 + rings * Segments];
         var normals = new Vector3[vertices.Length];
-        var colors = new PColor[vertices.Length];
         vertices[0] = Vector3.Zero;
         float step = 1f / (rings - 1);
         for (int ring = 0; ring < rings; ring++)
@@ -58,30 +90,34 @@ internal static class SeaPatch
             }
         }
         Array.Fill(normals, Vector3.UnitY);
-        Array.Fill(colors, PColor.White);
 
-        var indices = new int[(Segments + (rings - 1) * Segments * 2) * 3];
+        var indices = new int[WedgeIndexCount * Wedges];
         int k = 0;
-        for (int s = 0; s < Segments; s++)
+        for (int w = 0; w < Wedges; w++)
         {
-            indices[k++] = 0;
-            indices[k++] = 1 + (s + 1) % Segments;
-            indices[k++] = 1 + s;
-        }
-        for (int ring = 0; ring + 1 < rings; ring++)
-        {
-            int inner = 1 + ring * Segments, outer = inner + Segments;
-            for (int s = 0; s < Segments; s++)
+            int first = w * SpokesPerWedge, last = first + SpokesPerWedge;
+            for (int s = first; s < last; s++)
             {
-                int s1 = (s + 1) % Segments;
-                indices[k++] = inner + s;
-                indices[k++] = inner + s1;
-                indices[k++] = outer + s;
-                indices[k++] = outer + s;
-                indices[k++] = inner + s1;
-                indices[k++] = outer + s1;
+                indices[k++] = 0;
+                indices[k++] = 1 + (s + 1) % Segments;
+                indices[k++] = 1 + s;
+            }
+            for (int ring = 0; ring + 1 < rings; ring++)
+            {
+                int inner = 1 + ring * Segments, outer = inner + Segments;
+                for (int s = first; s < last; s++)
+                {
+                    int s1 = (s + 1) % Segments;
+                    indices[k++] = inner + s;
+                    indices[k++] = inner + s1;
+                    indices[k++] = outer + s;
+                    indices[k++] = outer + s;
+                    indices[k++] = inner + s1;
+                    indices[k++] = outer + s1;
+                }
             }
         }
-        return new PMesh("Sea.Patch", vertices, normals, indices, colors);
+        // no vertex colours: the shader has no use for them, and each is one more value to carry to every pixel
+        return new PMesh("Sea.Patch", vertices, normals, indices);
     }
 }

@@ -10,13 +10,11 @@ internal static class SeaShader
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform float seaRadius;
         out vec3 fragPos;
-        out vec4 fragColor;
         out float fragHeight;
         out vec2 fragSlope;
         // x: ripple strength, y: fog, z: edge haze, w: how opaque the distance makes the water
@@ -33,7 +31,6 @@ internal static class SeaShader
             fragPos = wp.xyz;
             fragHeight = h;
             fragSlope = slope;
-            fragColor = vertexColor;
             // the terms that only change with distance are smooth across a cell of the disc: worked out once per vertex
             float dist = length(camPos - wp.xyz);
             float edge = smoothstep(seaRadius * 0.35, seaRadius * 0.95, dist);
@@ -44,7 +41,6 @@ internal static class SeaShader
 
     public static string Fragment => ShaderCommon.Version + """
         in vec3 fragPos;
-        in vec4 fragColor;
         in float fragHeight;
         in vec2 fragSlope;
         in vec4 fragFar;
@@ -98,7 +94,7 @@ internal static class SeaShader
             float m1 = 1.0 - cosv, m2 = m1 * m1;
             float fresnel = 0.03 + 0.97 * m2 * m2 * m1;
 
-            vec3 shallow = colDiffuse.rgb * fragColor.rgb;
+            vec3 shallow = colDiffuse.rgb;
             vec3 deep = waterColor;
             float hk = clamp(h / max(maxHeight, 0.001) * 0.5 + 0.5, 0.0, 1.0);
             vec3 body = mix(deep, shallow, hk * 0.8);
