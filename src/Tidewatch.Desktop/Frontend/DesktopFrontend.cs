@@ -129,7 +129,8 @@ public sealed class DesktopFrontend : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         frame.Collect(engine);
-        scene.Draw(engine, frame, w, h);
+        // under a scope the world shows only through its open circle
+        scene.Draw(engine, frame, w, h, ScopeView.OpenSquare(frame.Ui, w, h));
         ui.Draw(frame.Ui, w, h);
         gui.ScreenWidth = w;
         gui.ScreenHeight = h;

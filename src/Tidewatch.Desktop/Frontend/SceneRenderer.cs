@@ -61,7 +61,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    public void Draw(Engine engine, FrameGather frame, int width, int height)
+    /// <summary>Draws every camera; with <paramref name="open"/> only inside that rectangle of the window (what the UI leaves visible).</summary>
+    public void Draw(Engine engine, FrameGather frame, int width, int height, Rectangle? open = null)
     {
         var cams = frame.Cameras;
         if (cams.Count == 0)
@@ -71,6 +72,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         look = FrameSky.For(frame.SeaMaterial);
         drawer.Begin();
+        if (open is { } r)
+        {
+            Rlgl.EnableScissorTest();
+            // GL counts rows from the bottom
+            Rlgl.Scissor((int)r.X, height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
+        }
         int i = 0;
         while (i < cams.Count)
         {
@@ -81,6 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             i = end;
         }
         drawer.End();
+        if (open != null) Rlgl.DisableScissorTest();
     }
 
     private void DrawGroup(Engine engine, FrameGather frame, int start, int end, int width, int height)

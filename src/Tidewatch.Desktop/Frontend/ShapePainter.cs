@@ -8,6 +8,9 @@ namespace Tidewatch.Desktop.Frontend;
 /// <summary>The shapes images and buttons draw when they have no texture, each fitted to its screen rectangle.</summary>
 internal static class ShapePainter
 {
+    /// <summary>The scope's open circle, as a share of the screen height.</summary>
+    public const float ScopeRadiusShare = 0.49f;
+
     public static void Draw(ImageShape shape, UIRect r, RColor c, int screenWidth, int screenHeight)
     {
         switch (shape)
@@ -64,7 +67,7 @@ internal static class ShapePainter
     {
         var black = new RColor((byte)0, (byte)0, (byte)0, c.A);
         var m = new Vector2(w * 0.5f, h * 0.5f);
-        float rad = h * 0.49f;
+        float rad = h * ScopeRadiusShare;
         Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(m.X - rad) + 1, h, black);
         Raylib.DrawRectangle((int)(m.X + rad) - 1, 0, w - (int)(m.X + rad) + 1, h, black);
         Raylib.DrawRing(m, rad - 0.5f, rad * 1.5f, 0f, 360f, 128, black);
