@@ -71,14 +71,17 @@ internal static class ShapePainter
         Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(m.X - rad) + 1, h, black);
         Raylib.DrawRectangle((int)(m.X + rad) - 1, 0, w - (int)(m.X + rad) + 1, h, black);
         Raylib.DrawRing(m, rad - 0.5f, rad * 1.5f, 0f, 360f, 128, black);
-        // vignette: dark toward the rim, clear in the middle; many faint steps so it reads as a gradient, not bands
+        // vignette: dark toward the rim, clear in the middle; many faint steps so it reads as a gradient, not bands.
+        // Step i is as dark as i + 1 faint layers, drawn as one band that does not overlap the others: stacked rings
+        // blend more pixels than the screen has.
         const int steps = 16;
-        var shade = new RColor((byte)0, (byte)0, (byte)0, (byte)MathF.Max(1f, c.A * 0.028f));
+        float layer = MathF.Max(1f, (byte)(c.A * 0.028f)) / 255f;
         for (int i = 0; i < steps; i++)
         {
-            float t = i / (float)steps;
-            float inner = rad * (0.7f + 0.3f * MathF.Sqrt(t));
-            Raylib.DrawRing(m, inner, rad, 0f, 360f, 96, shade);
+            float inner = rad * (0.7f + 0.3f * MathF.Sqrt(i / (float)steps));
+            float outer = i + 1 < steps ? rad * (0.7f + 0.3f * MathF.Sqrt((i + 1) / (float)steps)) : rad;
+            float alpha = 1f - MathF.Pow(1f - layer, i + 1);
+            Raylib.DrawRing(m, inner, outer, 0f, 360f, 96, new RColor((byte)0, (byte)0, (byte)0, (byte)MathF.Round(alpha * 255f)));
         }
         Raylib.DrawRing(m, rad * 0.965f, rad, 0f, 360f, 128, new RColor((byte)10, (byte)12, (byte)14, (byte)(c.A * 0.9f)));
 
