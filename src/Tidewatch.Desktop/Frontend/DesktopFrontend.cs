@@ -22,12 +22,15 @@ public sealed class DesktopFrontend : IDisposable
     private readonly FrameTimeOverlay? overlay;
     private readonly RaylibAudioDevice? audio;
     private readonly Stopwatch watch = new();
+    private readonly StartupReport? startup = StartupReport.Wanted ? new StartupReport() : null;
     private Engine? lastEngine;
     private bool disposed;
 
     /// <summary>Opens a resizable window (4x multisampling where a hardware driver has it, TIDEWATCH_MSAA=0/1 to force; no vsync) and, if asked, the sound device.</summary>
     public DesktopFrontend(int width, int height, string title, bool audio)
     {
+        // the font's glyphs are rasterised on a worker while the window opens and the shaders compile
+        var font = FontBake.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Raylib only adds config flags, so the window opens plain first and reopens multisampled on a driver that
         // can afford it: a driver drawing on the CPU pays for every sample, more than doubling the frame.
@@ -47,14 +50,18 @@ public sealed class DesktopFrontend : IDisposable
             }
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is DISPLAY set?)");
+        startup?.Mark("window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         scene = new SceneRenderer(gpu);
-        text = new TextPainter();
+        startup?.Mark("shaders");
+        text = new TextPainter(font);
+        startup?.Mark("font");
         ui = new UiRenderer(text, gpu);
         gui = new RaylibGui(text);
         if (FrameTimeOverlay.Wanted) overlay = new FrameTimeOverlay(text);
         if (audio) this.audio = RaylibAudioDevice.TryOpen();
+        startup?.Mark("sound device");
     }
 
     /// <summary>The sound device, or null when there is none; the host plugs it into the engine.</summary>
@@ -100,6 +107,7 @@ public sealed class DesktopFrontend : IDisposable
         Raylib.BeginDrawing();
         DrawFrame(engine);
         Raylib.EndDrawing();
+        startup?.FirstFrameShown();
         gpu.EndFrame();
         audio?.Update();
         LastFrameMilliseconds = watch.Elapsed.TotalMilliseconds;

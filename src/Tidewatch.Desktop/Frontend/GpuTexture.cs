@@ -26,9 +26,18 @@ internal sealed unsafe class GpuTexture
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            t = Raylib.LoadTextureFromImage(image);
+            // mipmaps made here where the sides allow: the driver's own cost a long first frame on a CPU-drawing driver
+            if (Mipmaps.Chain(image) is { } chained)
+            {
+                t = Raylib.LoadTextureFromImage(chained);
+                Raylib.UnloadImage(chained);
+            }
+            else
+            {
+                t = Raylib.LoadTextureFromImage(image);
+                Raylib.GenTextureMipmaps(ref t);
+            }
         }
-        Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         return new GpuTexture(t);
     }

@@ -11,35 +11,21 @@ namespace Tidewatch.Desktop.Frontend;
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
 {
-    private const int BaseSize = 64;
     private const int CacheLimit = 1024;
-
-    private static readonly string[] FontPaths =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-    ];
 
     private readonly Font font;
     private readonly bool ownFont;
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
 
-    public TextPainter()
+    /// <param name="bake">A font already being rasterised (<see cref="FontBake.Start"/>); null bakes it here.</param>
+    public TextPainter(Task<FontBake?>? bake = null)
     {
         font = Raylib.GetFontDefault();
-        foreach (var path in FontPaths)
+        var baked = bake != null ? bake.GetAwaiter().GetResult() : FontBake.Bake();
+        if (baked?.Upload() is { } loaded)
         {
-            if (!File.Exists(path)) continue;
-            var codepoints = new int[224];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0) continue;
-            Raylib.GenTextureMipmaps(ref loaded.Texture);
-            Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
             font = loaded;
             ownFont = true;
-            break;
         }
     }
 
