@@ -22,6 +22,7 @@ public sealed class FrameLoop(int frames = FrameLoop.DefaultFrames, int warmup =
         var sample = new FrameSample(new double[Frames], new double[Frames], new double[Frames]);
         var self = Process.GetCurrentProcess();
         TimeSpan cpu0 = TimeSpan.Zero;
+        double own0 = 0;
         for (int i = 0; i < Warmup + Frames; i++)
         {
             upkeep?.Invoke();
@@ -29,6 +30,7 @@ public sealed class FrameLoop(int frames = FrameLoop.DefaultFrames, int warmup =
             {
                 self.Refresh();
                 cpu0 = self.TotalProcessorTime;
+                own0 = ThreadCpu.Milliseconds();
             }
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -47,6 +49,7 @@ public sealed class FrameLoop(int frames = FrameLoop.DefaultFrames, int warmup =
             sample.PresentBytes += a2 - a1;
             afterTimed?.Invoke();
         }
+        sample.OwnThreadCpuMilliseconds = ThreadCpu.Milliseconds() - own0;
         self.Refresh();
         sample.CpuMilliseconds = (self.TotalProcessorTime - cpu0).TotalMilliseconds;
         return sample;

@@ -16,6 +16,9 @@ public sealed class FrameSample(double[] total, double[] step, double[] present)
     /// <summary>Process CPU time of all threads over the timed frames.</summary>
     public double CpuMilliseconds { get; set; }
 
+    /// <summary>CPU time of the thread that ran the frames (upkeep included): the driver's submission on a CPU-drawing driver.</summary>
+    public double OwnThreadCpuMilliseconds { get; set; }
+
     public int Frames => Total.Length;
 
     public double CpuPerFrame => CpuMilliseconds / Frames;
@@ -41,5 +44,5 @@ public sealed class FrameSample(double[] total, double[] step, double[] present)
         Console.WriteLine($"{what} / bare frame: median {Median(ms) / Median(bare):0.00}x, p99 {P99(ms) / Median(bare):0.00}x");
 
     public void PrintBytes() =>
-        Console.WriteLine($"  allocated over {Frames} frames: engine step {StepBytes} bytes, present {PresentBytes} bytes; process CPU {CpuPerFrame:0.00} ms per frame");
+        Console.WriteLine($"  allocated over {Frames} frames: engine step {StepBytes} bytes, present {PresentBytes} bytes; process CPU {CpuPerFrame:0.00} ms per frame, {OwnThreadCpuMilliseconds / Frames:0.00} ms of it on the frame thread");
 }

@@ -117,6 +117,7 @@ public sealed class WindowFrameBench : IBenchmark
         var with = new List<double>();
         var without = new List<double>();
         var cpu = new double[2];
+        var own = new double[2];
         for (int b = 0; b < Blocks; b++)
         {
             bool on = b % 2 == 0;
@@ -124,11 +125,14 @@ public sealed class WindowFrameBench : IBenchmark
             var sample = block.Run(() => Step(engine), () => frontend.Present(engine));
             (on ? with : without).AddRange(sample.Present);
             cpu[on ? 0 : 1] += sample.CpuMilliseconds;
+            own[on ? 0 : 1] += sample.OwnThreadCpuMilliseconds;
         }
         set(true);
         double a = FrameSample.Median(with), b0 = FrameSample.Median(without);
         double ca = cpu[0] / with.Count, cb = cpu[1] / without.Count;
-        Console.WriteLine($"  {what,-14} present median {a,7:0.000} ms with, {b0,7:0.000} ms without: costs {a - b0,7:0.000} ms wall; CPU {ca,7:0.00} / {cb,7:0.00} ms: costs {ca - cb,7:0.00} ms");
+        double oa = own[0] / with.Count, ob = own[1] / without.Count;
+        Console.WriteLine($"  {what,-14} present median {a,7:0.000} ms with, {b0,7:0.000} ms without: costs {a - b0,7:0.000} ms wall; " +
+                          $"CPU {ca,6:0.00} / {cb,6:0.00} ms: costs {ca - cb,6:0.00} ms, {oa - ob,5:0.00} ms of it on the frame thread");
     }
 
     private static void Step(Engine engine)
