@@ -7,15 +7,14 @@ namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>
 /// Draws text with a TrueType font when the system has one (DejaVu, from the Debian fonts package), raylib's own
-/// bitmap font otherwise. Strings are turned into UTF-8 once and cached, so steady frames convert nothing.
+/// bitmap font otherwise. Strings are turned into UTF-8 in one reused buffer, so drawing text allocates nothing, even
+/// text that changes every frame.
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
 {
-    private const int CacheLimit = 1024;
-
     private readonly Font font;
     private readonly bool ownFont;
-    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private byte[] utf8 = new byte[256];
 
     /// <param name="bake">A font already being rasterised (<see cref="FontBake.Start"/>); null bakes it here.</param>
     public TextPainter(Task<FontBake?>? bake = null)
@@ -65,14 +64,14 @@ internal sealed unsafe class TextPainter : IDisposable
         Draw(text, pos, size, color);
     }
 
+    /// <summary>The text as NUL-terminated UTF-8 in the reused buffer, valid until the next call.</summary>
     private byte[] Utf8(string text)
     {
-        if (utf8.TryGetValue(text, out var bytes)) return bytes;
-        if (utf8.Count >= CacheLimit) utf8.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
-        utf8[text] = bytes;
-        return bytes;
+        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (need > utf8.Length) utf8 = new byte[Math.Max(need, utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[n] = 0;
+        return utf8;
     }
 
     public void Dispose()
