@@ -6,8 +6,9 @@ using Tidewatch.Platform.UI;
 namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>
-/// What one frame draws, collected in one walk over the running scenes (surviving objects first, then the active scene),
-/// parents before children: so UI draws in hierarchy order and later elements lie on top. Lists are reused frame to frame.
+/// What one frame draws: the drawable components of the running scenes (surviving objects first, then the active
+/// scene, parents before children, so UI draws in hierarchy order and later elements lie on top), then what follows
+/// from them: the sun, the point lights, the sea's material, cameras by depth. Lists are reused frame to frame.
 /// </summary>
 internal sealed class FrameGather
 {
@@ -18,6 +19,8 @@ internal sealed class FrameGather
 
     public readonly List<ParticleBurst> Bursts = new();
 
+    private readonly List<Light> lights = new();
+
     public Light? Sun { get; private set; }
 
     /// <summary>The first sea surface's material: the water colour under it follows from it.</summary>
@@ -25,16 +28,39 @@ internal sealed class FrameGather
 
     public void Collect(Engine engine)
     {
+        GatherComponents(engine);
+        Sun = null;
+        PointLights.Clear();
+        foreach (var l in lights)
+        {
+            if (l.type == LightType.Directional) Sun ??= l;
+            else PointLights.Add(l);
+        }
+        SeaMaterial = null;
+        foreach (var r in Renderers)
+        {
+            if (r.material is { Shader: ShaderKind.Sea } m)
+            {
+                SeaMaterial = m;
+                break;
+            }
+        }
+        SortCamerasByDepth();
+    }
+
+    /// <summary>
+    /// The one place that finds the components: enabled renderers with a mesh, cameras, lights, particle bursts with
+    /// live particles and UI elements on active objects, each list in hierarchy order. Today a walk of the whole tree.
+    /// </summary>
+    private void GatherComponents(Engine engine)
+    {
         Cameras.Clear();
         Renderers.Clear();
-        PointLights.Clear();
+        lights.Clear();
         Ui.Clear();
         Bursts.Clear();
-        Sun = null;
-        SeaMaterial = null;
         Walk(engine.Scenes.Persistent);
         if (engine.Scenes.ActiveScene is { } active) Walk(active);
-        SortCamerasByDepth();
     }
 
     private void Walk(Scene scene)
@@ -53,7 +79,6 @@ internal sealed class FrameGather
             {
                 case MeshRenderer r when r.Enabled && !r.IsDestroyed && r.mesh != null:
                     Renderers.Add(r);
-                    if (SeaMaterial == null && r.material is { Shader: ShaderKind.Sea } m) SeaMaterial = m;
                     break;
                 case ParticleBurst p when p.Enabled && !p.IsDestroyed && p.ActiveCount > 0:
                     Bursts.Add(p);
@@ -62,8 +87,7 @@ internal sealed class FrameGather
                     Cameras.Add(c);
                     break;
                 case Light l when l.Enabled && !l.IsDestroyed:
-                    if (l.type == LightType.Directional) Sun ??= l;
-                    else PointLights.Add(l);
+                    lights.Add(l);
                     break;
                 case UIElement u when u.Enabled && !u.IsDestroyed:
                     Ui.Add(u);
