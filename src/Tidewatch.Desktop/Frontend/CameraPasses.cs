@@ -10,7 +10,8 @@ internal sealed class CameraPasses
     /// <summary>Things whose middle lies deeper than this are lost in the murk and skip the through-water pass.</summary>
     private const float ClearWaterDepth = 10f;
 
-    private static readonly FarFirst farFirst = new();
+    // a comparison delegate made once: sorting with a comparer object makes a new delegate on every call
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> farFirst = static (x, y) => y.Distance.CompareTo(x.Distance);
 
     public readonly List<MeshRenderer> Sky = new();
     public readonly List<MeshRenderer> Opaque = new();
@@ -72,10 +73,5 @@ internal sealed class CameraPasses
     {
         float y = r.Transform.TransformPoint(r.mesh!.BoundsCenter).Y;
         return y < 0f && y > -ClearWaterDepth;
-    }
-
-    private sealed class FarFirst : IComparer<(MeshRenderer Renderer, float Distance)>
-    {
-        public int Compare((MeshRenderer Renderer, float Distance) x, (MeshRenderer Renderer, float Distance) y) => y.Distance.CompareTo(x.Distance);
     }
 }
