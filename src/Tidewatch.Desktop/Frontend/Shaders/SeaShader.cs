@@ -102,12 +102,14 @@ internal static class SeaShader
 
             vec3 r = reflect(-v, n);
             r.y = abs(r.y);
-            vec3 refl = skyAlong(r);
+            // folded above the horizon: only the sky half of the sky function is ever wanted here
+            vec3 refl = skyAbove(r);
             vec3 c = mix(body, refl, fresnel);
 
             vec3 hv = normalize(sunDir + v);
-            // x^420 as (x^60)^7: one power instead of two
-            float g60 = pow(max(dot(n, hv), 0.0), 60.0);
+            // x^420 as (x^60)^7, and x^60 by multiplication: a CPU-drawing driver pays a log and an exp for a pow
+            float g = max(dot(n, hv), 0.0), g2 = g * g, g4 = g2 * g2, g8 = g4 * g4, g16 = g8 * g8;
+            float g60 = g16 * g16 * g16 * g8 * g4;
             float g120 = g60 * g60, g240 = g120 * g120;
             float glint = g240 * g120 * g60 * 4.0 + g60 * 0.15;
             c += sunColor * glint;

@@ -48,6 +48,21 @@ internal static class ShaderCommon
         // what the sea looks like near the horizon: mostly the hazy sky it reflects
         vec3 farSea() { return mix(horizonColor, waterColor, 0.3); }
 
+        // the sun's glow about it, in any direction
+        vec3 sunGlow(vec3 dir)
+        {
+            float s = max(dot(dir, sunDir), 0.0);
+            // the glow's powers by multiplication: a CPU-drawing driver pays a log and an exp for each pow
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
+            return sunColor * (s4 * s2 * 0.22 + s32 * s32 * 0.35);
+        }
+
+        // the sky along a direction at or above the horizon
+        vec3 skyAbove(vec3 dir)
+        {
+            return mix(horizonColor, zenithColor, pow(clamp(dir.y, 0.0, 1.0), 0.45)) + sunGlow(dir);
+        }
+
         vec3 skyAlong(vec3 dir)
         {
             float up = dir.y;
@@ -55,11 +70,7 @@ internal static class ShaderCommon
             // below the horizon the far sea haze, so a finite sea never shows a void
             vec3 below = mix(farSea(), waterColor * 1.3, clamp(-up * 4.0, 0.0, 1.0));
             vec3 c = up >= 0.0 ? sky : below;
-            float s = max(dot(dir, sunDir), 0.0);
-            // the glow's powers by multiplication: a CPU-drawing driver pays a log and an exp for each pow
-            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
-            c += sunColor * (s4 * s2 * 0.22 + s32 * s32 * 0.35);
-            return c;
+            return c + sunGlow(dir);
         }
 
         vec3 applyWater(vec3 c, vec3 p)
