@@ -21,6 +21,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuShader lit;
     private readonly GpuShader unlit;
+    private readonly GpuShader litTextured;
+    private readonly GpuShader unlitTextured;
     private readonly GpuShader sea;
     private readonly GpuShader sky;
     private readonly GpuShader[] all;
@@ -41,11 +43,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        lit = new GpuShader("lit", LitShader.Vertex, LitShader.Fragment);
-        unlit = new GpuShader("unlit", UnlitShader.Vertex, UnlitShader.Fragment);
+        // the game's own surfaces have no textures: their programs leave the texture out altogether
+        lit = new GpuShader("lit", LitShader.Vertex(false), LitShader.Fragment(false));
+        unlit = new GpuShader("unlit", UnlitShader.Vertex(false), UnlitShader.Fragment(false));
+        litTextured = new GpuShader("lit textured", LitShader.Vertex(true), LitShader.Fragment(true));
+        unlitTextured = new GpuShader("unlit textured", UnlitShader.Vertex(true), UnlitShader.Fragment(true));
         sea = new GpuShader("sea", SeaShader.Vertex, SeaShader.Fragment);
         sky = new GpuShader("sky", SkyShader.Vertex, SkyShader.Fragment);
-        all = [lit, unlit, sea, sky];
+        all = [lit, unlit, litTextured, unlitTextured, sea, sky];
         skyDome = GpuMesh.Wrap(Raylib.GenMeshSphere(1f, 24, 48));
     }
 
@@ -189,7 +194,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < p.Opaque.Count; i++)
         {
             var r = p.Opaque[i];
-            DrawRenderer(r, r.material?.Shader == ShaderKind.Unlit ? unlit : lit, BlendKind.Opaque, depthWrite: true);
+            DrawRenderer(r, r.material?.Shader == ShaderKind.Unlit ? Unlit(r) : Lit(r), BlendKind.Opaque, depthWrite: true);
         }
         // After the opaque surfaces and tested against them, so the sky shades only what they leave open.
         if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(cam.Transform.Position), far * SkyDomeShare);
@@ -266,9 +271,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawThroughWater(List<MeshRenderer> submerged)
     {
         if (submerged.Count == 0) return;
-        drawer.Set(lit, lit.ThroughWater, 1f);
-        for (int i = 0; i < submerged.Count; i++) DrawRenderer(submerged[i], lit, BlendKind.Alpha, depthWrite: false);
-        drawer.Set(lit, lit.ThroughWater, 0f);
+        SetThroughWater(1f);
+        for (int i = 0; i < submerged.Count; i++) DrawRenderer(submerged[i], Lit(submerged[i]), BlendKind.Alpha, depthWrite: false);
+        SetThroughWater(0f);
     }
 
     /// <summary>Half the smaller world extent of a sea grid: where its edge fade ends.</summary>
@@ -287,12 +292,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = list[i].Renderer;
             var kind = r.material?.Shader ?? ShaderKind.Lit;
-            if (kind == ShaderKind.Additive) DrawRenderer(r, unlit, BlendKind.Additive, depthWrite: false);
-            else DrawRenderer(r, kind == ShaderKind.Unlit ? unlit : lit, BlendKind.Alpha, depthWrite: false);
+            if (kind == ShaderKind.Additive) DrawRenderer(r, Unlit(r), BlendKind.Additive, depthWrite: false);
+            else DrawRenderer(r, kind == ShaderKind.Unlit ? Unlit(r) : Lit(r), BlendKind.Alpha, depthWrite: false);
         }
     }
 
     private enum BlendKind { Opaque, Alpha, Additive }
+
+    private GpuShader Lit(MeshRenderer r) => r.material?.Texture != null ? litTextured : lit;
+
+    private GpuShader Unlit(MeshRenderer r) => r.material?.Texture != null ? unlitTextured : unlit;
+
+    private void SetThroughWater(float on)
+    {
+        drawer.Set(lit, lit.ThroughWater, on);
+        drawer.Set(litTextured, litTextured.ThroughWater, on);
+    }
 
     private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite) =>
         DrawMesh(r, gpu.Mesh(r.mesh!), r.Transform.LocalToWorld, shader, blend, depthWrite);

@@ -3,14 +3,13 @@ namespace Tidewatch.Desktop.Frontend.Shaders;
 /// <summary>Vertex colour times material colour under the sun, sky ambient, a little specular, point lights, water tint and fog.</summary>
 internal static class LitShader
 {
-    public const string Vertex = ShaderCommon.MeshVertex;
+    public static string Vertex(bool textured) => ShaderCommon.MeshVertex(textured);
 
-    public const string Fragment = ShaderCommon.Version + """
+    /// <summary>Without <paramref name="textured"/> the texture is left out: a white texture multiplies by exactly one.</summary>
+    public static string Fragment(bool textured) => ShaderCommon.Version + """
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float gloss;
         uniform float emission;
@@ -20,11 +19,11 @@ internal static class LitShader
         uniform float pointRange[4];
         uniform float throughWater;
         out vec4 finalColor;
-        """ + ShaderCommon.SceneUniforms + """
+        """ + ShaderCommon.BaseColor(textured) + ShaderCommon.SceneUniforms + """
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = baseColor();
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(camPos - fragPos);

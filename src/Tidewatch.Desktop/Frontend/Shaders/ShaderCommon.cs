@@ -8,8 +8,12 @@ internal static class ShaderCommon
 {
     public const string Version = "#version 330\n";
 
-    /// <summary>Vertex stage for meshes drawn as they are: world position, normal, colour and uv to the fragment stage.</summary>
-    public const string MeshVertex = Version + """
+    /// <summary>
+    /// Vertex stage for meshes drawn as they are: world position, normal, colour, and with <paramref name="uv"/> the
+    /// texture coordinates, to the fragment stage. Every value handed on costs the driver's triangle setup, so the
+    /// untextured stage leaves the coordinates out.
+    /// </summary>
+    public static string MeshVertex(bool uv) => Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -20,17 +24,22 @@ internal static class ShaderCommon
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec2 fragTexCoord;
+        """ + (uv ? "out vec2 fragTexCoord;\n" : "") + """
         void main()
         {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragColor = vertexColor;
-            fragTexCoord = vertexTexCoord;
+        """ + (uv ? "    fragTexCoord = vertexTexCoord;\n" : "") + """
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    /// <summary>How a fragment stage reads its base colour: the texture times colour and vertex colour, or without the texture.</summary>
+    public static string BaseColor(bool textured) => textured
+        ? "in vec2 fragTexCoord;\nuniform sampler2D texture0;\nvec4 baseColor() { return texture(texture0, fragTexCoord) * colDiffuse * fragColor; }\n"
+        : "vec4 baseColor() { return colDiffuse * fragColor; }\n";
 
     /// <summary>Scene-wide uniforms and helpers: sun, sky, fog and the water tint below the surface.</summary>
     public const string SceneUniforms = """
