@@ -13,12 +13,43 @@ internal sealed unsafe class GpuMesh
 {
     private const int MaxVertices = 65535;
 
-    private GpuMesh(Mesh[] parts) => Parts = parts;
+    /// <summary>Meshes with fewer triangles are drawn as they are even when small on screen.</summary>
+    private const int MinCoarseTriangles = 64;
+
+    private readonly PMesh? source;
+    private readonly bool swap;
+    private GpuMesh? coarse;
+    private bool coarseMade;
+
+    private GpuMesh(Mesh[] parts, PMesh? source = null, bool swap = false)
+    {
+        Parts = parts;
+        this.source = source;
+        this.swap = swap;
+    }
 
     public Mesh[] Parts { get; }
 
     /// <summary>A mesh raylib made and uploaded itself, to be drawn and freed like ours.</summary>
     public static GpuMesh Wrap(Mesh uploaded) => new([uploaded]);
+
+    /// <summary>
+    /// The same mesh with about half its triangles over the same vertices (<see cref="MeshSimplifier"/>), made the
+    /// first time it is asked for; the mesh itself where it is small already or cannot be thinned.
+    /// </summary>
+    public GpuMesh Coarse()
+    {
+        if (!coarseMade)
+        {
+            coarseMade = true;
+            if (source != null && source.TriangleCount >= MinCoarseTriangles)
+            {
+                var indices = MeshSimplifier.Coarse(source, 0.5f);
+                if (indices.Length <= source.Indices.Length * 3 / 4) coarse = new GpuMesh([Build(source, indices, null, swap)]);
+            }
+        }
+        return coarse ?? this;
+    }
 
     /// <summary>Draws every part with the program and uniforms already bound.</summary>
     public void Draw()
@@ -64,7 +95,7 @@ internal sealed unsafe class GpuMesh
         bool swap = WindsWithNormals(mesh);
         if (mesh.Vertices.Length <= MaxVertices)
         {
-            return new GpuMesh([Build(mesh, mesh.Indices, null, swap)]);
+            return new GpuMesh([Build(mesh, mesh.Indices, null, swap)], mesh, swap);
         }
         // Too many vertices for 16-bit indices: unshare into parts of whole triangles.
         var parts = new List<Mesh>();
@@ -122,5 +153,6 @@ internal sealed unsafe class GpuMesh
     public void Unload()
     {
         foreach (var p in Parts) Raylib.UnloadMesh(p);
+        coarse?.Unload();
     }
 }

@@ -16,6 +16,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The dome sits just inside the far plane: behind every surface the camera can draw, yet not clipped away.
     private const float SkyDomeShare = 0.9f;
 
+    /// <summary>Meshes whose bounding sphere is smaller than this radius on screen are drawn with about half their triangles.</summary>
+    private const float CoarsePixels = 24f;
+
     /// <summary>The share of the depth range each camera drawn over the world (the rifle) gets, nearest first.</summary>
     private const double OverlayDepthShare = 1.0 / 64.0;
 
@@ -34,6 +37,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float near;
     private float far;
     private Frustum frustum;
+    private Vector3 eye;
+    private float pixelsPerUnitAtOne;
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointRange = new float[MaxPointLights];
@@ -177,6 +182,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawer.SetCamera(view, projection);
         drawer.Begin();
         frustum = Frustum.FromViewProjection(view * projection);
+        eye = camPos;
+        // pixels a unit spans one unit in front of the eye
+        pixelsPerUnitAtOne = height * 0.5f * projection.M22;
     }
 
     private void EndCamera()
@@ -309,8 +317,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawer.Set(litTextured, litTextured.ThroughWater, on);
     }
 
-    private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite) =>
-        DrawMesh(r, gpu.Mesh(r.mesh!), r.Transform.LocalToWorld, shader, blend, depthWrite);
+    private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite)
+    {
+        var mesh = gpu.Mesh(r.mesh!);
+        // the same choice in every pass: the through-water pass relies on the very depths of the first
+        if (SmallOnScreen(r)) mesh = mesh.Coarse();
+        DrawMesh(r, mesh, r.Transform.LocalToWorld, shader, blend, depthWrite);
+    }
+
+    /// <summary>Whether the renderer's bounding sphere spans fewer than <see cref="CoarsePixels"/> pixels of radius on screen.</summary>
+    private bool SmallOnScreen(MeshRenderer r)
+    {
+        var center = r.Transform.TransformPoint(r.mesh!.BoundsCenter);
+        float dist = Vector3.Distance(center, eye);
+        return CameraPasses.BoundingRadius(r) * pixelsPerUnitAtOne < CoarsePixels * dist;
+    }
 
     private void DrawMesh(MeshRenderer r, GpuMesh mesh, in Matrix4x4 localToWorld, GpuShader shader, BlendKind blend, bool depthWrite)
     {
