@@ -19,6 +19,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes whose bounding sphere is smaller than this radius on screen are drawn with about half their triangles.</summary>
     private const float CoarsePixels = 24f;
 
+    /// <summary>Bands of rings each sea wedge is tested in, out from the eye.</summary>
+    private const int SeaBands = 4;
+
     /// <summary>The share of the depth range each camera drawn over the world (the rifle) gets, nearest first.</summary>
     private const double OverlayDepthShare = 1.0 / 64.0;
 
@@ -250,17 +253,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // only the wedges in view, adjacent ones in one draw
         var disc = gpu.Mesh(SeaPatch.Mesh);
         int per = SeaPatch.WedgeIndexCount;
-        Span<Vector3> hull = stackalloc Vector3[8];
+        // the fan round the eye's foot in view (looking down steeply): every wedge meets the view there
+        float fan = SeaPatch.RingRadius(0) * placement.M11 + SeaWaves.MaxHeight;
+        bool all = !frustum.Excludes(GlSpace.Point(placement.Translation), fan);
         int run = -1;
         for (int w = 0; w <= SeaPatch.Wedges; w++)
         {
-            bool shown = false;
-            if (w < SeaPatch.Wedges)
-            {
-                SeaPatch.WedgeHull(w, placement, SeaWaves.MaxHeight, hull);
-                for (int i = 0; i < hull.Length; i++) hull[i] = GlSpace.Point(hull[i]);
-                shown = !frustum.Excludes(hull);
-            }
+            bool shown = w < SeaPatch.Wedges && (all || WedgeInView(w, placement));
             if (shown && run < 0) run = w;
             if (!shown && run >= 0)
             {
@@ -269,6 +268,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Whether any of the wedge lies in view, tested band by band from the first ring out: one hull from the eye's
+    /// foot to the rim would reach round the side planes, which all pass through the eye, and never be left out.
+    /// </summary>
+    private bool WedgeInView(int wedge, in Matrix4x4 placement)
+    {
+        Span<Vector3> hull = stackalloc Vector3[8];
+        int rings = SeaPatch.RingCount;
+        for (int band = 0; band < SeaBands; band++)
+        {
+            int from = band * (rings - 1) / SeaBands, to = (band + 1) * (rings - 1) / SeaBands;
+            SeaPatch.BandHull(wedge, from, to, placement, SeaWaves.MaxHeight, hull);
+            for (int i = 0; i < hull.Length; i++) hull[i] = GlSpace.Point(hull[i]);
+            if (!frustum.Excludes(hull)) return true;
+        }
+        return false;
     }
 
     /// <summary>
