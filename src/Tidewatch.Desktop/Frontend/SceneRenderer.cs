@@ -17,7 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float SkyDomeShare = 0.9f;
 
     /// <summary>Meshes whose bounding sphere is smaller than this radius on screen are drawn with about half their triangles.</summary>
-    private const float CoarsePixels = 24f;
+    private const float CoarsePixels = 40f;
 
     /// <summary>Bands of rings each sea wedge is tested in, out from the eye.</summary>
     private const int SeaBands = 4;
