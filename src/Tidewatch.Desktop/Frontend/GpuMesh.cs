@@ -16,8 +16,12 @@ internal sealed unsafe class GpuMesh
     /// <summary>Meshes with fewer triangles are drawn as they are even when small on screen.</summary>
     private const int MinCoarseTriangles = 64;
 
+    /// <summary>Frames after the upload before the coarse triangles are used: they are worked out meanwhile on a worker.</summary>
+    public const int CoarseDelayFrames = 2;
+
     private readonly PMesh? source;
     private readonly bool swap;
+    private readonly Task<int[]>? coarseIndices;
     private GpuMesh? coarse;
     private bool coarseMade;
 
@@ -26,7 +30,11 @@ internal sealed unsafe class GpuMesh
         Parts = parts;
         this.source = source;
         this.swap = swap;
+        if (source != null && source.TriangleCount >= MinCoarseTriangles) coarseIndices = Task.Run(() => MeshSimplifier.Coarse(source, 0.5f));
     }
+
+    /// <summary>The frame of <see cref="GpuResources"/> it was uploaded in.</summary>
+    public long UploadedFrame { get; set; }
 
     public Mesh[] Parts { get; }
 
@@ -34,20 +42,18 @@ internal sealed unsafe class GpuMesh
     public static GpuMesh Wrap(Mesh uploaded) => new([uploaded]);
 
     /// <summary>
-    /// The same mesh with about half its triangles over the same vertices (<see cref="MeshSimplifier"/>), made the
-    /// first time it is asked for; the mesh itself where it is small already or cannot be thinned.
+    /// The same mesh with about half its triangles over the same vertices (<see cref="MeshSimplifier"/>), from
+    /// <see cref="CoarseDelayFrames"/> frames after the upload on, so what is drawn follows from the frame count alone;
+    /// the mesh itself before then, where it is small already, or where it cannot be thinned.
     /// </summary>
-    public GpuMesh Coarse()
+    public GpuMesh Coarse(long frame)
     {
-        if (!coarseMade)
-        {
-            coarseMade = true;
-            if (source != null && source.TriangleCount >= MinCoarseTriangles)
-            {
-                var indices = MeshSimplifier.Coarse(source, 0.5f);
-                if (indices.Length <= source.Indices.Length * 3 / 4) coarse = new GpuMesh([Build(source, indices, null, swap)]);
-            }
-        }
+        if (coarseMade) return coarse ?? this;
+        if (coarseIndices == null || frame - UploadedFrame < CoarseDelayFrames) return this;
+        coarseMade = true;
+        // done long since in all but a starved process; waiting keeps the picture the same run to run
+        var indices = coarseIndices.GetAwaiter().GetResult();
+        if (indices.Length <= source!.Indices.Length * 3 / 4) coarse = new GpuMesh([Build(source, indices, null, swap)]);
         return coarse ?? this;
     }
 

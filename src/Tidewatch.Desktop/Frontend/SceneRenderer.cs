@@ -338,7 +338,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var mesh = gpu.Mesh(r.mesh!);
         // the same choice in every pass: the through-water pass relies on the very depths of the first
-        if (SmallOnScreen(r)) mesh = mesh.Coarse();
+        if (SmallOnScreen(r)) mesh = gpu.Coarse(mesh);
         DrawMesh(r, mesh, r.Transform.LocalToWorld, shader, blend, depthWrite);
     }
 
