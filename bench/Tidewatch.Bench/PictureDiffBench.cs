@@ -5,7 +5,8 @@ namespace Tidewatch.Bench;
 /// <summary>
 /// Compares two screenshots of the same frame (before and after a renderer change): the share of pixels that differ,
 /// the largest difference of one channel, and how many differ by more than a few steps. Args: A.png B.png [--map OUT.png]
-/// writes the differing pixels white on black.
+/// writes the differing pixels (white: by more than 16, yellow: more than 4, grey: less) on black; [--side OUT.png X Y W H]
+/// writes that region of A above the same of B, twice the size, to look at.
 /// </summary>
 public sealed unsafe class PictureDiffBench : IBenchmark
 {
@@ -48,6 +49,8 @@ public sealed unsafe class PictureDiffBench : IBenchmark
             int at = Array.IndexOf(args, "--map");
             if (at >= 0 && at + 1 < args.Length) Raylib.ExportImage(map, args[at + 1]);
             Raylib.UnloadImage(map);
+            int side = Array.IndexOf(args, "--side");
+            if (side >= 0 && side + 5 < args.Length) SideBySide(a, b, args[side + 1], args.AsSpan(side + 2, 4));
             Raylib.UnloadImageColors(ca);
             Raylib.UnloadImageColors(cb);
         }
@@ -56,5 +59,20 @@ public sealed unsafe class PictureDiffBench : IBenchmark
             Raylib.UnloadImage(a);
             Raylib.UnloadImage(b);
         }
+    }
+
+    private static void SideBySide(Image a, Image b, string path, ReadOnlySpan<string> rect)
+    {
+        var r = new Rectangle(float.Parse(rect[0]), float.Parse(rect[1]), float.Parse(rect[2]), float.Parse(rect[3]));
+        var top = Raylib.ImageFromImage(a, r);
+        var bottom = Raylib.ImageFromImage(b, r);
+        var both = Raylib.GenImageColor((int)r.Width, (int)r.Height * 2, Color.Black);
+        Raylib.ImageDraw(ref both, top, new Rectangle(0, 0, r.Width, r.Height), new Rectangle(0, 0, r.Width, r.Height), Color.White);
+        Raylib.ImageDraw(ref both, bottom, new Rectangle(0, 0, r.Width, r.Height), new Rectangle(0, r.Height, r.Width, r.Height), Color.White);
+        Raylib.ImageResizeNN(ref both, (int)r.Width * 2, (int)r.Height * 4);
+        Raylib.ExportImage(both, path);
+        Raylib.UnloadImage(top);
+        Raylib.UnloadImage(bottom);
+        Raylib.UnloadImage(both);
     }
 }

@@ -62,7 +62,7 @@ internal sealed class CameraPasses
     }
 
     /// <summary>Half the bounds' diagonal under the renderer's largest scale: a sphere that holds the mesh.</summary>
-    private static float BoundingRadius(MeshRenderer r)
+    public static float BoundingRadius(MeshRenderer r)
     {
         var m = r.Transform.LocalToWorld;
         float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));

@@ -13,12 +13,49 @@ internal sealed unsafe class GpuMesh
 {
     private const int MaxVertices = 65535;
 
-    private GpuMesh(Mesh[] parts) => Parts = parts;
+    /// <summary>Meshes with fewer triangles are drawn as they are even when small on screen.</summary>
+    private const int MinCoarseTriangles = 64;
+
+    /// <summary>Frames after the upload before the coarse triangles are used: they are worked out meanwhile on a worker.</summary>
+    public const int CoarseDelayFrames = 2;
+
+    private readonly PMesh? source;
+    private readonly bool swap;
+    private readonly Task<int[]>? coarseIndices;
+    private GpuMesh? coarse;
+    private bool coarseMade;
+
+    private GpuMesh(Mesh[] parts, PMesh? source = null, bool swap = false)
+    {
+        Parts = parts;
+        this.source = source;
+        this.swap = swap;
+        if (source != null && source.TriangleCount >= MinCoarseTriangles) coarseIndices = Task.Run(() => MeshSimplifier.Coarse(source, 0.5f));
+    }
+
+    /// <summary>The frame of <see cref="GpuResources"/> it was uploaded in.</summary>
+    public long UploadedFrame { get; set; }
 
     public Mesh[] Parts { get; }
 
     /// <summary>A mesh raylib made and uploaded itself, to be drawn and freed like ours.</summary>
     public static GpuMesh Wrap(Mesh uploaded) => new([uploaded]);
+
+    /// <summary>
+    /// The same mesh with about half its triangles over the same vertices (<see cref="MeshSimplifier"/>), from
+    /// <see cref="CoarseDelayFrames"/> frames after the upload on, so what is drawn follows from the frame count alone;
+    /// the mesh itself before then, where it is small already, or where it cannot be thinned.
+    /// </summary>
+    public GpuMesh Coarse(long frame)
+    {
+        if (coarseMade) return coarse ?? this;
+        if (coarseIndices == null || frame - UploadedFrame < CoarseDelayFrames) return this;
+        coarseMade = true;
+        // done long since in all but a starved process; waiting keeps the picture the same run to run
+        var indices = coarseIndices.GetAwaiter().GetResult();
+        if (indices.Length <= source!.Indices.Length * 3 / 4) coarse = new GpuMesh([Build(source, indices, null, swap)]);
+        return coarse ?? this;
+    }
 
     /// <summary>Draws every part with the program and uniforms already bound.</summary>
     public void Draw()
@@ -64,7 +101,7 @@ internal sealed unsafe class GpuMesh
         bool swap = WindsWithNormals(mesh);
         if (mesh.Vertices.Length <= MaxVertices)
         {
-            return new GpuMesh([Build(mesh, mesh.Indices, null, swap)]);
+            return new GpuMesh([Build(mesh, mesh.Indices, null, swap)], mesh, swap);
         }
         // Too many vertices for 16-bit indices: unshare into parts of whole triangles.
         var parts = new List<Mesh>();
@@ -122,5 +159,6 @@ internal sealed unsafe class GpuMesh
     public void Unload()
     {
         foreach (var p in Parts) Raylib.UnloadMesh(p);
+        coarse?.Unload();
     }
 }

@@ -36,11 +36,15 @@ internal sealed class GpuResources : IDisposable
         if (!meshes.TryGetValue(mesh, out var gpu))
         {
             gpu = GpuMesh.Upload(mesh);
+            gpu.UploadedFrame = frame;
             meshes.Add(mesh, gpu);
         }
         gpu.LastUsed = frame;
         return gpu;
     }
+
+    /// <summary>The coarse version of an uploaded mesh, once it may be used (<see cref="GpuMesh.Coarse"/>).</summary>
+    public GpuMesh Coarse(GpuMesh mesh) => mesh.Coarse(frame);
 
     public GpuTexture Texture(PTexture texture)
     {

@@ -16,6 +16,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The dome sits just inside the far plane: behind every surface the camera can draw, yet not clipped away.
     private const float SkyDomeShare = 0.9f;
 
+    /// <summary>Meshes whose bounding sphere is smaller than this radius on screen are drawn with about half their triangles.</summary>
+    private const float CoarsePixels = 40f;
+
+    /// <summary>Bands of rings each sea wedge is tested in, out from the eye.</summary>
+    private const int SeaBands = 4;
+
     /// <summary>The share of the depth range each camera drawn over the world (the rifle) gets, nearest first.</summary>
     private const double OverlayDepthShare = 1.0 / 64.0;
 
@@ -34,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float near;
     private float far;
     private Frustum frustum;
+    private Vector3 eye;
+    private float pixelsPerUnitAtOne;
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointRange = new float[MaxPointLights];
@@ -177,6 +185,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawer.SetCamera(view, projection);
         drawer.Begin();
         frustum = Frustum.FromViewProjection(view * projection);
+        eye = camPos;
+        // pixels a unit spans one unit in front of the eye
+        pixelsPerUnitAtOne = height * 0.5f * projection.M22;
     }
 
     private void EndCamera()
@@ -242,17 +253,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // only the wedges in view, adjacent ones in one draw
         var disc = gpu.Mesh(SeaPatch.Mesh);
         int per = SeaPatch.WedgeIndexCount;
-        Span<Vector3> hull = stackalloc Vector3[8];
+        // the fan round the eye's foot in view (looking down steeply): every wedge meets the view there
+        float fan = SeaPatch.RingRadius(0) * placement.M11 + SeaWaves.MaxHeight;
+        bool all = !frustum.Excludes(GlSpace.Point(placement.Translation), fan);
         int run = -1;
         for (int w = 0; w <= SeaPatch.Wedges; w++)
         {
-            bool shown = false;
-            if (w < SeaPatch.Wedges)
-            {
-                SeaPatch.WedgeHull(w, placement, SeaWaves.MaxHeight, hull);
-                for (int i = 0; i < hull.Length; i++) hull[i] = GlSpace.Point(hull[i]);
-                shown = !frustum.Excludes(hull);
-            }
+            bool shown = w < SeaPatch.Wedges && (all || WedgeInView(w, placement));
             if (shown && run < 0) run = w;
             if (!shown && run >= 0)
             {
@@ -261,6 +268,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Whether any of the wedge lies in view, tested band by band from the first ring out: one hull from the eye's
+    /// foot to the rim would reach round the side planes, which all pass through the eye, and never be left out.
+    /// </summary>
+    private bool WedgeInView(int wedge, in Matrix4x4 placement)
+    {
+        Span<Vector3> hull = stackalloc Vector3[8];
+        int rings = SeaPatch.RingCount;
+        for (int band = 0; band < SeaBands; band++)
+        {
+            int from = band * (rings - 1) / SeaBands, to = (band + 1) * (rings - 1) / SeaBands;
+            SeaPatch.BandHull(wedge, from, to, placement, SeaWaves.MaxHeight, hull);
+            for (int i = 0; i < hull.Length; i++) hull[i] = GlSpace.Point(hull[i]);
+            if (!frustum.Excludes(hull)) return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -309,8 +334,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawer.Set(litTextured, litTextured.ThroughWater, on);
     }
 
-    private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite) =>
-        DrawMesh(r, gpu.Mesh(r.mesh!), r.Transform.LocalToWorld, shader, blend, depthWrite);
+    private void DrawRenderer(MeshRenderer r, GpuShader shader, BlendKind blend, bool depthWrite)
+    {
+        var mesh = gpu.Mesh(r.mesh!);
+        // the same choice in every pass: the through-water pass relies on the very depths of the first
+        if (SmallOnScreen(r)) mesh = gpu.Coarse(mesh);
+        DrawMesh(r, mesh, r.Transform.LocalToWorld, shader, blend, depthWrite);
+    }
+
+    /// <summary>Whether the renderer's bounding sphere spans fewer than <see cref="CoarsePixels"/> pixels of radius on screen.</summary>
+    private bool SmallOnScreen(MeshRenderer r)
+    {
+        var center = r.Transform.TransformPoint(r.mesh!.BoundsCenter);
+        float dist = Vector3.Distance(center, eye);
+        return CameraPasses.BoundingRadius(r) * pixelsPerUnitAtOne < CoarsePixels * dist;
+    }
 
     private void DrawMesh(MeshRenderer r, GpuMesh mesh, in Matrix4x4 localToWorld, GpuShader shader, BlendKind blend, bool depthWrite)
     {

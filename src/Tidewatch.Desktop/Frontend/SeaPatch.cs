@@ -47,22 +47,26 @@ internal static class SeaPatch
     /// <summary>Indices of one wedge: its fan at the centre and two triangles per spoke and ring.</summary>
     public static int WedgeIndexCount => (SpokesPerWedge + (RingCount - 1) * SpokesPerWedge * 2) * 3;
 
+    /// <summary>Radius of ring <paramref name="ring"/> (0 the innermost), as a share of the disc's.</summary>
+    public static float RingRadius(int ring) => MathF.Pow(InnerRadius, 1f - ring * (1f / (RingCount - 1)));
+
     /// <summary>
-    /// Eight world points whose hull holds wedge <paramref name="wedge"/> of the disc placed by
-    /// <paramref name="placement"/> with waves up to <paramref name="waveHeight"/>: the centre and the two rim corners,
-    /// and where the rim's tangents at the corners meet, each at the lowest and the highest wave.
+    /// Eight world points whose hull holds the part of wedge <paramref name="wedge"/> between rings
+    /// <paramref name="fromRing"/> and <paramref name="toRing"/> of the disc placed by <paramref name="placement"/>, with
+    /// waves up to <paramref name="waveHeight"/>: the inner corners, and the outer ones pushed out to where the rim's
+    /// tangents meet them, each at the lowest and the highest wave.
     /// </summary>
-    public static void WedgeHull(int wedge, in Matrix4x4 placement, float waveHeight, Span<Vector3> hull)
+    public static void BandHull(int wedge, int fromRing, int toRing, in Matrix4x4 placement, float waveHeight, Span<Vector3> hull)
     {
         float step = MathF.Tau / Wedges;
-        float a0 = wedge * step, a1 = a0 + step, mid = a0 + step * 0.5f;
-        float tip = 1f / MathF.Cos(step * 0.5f);
+        float a0 = wedge * step, a1 = a0 + step;
+        float inner = RingRadius(fromRing), outer = RingRadius(toRing) / MathF.Cos(step * 0.5f);
         Span<Vector3> flat =
         [
-            Vector3.Zero,
-            new(MathF.Cos(a0), 0f, MathF.Sin(a0)),
-            new(MathF.Cos(a1), 0f, MathF.Sin(a1)),
-            new(MathF.Cos(mid) * tip, 0f, MathF.Sin(mid) * tip),
+            new(MathF.Cos(a0) * inner, 0f, MathF.Sin(a0) * inner),
+            new(MathF.Cos(a1) * inner, 0f, MathF.Sin(a1) * inner),
+            new(MathF.Cos(a0) * outer, 0f, MathF.Sin(a0) * outer),
+            new(MathF.Cos(a1) * outer, 0f, MathF.Sin(a1) * outer),
         ];
         for (int i = 0; i < 4; i++)
         {
