@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tidewatch.Platform.Rendering;
 
-/// <summary>Triangle geometry made in code; the renderer uploads it once and keeps its own copy in <see cref="DeviceHandle"/>.</summary>
+/// <summary>Triangle geometry made in code; each window's renderer uploads it and owns that copy.</summary>
 public sealed class Mesh
 {
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null)
@@ -50,7 +50,4 @@ public sealed class Mesh
     public Vector3 BoundsSize => BoundsMax - BoundsMin;
 
     public int TriangleCount => Indices.Length / 3;
-
-    /// <summary>The renderer's uploaded copy.</summary>
-    public object? DeviceHandle { get; set; }
 }

@@ -10,6 +10,4 @@ public sealed class Texture(string name, int width, int height, byte[] rgba)
     public int Height { get; } = height;
 
     public byte[] Rgba { get; } = rgba.Length == width * height * 4 ? rgba : throw new ArgumentException("RGBA8 needs 4 bytes per pixel", nameof(rgba));
-
-    public object? DeviceHandle { get; set; }
 }

@@ -69,9 +69,7 @@ public sealed class GpuResourcesTests
             window.Frontend.Dispose();
             Assert.Equal(0, gpu.MeshCount);
             Assert.Equal(0, gpu.TextureCount);
-            // nothing of the closed window stays reachable from the shared content
-            Assert.Null(texture.DeviceHandle);
-            foreach (var r in Renderers(engine)) Assert.Null(r.mesh!.DeviceHandle);
+            // Shared content has no slot for a GPU handle at all, so nothing of the closed window stays reachable from it.
             return picture;
         }
         finally
