@@ -83,22 +83,39 @@ public static class GameHost
         var seed = options.Seed ?? options.Script?.RecordedSeed;
         var random = seed is { } s ? new SeededRandom(s) : new SeededRandom();
         using var store = new SqliteSettingsStore(dataDir, log);
-        var engine = new Tidewatch.GameServices { Store = store, Log = log, Random = random }.CreateEngine();
         log.Log($"Host: seed {random.Seed}, data folder {dataDir}");
         if (options.Script?.RecordedSeed is { } recorded && recorded != random.Seed)
             log.Log($"Host: the script was recorded with seed {recorded}; this run's seed {random.Seed} makes another game");
         using var recorder = options.Record != null
             ? new InputRecorder(File.CreateText(options.Record), InputRecorder.Options(random.Seed, options.Scene, options.Sets))
             : null;
-
         foreach (var set in options.Sets) Apply(store, set);
-        RegisterPreview(engine);
 
-        using IFrontend frontend = options.Headless ? new NullFrontend() : new WindowFrontend(new DesktopFrontend(WindowWidth, WindowHeight, "Tidewatch", audio: true));
-        engine.Audio = frontend.AudioDevice ?? new NullAudioDevice();
-
+        // The sounds are synthesised and the first scene built on a worker while this thread opens the window (which
+        // must be this thread's); the scene comes alive here once the sound device is in place.
         string first = options.Scene ?? Tidewatch.TidewatchGame.FirstScene;
-        engine.Scenes.LoadImmediately(first);
+        var preparing = Task.Run(() =>
+        {
+            var built = new Tidewatch.GameServices { Store = store, Log = log, Random = random }.CreateEngine();
+            RegisterPreview(built);
+            var load = built.Scenes.LoadSceneAsync(first);
+            load.allowSceneActivation = false;
+            return (built, load);
+        });
+        IFrontend frontend;
+        try
+        {
+            frontend = options.Headless ? new NullFrontend() : new WindowFrontend(new DesktopFrontend(WindowWidth, WindowHeight, "Tidewatch", audio: true));
+        }
+        finally
+        {
+            // Never leave the worker building on its own, whatever the window did.
+            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+        }
+        using var frontendScope = frontend;
+        var (engine, firstLoad) = preparing.GetAwaiter().GetResult();
+        engine.Audio = frontend.AudioDevice ?? new NullAudioDevice();
+        engine.Scenes.ActivateNow(firstLoad);
         log.Log(StartedLine + first);
 
         var runner = options.Script != null ? new ScriptRunner(options.Script, engine) : null;

@@ -60,6 +60,17 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>Puts a scene built by <see cref="LoadSceneAsync"/> in place now, whether or not its activation was held back.</summary>
+    public Scene ActivateNow(SceneLoadOperation op)
+    {
+        if (op.Scene == null || !pendingAsync.Remove(op)) throw new InvalidOperationException($"scene '{op.SceneName}' is not waiting to be activated");
+        engine.MakeCurrent();
+        pendingLoad = null;
+        Swap(op.Scene);
+        op.isDone = true;
+        return op.Scene;
+    }
+
     /// <summary>Loads a scene right away (used by hosts for the first scene, and by tests).</summary>
     public Scene LoadImmediately(string name)
     {

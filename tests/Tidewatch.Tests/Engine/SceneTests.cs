@@ -35,6 +35,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void AHeldBackSceneBuiltElsewhereCanBePutInPlaceAtOnce()
+    {
+        fx.Load("MainMenu", s => Probe(s, "menu"));
+        fx.Register("GamePlay", s => Probe(s, "game"));
+        fx.Step();
+        journal.Clear();
+
+        // Built on another thread, as the host builds its first scene while the window opens.
+        SceneLoadOperation? op = null;
+        var build = new Thread(() =>
+        {
+            op = fx.Engine.Scenes.LoadSceneAsync("GamePlay");
+            op.allowSceneActivation = false;
+        });
+        build.Start();
+        build.Join();
+        Assert.Empty(journal.Entries);
+        Assert.Equal("MainMenu", fx.Scene.Name);
+
+        fx.Engine.Scenes.ActivateNow(op!);
+        Assert.Equal("GamePlay", fx.Scene.Name);
+        Assert.True(op!.isDone);
+        Assert.Equal(["menu.OnDisable", "menu.OnDestroy", "game.Awake", "game.OnEnable"], journal.Entries);
+        Assert.Throws<InvalidOperationException>(() => fx.Engine.Scenes.ActivateNow(op));
+    }
+
+    [Fact]
     public void AnUnknownSceneIsLoggedAndNothingChanges()
     {
         fx.Load("MainMenu", _ => { });
