@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Tidewatch.Desktop.Host;
+using Tidewatch.Desktop.Tests.Support;
 
 namespace Tidewatch.Desktop.Tests.Host;
 
@@ -13,12 +14,7 @@ public class ReplayTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
-    /// <summary>A level game on level 1, which asks for one ordinary shark.</summary>
-    private static readonly string[] LevelOne =
-    [
-        "--seed", "7",
-        "--set", "Training=1", "--set", "GameMode=0", "--set", "SelectedLevel=1", "--set", "HighestLevel=1",
-    ];
+    private static readonly string[] LevelOne = LevelOneGame.Args;
 
     [Fact]
     public void AScriptedDragTurnsTheViewHeadlessAsInAWindow()

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Raylib_cs;
 using Tidewatch.Desktop.Tests.Host;
+using Tidewatch.Desktop.Tests.Support;
 
 namespace Tidewatch.Desktop.Tests.Play;
 
@@ -11,12 +12,7 @@ public class ShotRoadWindowTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    /// <summary>The store of a level game on level 1, which asks for one ordinary shark.</summary>
-    private static readonly string[] LevelOne =
-    [
-        "--seed", "7",
-        "--set", "Training=1", "--set", "GameMode=0", "--set", "SelectedLevel=1", "--set", "HighestLevel=1",
-    ];
+    private static readonly string[] LevelOne = LevelOneGame.Args;
 
     // The bolt rifle's kick eases out by a share per frame; on a slow virtual screen that takes seconds,
     // so shots are spaced well past the bolt cycle. Three body shots kill; two more cover a miss.
