@@ -8,6 +8,4 @@ public static class SceneNames
     public const string GunSelection = "GunSelection";
     public const string GamePlay = "GamePlay";
     public const string LevelResults = "LevelResults";
-
-    public static readonly string[] All = [MainMenu, LoadingScreen, GunSelection, GamePlay, LevelResults];
 }

@@ -109,8 +109,8 @@ public static class GameHost
         }
         finally
         {
-            // Never leave the worker building on its own, whatever the window did.
-            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+            // Never leave the worker building on its own, whatever the window did; its own failure surfaces below.
+            Task.WaitAny(preparing);
         }
         using var frontendScope = frontend;
         var (engine, firstLoad) = preparing.GetAwaiter().GetResult();

@@ -124,7 +124,6 @@ public sealed class Scene
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
         ForgetClassWide(c);
-        Index.MarkDirty();
         NeedsCompact = true;
         Engine.HierarchyChanged();
     }
@@ -203,7 +202,7 @@ public sealed class Scene
         target.Index.Adopt(go);
         foreach (var c in go.Components)
         {
-            if (TakeClassWide(c) is { } type) target.ClassWide[type] = c;
+            if (ForgetClassWide(c) is { } type) target.ClassWide[type] = c;
         }
         foreach (var c in go.Components)
         {
@@ -329,7 +328,6 @@ public sealed class Scene
             go.Scene.ForgetClassWide(c);
         }
         go.IsDestroyed = true;
-        go.Scene.Index.MarkDirty();
         Engine.HierarchyChanged();
         go.Scene.Routines.StopAllOn(go);
         go.Scene.NeedsCompact = true;
@@ -337,10 +335,8 @@ public sealed class Scene
 
     internal bool NeedsCompact { get; set; }
 
-    /// <summary>A class-wide reference dies with the component that registered it.</summary>
-    internal void ForgetClassWide(Component c) => TakeClassWide(c);
-
-    private Type? TakeClassWide(Component c)
+    /// <summary>Drops the class-wide reference <paramref name="c"/> holds, if any, and says under which type.</summary>
+    internal Type? ForgetClassWide(Component c)
     {
         if (ClassWide.Count == 0) return null;
         foreach (var pair in ClassWide)

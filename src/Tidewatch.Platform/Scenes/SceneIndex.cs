@@ -12,7 +12,6 @@ public sealed class SceneIndex
     private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, List<Component>[]> matches = new();
     private long nextOrder;
-    private bool dirty;
 
     internal void AddObject(GameObject go)
     {
@@ -63,13 +62,9 @@ public sealed class SceneIndex
         }
     }
 
-    /// <summary>Something was destroyed: sweep at the end of the frame.</summary>
-    internal void MarkDirty() => dirty = true;
-
+    /// <summary>Drops what was destroyed; the scene calls it at the end of a frame that removed something.</summary>
     internal void Sweep()
     {
-        if (!dirty) return;
-        dirty = false;
         foreach (var list in byType.Values) list.RemoveAll(static c => c.IsDestroyed);
         foreach (var list in byTag.Values) list.RemoveAll(static g => g.IsDestroyed);
     }
@@ -137,9 +132,6 @@ public sealed class SceneIndex
         }
         if (lists.Length > 1 && results.Count - start > 1) StableSort.Sort(results, start, results.Count - start, CreationOrder<T>.Comparer);
     }
-
-    /// <summary>The raw lists behind a type, destroyed and inactive entries included; for hot loops that filter themselves.</summary>
-    public IReadOnlyList<IReadOnlyList<Component>> ListsOf(Type type) => Matching(type);
 
     private List<Component>[] Matching(Type type)
     {

@@ -16,8 +16,8 @@ internal sealed class PendingWrites
 
     public bool Contains(string key) => byKey.ContainsKey(key);
 
-    /// <summary>Every waiting change, oldest first.</summary>
-    public List<PendingWrite> Take()
+    /// <summary>Every waiting change, oldest first, as a new list (the waiting changes stay).</summary>
+    public List<PendingWrite> OldestFirst()
     {
         var batch = new List<PendingWrite>(byKey.Values);
         batch.Sort(static (a, b) => a.Version.CompareTo(b.Version));
@@ -36,7 +36,7 @@ internal sealed class PendingWrites
     /// <summary>Applies the waiting changes, oldest first, over entries read from the file.</summary>
     public void ApplyTo(SettingsTable table)
     {
-        foreach (var w in Take())
+        foreach (var w in OldestFirst())
         {
             if (w.Value is { } v) table.Set(w.Key, v);
             else table.Remove(w.Key);

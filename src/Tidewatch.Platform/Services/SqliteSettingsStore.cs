@@ -104,7 +104,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (gate)
         {
             var keys = new List<string>();
-            foreach (var w in pending.Take())
+            foreach (var w in pending.OldestFirst())
             {
                 if (w.Value != null) keys.Add(w.Key);
             }
@@ -386,7 +386,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 Recovered(0);
                 return;
             }
-            batch = pending.Take();
+            batch = pending.OldestFirst();
         }
         var f = file!;
         try

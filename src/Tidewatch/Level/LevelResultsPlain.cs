@@ -25,7 +25,7 @@ public class LevelResultsPlain : Behaviour
     public void Continue()
     {
         var store = Engine.Store;
-        if (store.GetInt(StoreKeys.Training) != 0 && store.GetInt(StoreKeys.GameMode) == 0)
+        if (store.GetInt(StoreKeys.Training) != 0 && store.GetInt(StoreKeys.GameMode) == GameModes.Levels)
         {
             int level = store.GetInt(StoreKeys.SelectedLevel);
             if (level < LastLevel) store.SetInt(StoreKeys.SelectedLevel, level + 1);

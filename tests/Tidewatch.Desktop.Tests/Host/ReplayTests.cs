@@ -35,7 +35,7 @@ public class ReplayTests
     public void ScriptedClicksShootTheSharkHeadlessAsInAWindow()
     {
         using var dir = TidewatchProcess.TempDir();
-        var script = new StringBuilder("0 step 0.016666668\n").Append(ShotsAt(FindSpawnedShark(dir), fixedFrames: true));
+        var script = new StringBuilder("0 step 0.016666668\n").Append(ShotsAt(LevelOneGame.FindSpawnedShark(dir, Limit), fixedFrames: true));
 
         var headless = Play(dir, "headless", script.ToString(), headless: true);
         var window = Play(dir, "window", script.ToString(), headless: false);
@@ -54,7 +54,7 @@ public class ReplayTests
         using var dir = TidewatchProcess.TempDir();
         var rec = Path.Combine(dir, "game.rec");
         var script = "0.5 drag 120 -40 0.25\n1 down LeftShift\n1.2 mouse 700 400\n1.5 up LeftShift\n1.6 click MouseMiddle\n"
-            + ShotsAt(FindSpawnedShark(dir), fixedFrames: false);
+            + ShotsAt(LevelOneGame.FindSpawnedShark(dir, Limit), fixedFrames: false);
 
         var played = Play(dir, "played", script, headless: false, "--record", rec);
         var recording = File.ReadAllLines(rec);
@@ -103,22 +103,6 @@ public class ReplayTests
         var (code, stdout, stderr) = TidewatchProcess.Run(Limit, [.. args]);
         Assert.True(code == 0, $"{name}: exit {code}: {stderr}");
         return stdout;
-    }
-
-    /// <summary>The same seed and store without a window: the object name of the shark the spawner puts in the water.</summary>
-    private static string FindSpawnedShark(string dir)
-    {
-        var (code, stdout, stderr) = TidewatchProcess.Run(Limit,
-            [.. LevelOne, "--headless", "--data-dir", Path.Combine(dir, "probe"), "--frames", "150", "--dump-scene"]);
-        Assert.True(code == 0, $"exit {code}: {stderr}");
-        using var scene = JsonDocument.Parse(stdout);
-        foreach (var o in scene.RootElement.GetProperty("objects").EnumerateArray())
-        {
-            string name = o.GetProperty("name").GetString()!;
-            if (o.GetProperty("active").GetBoolean() && name.EndsWith("Shark(Clone)", StringComparison.Ordinal)) return name;
-        }
-        Assert.Fail("no shark in the water 2.5 s into the level: " + stdout);
-        return "";
     }
 
     private static int Kills(string dumps)

@@ -24,7 +24,7 @@ public class ShotRoadWindowTests
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
         using var dir = TidewatchProcess.TempDir();
-        string shark = FindSpawnedShark(dir);
+        string shark = LevelOneGame.FindSpawnedShark(dir, Limit);
 
         var zoomed = Path.Combine(dir, "zoomed.png");
         var script = Path.Combine(dir, "shot.txt");
@@ -48,22 +48,6 @@ public class ShotRoadWindowTests
         Assert.DoesNotContain(log, l => l.Contains("Exception", StringComparison.Ordinal));
 
         AssertScopeView(zoomed);
-    }
-
-    /// <summary>The same seed and store without a window: the object name of the shark the spawner puts in the water.</summary>
-    private static string FindSpawnedShark(string dir)
-    {
-        var (code, stdout, stderr) = TidewatchProcess.Run(Limit,
-            [.. LevelOne, "--headless", "--data-dir", Path.Combine(dir, "probe"), "--frames", "150", "--dump-scene"]);
-        Assert.True(code == 0, $"exit {code}: {stderr}");
-        using var scene = JsonDocument.Parse(stdout);
-        foreach (var o in scene.RootElement.GetProperty("objects").EnumerateArray())
-        {
-            string name = o.GetProperty("name").GetString()!;
-            if (o.GetProperty("active").GetBoolean() && name.EndsWith("Shark(Clone)", StringComparison.Ordinal)) return name;
-        }
-        Assert.Fail("no shark in the water 2.5 s into the level: " + stdout);
-        return "";
     }
 
     /// <summary>Aim, zoom, a screenshot through the scope, then shots with the view brought back onto the shark before each.</summary>
