@@ -21,7 +21,7 @@ internal sealed class CameraPasses
     public readonly List<MeshRenderer> Submerged = new();
 
     /// <summary>Sorts the renderers <paramref name="cam"/> draws into its passes, leaving out those wholly outside <paramref name="view"/> (GL space).</summary>
-    public void Fill(PCamera cam, List<MeshRenderer> renderers, in Frustum view)
+    public void Fill(PCamera cam, List<MeshRenderer> renderers, in Frustum view, float seaLevel)
     {
         Sky.Clear();
         Opaque.Clear();
@@ -50,11 +50,11 @@ internal sealed class CameraPasses
             {
                 var center = r.Transform.TransformPoint(r.mesh!.BoundsCenter);
                 float d = Vector3.DistanceSquared(center, camPos);
-                (center.Y < 0f ? Under : Over).Add((r, d));
+                (center.Y < seaLevel ? Under : Over).Add((r, d));
                 continue;
             }
             Opaque.Add(r);
-            if (kind == ShaderKind.Lit && IsShallow(r)) Submerged.Add(r);
+            if (kind == ShaderKind.Lit && IsShallow(r, seaLevel)) Submerged.Add(r);
         }
         // translucent surfaces far to near
         Under.Sort(farFirst);
@@ -69,9 +69,9 @@ internal sealed class CameraPasses
         return r.mesh!.BoundsSize.Length() * 0.5f * MathF.Sqrt(scale);
     }
 
-    private static bool IsShallow(MeshRenderer r)
+    private static bool IsShallow(MeshRenderer r, float seaLevel)
     {
-        float y = r.Transform.TransformPoint(r.mesh!.BoundsCenter).Y;
-        return y < 0f && y > -ClearWaterDepth;
+        float depth = seaLevel - r.Transform.TransformPoint(r.mesh!.BoundsCenter).Y;
+        return depth > 0f && depth < ClearWaterDepth;
     }
 }

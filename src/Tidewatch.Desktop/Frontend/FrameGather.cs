@@ -28,6 +28,9 @@ internal sealed class FrameGather
     /// <summary>The first sea surface's material: the water colour under it follows from it.</summary>
     public Material? SeaMaterial { get; private set; }
 
+    /// <summary>Height of the first sea surface in the world (0 without a sea): what counts as under water.</summary>
+    public float SeaLevel { get; private set; }
+
     public void Collect(Engine engine)
     {
         Cameras.Clear();
@@ -37,6 +40,7 @@ internal sealed class FrameGather
         Bursts.Clear();
         Sun = null;
         SeaMaterial = null;
+        SeaLevel = 0f;
         Gather(engine.Scenes.Persistent);
         if (engine.Scenes.ActiveScene is { } active) Gather(active);
         SortCamerasByDepth();
@@ -54,7 +58,11 @@ internal sealed class FrameGather
             var r = meshes[i];
             if (!r.Enabled || r.mesh == null) continue;
             Renderers.Add(r);
-            if (SeaMaterial == null && r.material is { Shader: ShaderKind.Sea } m) SeaMaterial = m;
+            if (SeaMaterial == null && r.material is { Shader: ShaderKind.Sea } m)
+            {
+                SeaMaterial = m;
+                SeaLevel = r.Transform.Position.Y;
+            }
         }
         bursts.Clear();
         index.Collect(bursts);

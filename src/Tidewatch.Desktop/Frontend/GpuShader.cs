@@ -21,6 +21,7 @@ internal sealed class GpuShader
         CamPos = Loc("camPos");
         FogDensity = Loc("fogDensity");
         Time = Loc("time");
+        SeaLevel = Loc("seaLevel");
         Gloss = Loc("gloss");
         Emission = Loc("emission");
         PointCount = Loc("pointCount");
@@ -54,6 +55,8 @@ internal sealed class GpuShader
     public int AmbientColor { get; }
     public int CamPos { get; }
     public int FogDensity { get; }
+
+    public int SeaLevel { get; }
     public int Time { get; }
     public int Gloss { get; }
     public int Emission { get; }

@@ -122,7 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
                 var single = Passes(0);
                 Begin(engine, frame, cams[k], width, height);
-                single.Fill(cams[k], frame.Renderers, frustum);
+                single.Fill(cams[k], frame.Renderers, frustum, frame.SeaLevel);
                 DrawOpaque(single, cams[k]);
                 DrawTranslucent(frame, single, cams[k]);
                 EndCamera();
@@ -135,14 +135,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var overlay = Passes(k - start);
             Begin(engine, frame, cams[k], width, height);
-            overlay.Fill(cams[k], frame.Renderers, frustum);
+            overlay.Fill(cams[k], frame.Renderers, frustum, frame.SeaLevel);
             DepthSlice(end - 1 - k, overlays);
             DrawOpaque(overlay, cams[k]);
             EndCamera();
         }
         var world = Passes(0);
         Begin(engine, frame, cam, width, height);
-        world.Fill(cam, frame.Renderers, frustum);
+        world.Fill(cam, frame.Renderers, frustum, frame.SeaLevel);
         DepthSlice(overlays, overlays);
         DrawOpaque(world, cam);
         DrawTranslucent(frame, world, cam);
@@ -403,6 +403,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             s.Set(s.CamPos, GlSpace.Point(camPos));
             s.Set(s.FogDensity, look.FogDensity);
             s.Set(s.Time, t);
+            s.Set(s.SeaLevel, frame.SeaLevel);
             s.Set(s.MaxHeight, SeaWaves.MaxHeight);
             s.Set(s.PointCount, points);
             s.SetArray(s.PointPos, pointPos, points);

@@ -11,6 +11,9 @@ namespace Tidewatch.Damage;
 /// </summary>
 public class DeadBodyFloat : Behaviour
 {
+    /// <summary>Height of the calm sea surface the waves ride on.</summary>
+    public float seaLevel;
+
     /// <summary>How far under the wave surface the body settles, metres.</summary>
     public float floatDepth = 0.15f;
 
@@ -54,5 +57,5 @@ public class DeadBodyFloat : Behaviour
         Transform.Position = p + wanted * dt;
     }
 
-    private static float SurfaceHeight(float x, float z, float t) => SeaModel.WaveHeight(x, z, t);
+    private float SurfaceHeight(float x, float z, float t) => seaLevel + SeaModel.WaveHeight(x, z, t);
 }

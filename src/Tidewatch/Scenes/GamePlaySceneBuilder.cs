@@ -32,11 +32,19 @@ public static class GamePlaySceneBuilder
 
     public const int LevelCount = 100;
 
+    /// <summary>
+    /// Height of the sea surface. The schools keep to a fixed band of the world, 5 to 40 m up, so the whole scene
+    /// stands on a sea high enough that the band's top is just under the waves.
+    /// </summary>
+    public const float SeaLevel = 41f;
+
+    private static readonly Vector3 Sea = new(0f, SeaLevel, 0f);
+
     // Spawners out on the water in front of the boat (the player looks along +z), turned across the view.
-    private static readonly Vector3 Spawner1 = new(-32f, 0f, 48f);
-    private static readonly Vector3 Spawner2 = new(6f, 0f, 72f);
-    private static readonly Vector3 Spawner3 = new(-22f, 0f, 100f);
-    private static readonly Vector3 TrainingSpawner = new(-10f, 0f, 20f);
+    private static readonly Vector3 Spawner1 = new(-32f, SeaLevel, 48f);
+    private static readonly Vector3 Spawner2 = new(6f, SeaLevel, 72f);
+    private static readonly Vector3 Spawner3 = new(-22f, SeaLevel, 100f);
+    private static readonly Vector3 TrainingSpawner = new(-10f, SeaLevel, 20f);
 
     // The boat lies bow toward -z, so from the stern the player looks out along +z with the cabin behind.
     private static readonly Quaternion BoatRotation = MathUtil.Euler(0f, 180f, 0f);
@@ -59,7 +67,7 @@ public static class GamePlaySceneBuilder
 
         BuildEnvironment(scene);
         var bullets = BulletTemplates.Create(scene, sounds);
-        var rig = PlayerRigBuilder.Build(scene, Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity, bullets.Bullet);
+        var rig = PlayerRigBuilder.Build(scene, Sea + Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity, bullets.Bullet);
         var deathSource = rig.Root.AddComponent<AudioSource>();
         rig.Damage.hitaudiosource = deathSource;
         rig.Damage.hitsound = [sounds.PlayerDeath];
@@ -141,10 +149,11 @@ public static class GamePlaySceneBuilder
 
         var sea = ModelInstaller.Install(scene, SeaModel.CreateSurface(2400f, 240), null, asTemplate: false);
         sea.Layer = WaterLayer;
+        sea.Transform.Position = Sea;
         // No seabed: 25 m of murk hide it entirely, and the water colour under the sky gives the same deep blue for free.
 
         var boat = ModelInstaller.Install(scene, BoatModel.Create(), null, asTemplate: false);
-        boat.Transform.Rotation = BoatRotation;
+        boat.Transform.SetPositionAndRotation(Sea, BoatRotation);
         var deck = boat.Transform.Find("Deck")?.GameObject ?? boat;
         var deckBox = deck.AddComponent<BoxCollider>();
         deckBox.center = BoatModel.Deck.Center;
@@ -159,7 +168,7 @@ public static class GamePlaySceneBuilder
     {
         var shark = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
         shark.Tag = tag;
-        shark.Transform.LocalPosition = new Vector3(0f, depth, 0f);
+        shark.Transform.LocalPosition = new Vector3(0f, SeaLevel + depth, 0f);
         FitColliders(shark, species);
 
         var damage = shark.AddComponent<DamageManager>();
@@ -171,6 +180,8 @@ public static class GamePlaySceneBuilder
         swim.speed = species == SharkBreed.GreatWhite ? 2.2f : 1.4f;
         swim.loopRadius = 6f + SharkModels.Length(species);
         swim.tailRate = species == SharkBreed.GreatWhite ? 0.9f : 1.3f;
+        swim.minDepth += SeaLevel;
+        swim.maxDepth += SeaLevel;
 
         HitZoneInstaller.Install(shark, effects);
         return shark;
@@ -187,7 +198,7 @@ public static class GamePlaySceneBuilder
         root.angularDrag = 1.5f;
         FitColliders(body, species);
         AddPartBodies(body.Transform);
-        body.AddComponent<DeadBodyFloat>();
+        body.AddComponent<DeadBodyFloat>().seaLevel = SeaLevel;
         return body;
     }
 

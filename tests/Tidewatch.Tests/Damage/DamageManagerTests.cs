@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewatch.Damage;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
+using Tidewatch.Scenes;
 using Tidewatch.Tests.Level;
 
 namespace Tidewatch.Tests.Damage;
@@ -101,7 +102,7 @@ public class DamageManagerTests
         Assert.True(matched >= 6);
 
         world.StepSeconds(20f);
-        Assert.InRange(body.Transform.Position.Y, -0.6f, 0.4f);
+        Assert.InRange(body.Transform.Position.Y - GamePlaySceneBuilder.SeaLevel, -0.6f, 0.4f);
         world.StepSeconds(40.5f);
         Assert.True(body.IsDestroyed);
     }

@@ -148,7 +148,7 @@ public class SharkProjectorTests
 
         Assert.True(Vector3.Distance(before, shark.Transform.Position) > 0.5f);
         // The cruising depth is scene tuning; what matters is that the body stays under the waves.
-        Assert.InRange(shark.Transform.Position.Y, -3f, -0.8f);
+        Assert.InRange(shark.Transform.Position.Y - Tidewatch.Scenes.GamePlaySceneBuilder.SeaLevel, -3f, -0.8f);
         Assert.True(Quaternion.Dot(tailBefore, tail.LocalRotation) < 0.9999f);
         world.AssertNoExceptions();
     }

@@ -48,10 +48,11 @@ internal static class LitShader
             c = applyWater(c, fragPos);
             c = applyFog(c, fragPos);
             float a = base.a;
-            if (throughWater > 0.5 && fragPos.y < 0.0)
+            float below = seaLevel - fragPos.y;
+            if (throughWater > 0.5 && below > 0.0)
             {
                 // drawn again over the sea: a dark, blue-shifted shape that fades with depth
-                float k = 1.0 - exp(fragPos.y * 0.22);
+                float k = 1.0 - exp(-below * 0.22);
                 c = mix(c * 0.5, waterColor * 0.9, 0.2 + 0.5 * k);
                 a *= 0.9 * (1.0 - k);
             }

@@ -53,6 +53,7 @@ internal static class ShaderCommon
         uniform vec3 camPos;
         uniform float fogDensity;
         uniform float time;
+        uniform float seaLevel;    // world height of the sea surface
 
         // what the sea looks like near the horizon: mostly the hazy sky it reflects
         vec3 farSea() { return mix(horizonColor, waterColor, 0.3); }
@@ -84,8 +85,8 @@ internal static class ShaderCommon
 
         vec3 applyWater(vec3 c, vec3 p)
         {
-            if (p.y >= 0.0) return c;
-            float depth = -p.y;
+            float depth = seaLevel - p.y;
+            if (depth <= 0.0) return c;
             float k = 1.0 - exp(-depth * 0.25);
             vec3 murk = waterColor * 1.3;
             c = mix(c * vec3(0.75, 0.9, 1.0), murk, 0.2 + 0.45 * k);
