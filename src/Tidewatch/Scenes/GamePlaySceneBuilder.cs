@@ -162,6 +162,8 @@ public static class GamePlaySceneBuilder
         var hullBox = hull.AddComponent<BoxCollider>();
         hullBox.center = BoatModel.Hull.Center;
         hullBox.size = BoatModel.Hull.Size;
+
+        SeaMarks.Build(scene, SeaLevel);
     }
 
     private static GameObject SharkTemplate(Scene scene, SoundBank sounds, HitEffects effects, SharkBreed species, float depth, string tag, int score)
