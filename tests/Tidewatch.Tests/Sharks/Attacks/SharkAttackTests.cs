@@ -3,7 +3,7 @@ using Tidewatch.Sharks;
 using Tidewatch.Tests.Bullets;
 using Tidewatch.Tests.Level;
 
-namespace Tidewatch.Tests.Sharks;
+namespace Tidewatch.Tests.Sharks.Attacks;
 
 public class SharkAttackTests
 {
