@@ -18,6 +18,7 @@ public class sharkattack : Behaviour
     protected override void OnEnable()
     {
         Hurt();
+        ShowHit();
         Invoke(nameof(attackplayer), 0.3f);
     }
 
@@ -25,6 +26,7 @@ public class sharkattack : Behaviour
     {
         Hurt();
         if (gethurtAS != null && gethurtsound != null) gethurtAS.PlayOneShot(gethurtsound);
+        ShowHit();
         Invoke(nameof(attackplayer), 0.3f);
     }
 
@@ -37,6 +39,10 @@ public class sharkattack : Behaviour
     {
         var damage = player.GetComponentInChildren<DamageManager>(includeInactive: true);
         damage?.ApplyDamage(10, Vector3.Zero, null, 0f);
+    }
+
+    private void ShowHit()
+    {
         if (BodyHitFX == null) return;
         var fx = Instantiate(BodyHitFX, player.Transform.Position + player.Transform.Right, Quaternion.Identity);
         Destroy(fx, 2f);
