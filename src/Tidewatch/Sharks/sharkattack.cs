@@ -17,6 +17,9 @@ public class sharkattack : Behaviour
 
     protected override void OnEnable()
     {
+        // A shark still at the boat switches the attack on again every frame until the results load: a dead player
+        // takes no more bites, or each of those frames would leave a fresh blood burst.
+        if (PlayerDead()) return;
         Hurt();
         ShowHit();
         Invoke(nameof(attackplayer), 0.3f);
@@ -35,11 +38,11 @@ public class sharkattack : Behaviour
         CancelInvoke(nameof(attackplayer));
     }
 
-    private void Hurt()
-    {
-        var damage = player.GetComponentInChildren<DamageManager>(includeInactive: true);
-        damage?.ApplyDamage(10, Vector3.Zero, null, 0f);
-    }
+    private void Hurt() => PlayerDamage()?.ApplyDamage(10, Vector3.Zero, null, 0f);
+
+    private bool PlayerDead() => PlayerDamage() is { hp: <= 0 };
+
+    private DamageManager? PlayerDamage() => player.GetComponentInChildren<DamageManager>(includeInactive: true);
 
     private void ShowHit()
     {

@@ -98,6 +98,11 @@ public class SharkAttackTests
         Assert.Equal(0, player.hp);
         Assert.Equal(2.7, world.Engine.Time.timeAsDouble - bitten, 3);
         double died = world.Engine.Time.timeAsDouble;
+        world.Step();
+        var bursts = HitEffects(world, world.Controller.GetComponent<sharkattack>()!.BodyHitFX!.Name).Count;
+        world.StepSeconds(1f);
+        // The shark at the boat keeps switching the attack on, but a dead player draws no more blood.
+        Assert.True(HitEffects(world, world.Controller.GetComponent<sharkattack>()!.BodyHitFX!.Name).Count <= bursts);
 
         world.StepUntil(() => world.SceneName == SceneNames.LevelResults, 5f);
         // The death is acted on the frame after the lethal bite, and the results follow three seconds on.
