@@ -48,7 +48,8 @@ public abstract class SteeredBody<TManager> : Behaviour where TManager : SchoolM
         float dt = Engine.Time.deltaTime;
         CalcSteeringForces();
         velocity += acceleration * dt;
-        velocity = MathUtil.ClampMagnitude(velocity, maxSpeed);
+        // A limit below zero (a leader made from a template slower than 1) holds the body still rather than reversing it.
+        velocity = MathUtil.ClampMagnitude(velocity, MathF.Max(0f, maxSpeed));
         charControl!.Move(velocity * dt);
         // A body that has stopped keeps facing the way it last went.
         Vector3 heading = MathUtil.Normalized(velocity);
