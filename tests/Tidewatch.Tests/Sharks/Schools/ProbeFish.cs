@@ -9,6 +9,11 @@ internal sealed class ProbeFish : Fish
 {
     public Vector3 LastForce { get; private set; }
 
+    /// <summary>Where the body was and how fast it went when it summed <see cref="LastForce"/>.</summary>
+    public Vector3 ForcePosition { get; private set; }
+
+    public Vector3 ForceVelocity { get; private set; }
+
     public bool EvadeMode => evadeMode;
 
     public GameManager? Manager => gm;
@@ -21,6 +26,8 @@ internal sealed class ProbeFish : Fish
 
     protected override void CalcSteeringForces()
     {
+        ForcePosition = Transform.Position;
+        ForceVelocity = velocity;
         base.CalcSteeringForces();
         LastForce = steerForce;
     }
