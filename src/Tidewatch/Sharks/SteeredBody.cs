@@ -109,9 +109,8 @@ public abstract class SteeredBody<TManager> : Behaviour where TManager : SchoolM
             desired.X = -position.X;
             desired.Z = -position.Z;
         }
-        // Both ways the pull is towards the return height, so a body far below the floor climbs back.
-        if (f.Y > BoundsTop) desired.Y = BoundsReturnHeight - position.Y;
-        else if (f.Y < BoundsFloor) desired.Y = BoundsReturnHeight - position.Y;
+        // Above the top or below the floor the pull is towards the return height, so a body far below climbs back.
+        if (f.Y > BoundsTop || f.Y < BoundsFloor) desired.Y = BoundsReturnHeight - position.Y;
         desired = MathUtil.Normalized(desired) * maxForce;
         return desired;
     }
