@@ -14,6 +14,7 @@ public class Fish1 : Vehicle1
     protected Vector3 seekPoint;
     protected bool evadeMode;
     protected readonly float seekWeight = 50f;
+    // Weight for an evade term; the school's force sum has none, so nothing reads it yet.
     protected readonly float evadeWeight = 100f;
     protected readonly float inBoundsWeight = 200f;
     protected readonly float separateWeight = 300f;
@@ -29,7 +30,6 @@ public class Fish1 : Vehicle1
 
     protected override void CalcSteeringForces()
     {
-        steerForce = Vector3.Zero;
         evadeMode = false;
         steerForce = SchoolForce(isLeader, ref seekPoint,
             new SchoolWeights(seekWeight, inBoundsWeight, separateWeight, cohesionWeight, alignWeight, separateDistance));
