@@ -116,7 +116,8 @@ public class DangerCue : Behaviour
             }
             var local = Vector3.Transform(chosen[i]!.Transform.Position - eyePosition, toLocal);
             var place = CueProjection.Place(local, view.fieldOfView, view.nearClipPlane, screen, edgeMargin * k);
-            bool near = chosenDistance[i] <= nearDistance;
+            // by the metres shown, so the number and the colour never disagree
+            bool near = DistanceLabels.Metres(chosenDistance[i]) <= nearDistance;
             float grow = near ? 1f + pulseGrow * phase : 1f;
             float size = markerSize * grow;
             var colour = near ? nearColor.WithAlpha(nearColor.A * (1f - pulseFade * (1f - phase))) : farColor;

@@ -13,11 +13,12 @@ public sealed class DistanceLabels
         labels[Largest + 1] = ">" + Largest + " m";
     }
 
-    /// <summary>Whole metres rounded up, so a distance shows 10 m or less exactly when it is within 10 m.</summary>
-    public string For(float metres)
+    /// <summary>Whole metres to the nearest, never below 0 (NaN reads 0); past <see cref="Largest"/> reads as more.</summary>
+    public static int Metres(float metres)
     {
-        if (!(metres > 0f)) return labels[0];
-        if (metres > Largest) return labels[Largest + 1];
-        return labels[(int)MathF.Ceiling(metres)];
+        if (!(metres > 0f)) return 0;
+        return metres >= Largest + 0.5f ? Largest + 1 : (int)MathF.Round(metres, MidpointRounding.AwayFromZero);
     }
+
+    public string For(float metres) => labels[Metres(metres)];
 }

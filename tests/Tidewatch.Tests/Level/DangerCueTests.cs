@@ -92,19 +92,20 @@ public class DangerCueTests
 
     [Theory]
     [InlineData(0f, "0 m")]
-    [InlineData(0.2f, "1 m")]
-    [InlineData(23f, "23 m")]
-    [InlineData(23.4f, "24 m")]
-    [InlineData(999f, "999 m")]
-    [InlineData(1500f, ">999 m")]
+    [InlineData(0.4f, "0 m")]
+    [InlineData(23.4f, "23 m")]
+    [InlineData(23.5f, "24 m")]
+    [InlineData(999.4f, "999 m")]
+    [InlineData(999.5f, ">999 m")]
+    [InlineData(-3f, "0 m")]
     [InlineData(float.NaN, "0 m")]
-    public void Distances_read_in_whole_metres_rounded_up(float metres, string text) =>
+    public void Distances_read_in_whole_metres(float metres, string text) =>
         Assert.Equal(text, new DistanceLabels().For(metres));
 
     [Theory]
-    [InlineData(23.4f, "24 m", false)]
-    [InlineData(10.3f, "11 m", false)]
-    [InlineData(10f, "10 m", true)]
+    [InlineData(23.4f, "23 m", false)]
+    [InlineData(10.6f, "11 m", false)]
+    [InlineData(10.4f, "10 m", true)]
     [InlineData(4f, "4 m", true)]
     public void Within_ten_metres_the_marker_turns_red_and_pulses_and_beyond_it_stays_amber(float distance, string text, bool near)
     {
