@@ -54,6 +54,7 @@ public class DangerCue : Behaviour
     private readonly DistanceLabels labels = new();
     private GameObject?[] chosen = [];
     private float[] chosenDistance = [];
+    private Vector2[] placed = [];
     private int lastHp;
     private float flashAt = float.NegativeInfinity;
 
@@ -125,20 +126,28 @@ public class DangerCue : Behaviour
             Vector2 at, textAt;
             if (place.InView)
             {
-                at = KeepOffReticle(new Vector2(place.Point.X, MathF.Max(edgeMargin * k, place.Point.Y - lift * k)), screen, (reticleClear + size * 0.5f) * k);
+                at = new Vector2(place.Point.X, MathF.Max(edgeMargin * k, place.Point.Y - lift * k));
                 // pointing down at the shark, the distance to its right
                 marker.Icon.shape = ImageShape.Chevron;
                 marker.Icon.rotation = 90f;
+                // off the reticle before spreading, so the spacing counts where the markers end up; spreading up
+                // from below the centre can land in the clear circle again, hence once more after
+                float clear = (reticleClear + size * 0.5f) * k;
+                at = KeepOffReticle(Spread(KeepOffReticle(at, screen, clear), i, new Vector2(0f, -1f), k), screen, clear);
                 textAt = at + new Vector2(textGap * k, 0f);
             }
             else
             {
-                at = place.Point;
+                // along the edge, clockwise round the screen, then back onto it
+                at = Spread(place.Point, i, new Vector2(-place.Outward.Y, place.Outward.X), k);
+                float m = edgeMargin * k;
+                at = new Vector2(Math.Clamp(at.X, m, MathF.Max(m, screen.X - m)), Math.Clamp(at.Y, m, MathF.Max(m, screen.Y - m)));
                 marker.Icon.shape = ImageShape.Arrow;
                 marker.Icon.rotation = place.AngleDegrees;
                 textAt = at - place.Outward * (textGap * k);
             }
 
+            placed[i] = at;
             Put(marker.Icon, at, screen);
             marker.Icon.size = new Vector2(size, size);
             marker.Icon.color = colour;
@@ -157,6 +166,7 @@ public class DangerCue : Behaviour
         {
             chosen = new GameObject?[markers.Length];
             chosenDistance = new float[markers.Length];
+            placed = new Vector2[markers.Length];
         }
         if (markers.Length == 0) return 0;
         hunters.Clear();
@@ -180,6 +190,24 @@ public class DangerCue : Behaviour
         for (int i = count; i < slots; i++) chosen[i] = null;
         hunters.Clear();
         return count;
+    }
+
+    /// <summary>Slides a marker along <paramref name="along"/> until it clears the ones placed before it this frame.</summary>
+    private Vector2 Spread(Vector2 at, int slot, Vector2 along, float k)
+    {
+        float spacing = markerSize * (1f + pulseGrow) * k;
+        for (int pass = 0; pass < slot; pass++)
+        {
+            bool moved = false;
+            for (int j = 0; j < slot; j++)
+            {
+                if (Vector2.Distance(at, placed[j]) >= spacing) continue;
+                at += along * spacing;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 
     /// <summary>Moves a point out of the clear circle round the screen centre, straight up when it sits on the centre.</summary>

@@ -91,6 +91,28 @@ public class DangerCueTests
     }
 
     [Theory]
+    [InlineData(-30f, 0f, -1f)] // both off to the left: arrows on the edge
+    [InlineData(0.2f, 0f, 30f)] // both ahead, side by side: chevrons
+    public void Sharks_in_one_direction_get_markers_side_by_side_not_on_top_of_each_other(float x, float y, float z)
+    {
+        var cue = new DangerCueScene();
+        cue.Hunter(new Vector3(x, y, z));
+        cue.Hunter(new Vector3(x * 1.02f, y, z * 1.02f));
+        cue.Hunter(new Vector3(x * 1.04f, y, z * 1.04f));
+        cue.Step();
+
+        Assert.Equal(3, cue.Cue.Shown);
+        for (int a = 0; a < 3; a++)
+        {
+            for (int b = a + 1; b < 3; b++)
+            {
+                float apart = Vector2.Distance(cue.IconRect(a).Center, cue.IconRect(b).Center);
+                Assert.True(apart >= MarkerSize * cue.Scale, $"markers {a} and {b} only {apart} px apart");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(0f, "0 m")]
     [InlineData(0.4f, "0 m")]
     [InlineData(23.4f, "23 m")]
