@@ -11,7 +11,7 @@ internal static class ShapePainter
     /// <summary>The scope's open circle, as a share of the screen height.</summary>
     public const float ScopeRadiusShare = 0.49f;
 
-    public static void Draw(ImageShape shape, UIRect r, RColor c, int screenWidth, int screenHeight)
+    public static void Draw(ImageShape shape, UIRect r, RColor c, int screenWidth, int screenHeight, float rotation = 0f)
     {
         switch (shape)
         {
@@ -23,7 +23,9 @@ internal static class ShapePainter
             case ImageShape.ScopeOverlay: Scope(c, screenWidth, screenHeight); break;
             case ImageShape.Cartridge: Cartridge(r, c); break;
             case ImageShape.Hand: Hand(r, c); break;
-            case ImageShape.Arrow: Arrow(r, c); break;
+            case ImageShape.Arrow: Arrow(r, c, rotation); break;
+            case ImageShape.Chevron: Chevron(r, c, rotation); break;
+            case ImageShape.EdgeGlow: EdgeGlow(c, screenWidth, screenHeight); break;
         }
     }
 
@@ -164,13 +166,67 @@ internal static class ShapePainter
         }
     }
 
-    /// <summary>An arrow pointing right across the rectangle.</summary>
-    private static void Arrow(UIRect r, RColor c)
+    /// <summary>An arrow pointing right across the rectangle, turned <paramref name="rotation"/> degrees clockwise about its centre.</summary>
+    private static void Arrow(UIRect r, RColor c, float rotation)
     {
+        var turn = new ScreenTurn(r.Center, rotation);
+        float x0 = r.X, x1 = r.X + r.Width, y0 = r.Y, y1 = r.Y + r.Height;
         float midY = r.Y + r.Height * 0.5f;
         float headStart = r.X + r.Width * 0.55f;
-        Raylib.DrawRectangleRec(new Rectangle(r.X, midY - r.Height * 0.18f, headStart - r.X + 1f, r.Height * 0.36f), c);
-        // counter-clockwise on screen, as raylib wants
-        Raylib.DrawTriangle(new Vector2(headStart, r.Y), new Vector2(headStart, r.Y + r.Height), new Vector2(r.X + r.Width, midY), c);
+        float s0 = midY - r.Height * 0.18f, s1 = midY + r.Height * 0.18f;
+        var a = turn.Apply(new Vector2(x0, s0));
+        var b = turn.Apply(new Vector2(headStart + 1f, s0));
+        var d = turn.Apply(new Vector2(headStart + 1f, s1));
+        var e = turn.Apply(new Vector2(x0, s1));
+        Triangle(a, e, d, c);
+        Triangle(a, d, b, c);
+        Triangle(turn.Apply(new Vector2(headStart, y0)), turn.Apply(new Vector2(headStart, y1)), turn.Apply(new Vector2(x1, midY)), c);
+    }
+
+    /// <summary>An open chevron pointing right, its tip at the rectangle's right edge, with a dark outline; turned about the centre.</summary>
+    private static void Chevron(UIRect r, RColor c, float rotation)
+    {
+        var turn = new ScreenTurn(r.Center, rotation);
+        float s = MathF.Min(r.Width, r.Height);
+        float thick = MathF.Max(2f, s * 0.2f);
+        var m = r.Center;
+        // the stroke's round ends stay inside the rectangle
+        float reach = s * 0.5f - thick * 0.5f;
+        var top = turn.Apply(new Vector2(m.X - reach * 0.5f, m.Y - reach));
+        var tip = turn.Apply(new Vector2(m.X + reach * 0.5f, m.Y));
+        var bottom = turn.Apply(new Vector2(m.X - reach * 0.5f, m.Y + reach));
+        var outline = new RColor((byte)(c.R / 5), (byte)(c.G / 5), (byte)(c.B / 5), (byte)(c.A * 0.8f));
+        float rim = MathF.Max(1.5f, thick * 0.25f);
+        Stroke(top, tip, thick + 2f * rim, outline);
+        Stroke(tip, bottom, thick + 2f * rim, outline);
+        Stroke(top, tip, thick, c);
+        Stroke(tip, bottom, thick, c);
+    }
+
+    /// <summary>A thick line with round ends, so two strokes meet without a notch.</summary>
+    private static void Stroke(Vector2 a, Vector2 b, float thick, RColor c)
+    {
+        Raylib.DrawLineEx(a, b, thick, c);
+        Raylib.DrawCircleV(a, thick * 0.5f, c);
+        Raylib.DrawCircleV(b, thick * 0.5f, c);
+    }
+
+    /// <summary>The colour at the very edge of the screen, fading to nothing a seventh of the way in, on all four sides.</summary>
+    private static void EdgeGlow(RColor c, int w, int h)
+    {
+        int band = Math.Max(2, (int)(MathF.Min(w, h) * 0.14f));
+        var clear = new RColor(c.R, c.G, c.B, (byte)0);
+        Raylib.DrawRectangleGradientV(0, 0, w, band, c, clear);
+        Raylib.DrawRectangleGradientV(0, h - band, w, band, clear, c);
+        Raylib.DrawRectangleGradientH(0, 0, band, h, c, clear);
+        Raylib.DrawRectangleGradientH(w - band, 0, band, h, clear, c);
+    }
+
+    /// <summary>raylib fills only triangles wound one way on screen; this takes either.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross < 0f) Raylib.DrawTriangle(a, b, c, color);
+        else Raylib.DrawTriangle(a, c, b, color);
     }
 }

@@ -32,10 +32,13 @@ internal sealed class UiRenderer(TextPainter text, GpuResources gpu)
         if (img.texture != null)
         {
             var tex = gpu.Texture(img.texture).Texture;
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, c);
+            // raylib turns a texture about the origin given inside the destination: the centre, so it turns in place
+            var half = new Vector2(r.Width * 0.5f, r.Height * 0.5f);
+            var centre = r.Center;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(centre.X, centre.Y, r.Width, r.Height), half, img.rotation, c);
             return;
         }
-        ShapePainter.Draw(img.shape, r, c, width, height);
+        ShapePainter.Draw(img.shape, r, c, width, height, img.rotation);
     }
 
     private void DrawText(UIText t, UIRect r, float k)

@@ -15,5 +15,10 @@ public enum ImageShape
     Cartridge,
     /// <summary>A pointing hand (tutorial hints).</summary>
     Hand,
+    /// <summary>An arrow pointing right across the rectangle; turns with the image's rotation.</summary>
     Arrow,
+    /// <summary>An open "&gt;" pointing right, outlined dark so it reads on sea and sky; turns with the image's rotation.</summary>
+    Chevron,
+    /// <summary>A glow along all four screen edges fading inward (the image colour at the edge); the centre stays clear.</summary>
+    EdgeGlow,
 }

@@ -10,4 +10,7 @@ public sealed class UIImage : UIElement
     public ImageShape shape = ImageShape.Rectangle;
 
     public Texture? texture;
+
+    /// <summary>Turn about the rectangle's centre in degrees, clockwise on screen; textures and the pointing shapes follow it.</summary>
+    public float rotation;
 }

@@ -327,6 +327,7 @@ public static class GamePlaySceneBuilder
         var bulletHelp = Label(scene, hudObject, "bulletcount", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -68f), "BULLETS LEFT");
         var killHelp = Label(scene, hudObject, "sharkkillcounthelp", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 60f), "SHARKS KILLED");
         var healthHelp = Label(scene, hudObject, "healthbardisplay", Vector2.Zero, Vector2.Zero, new Vector2(24f, 52f), "YOUR HEALTH");
+        DangerCueBuilder.Build(scene, hudObject, rig);
 
         return new HudParts(popupPanel.GameObject, popupText, aim, zoom, zoomMove, shoot, bulletHelp, killHelp, healthHelp);
     }
