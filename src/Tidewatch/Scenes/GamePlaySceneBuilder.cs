@@ -171,6 +171,7 @@ public static class GamePlaySceneBuilder
         swim.speed = species == SharkBreed.GreatWhite ? 2.2f : 1.4f;
         swim.loopRadius = 6f + SharkModels.Length(species);
         swim.tailRate = species == SharkBreed.GreatWhite ? 0.9f : 1.3f;
+        SharkAnimationInstaller.Install(shark, species);
 
         HitZoneInstaller.Install(shark, effects);
         return shark;

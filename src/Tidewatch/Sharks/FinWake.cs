@@ -1,0 +1,119 @@
+using System.Numerics;
+using Tidewatch.Content;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Rendering;
+
+namespace Tidewatch.Sharks;
+
+/// <summary>
+/// The foam a dorsal fin throws up where it cuts the surface. While the fin's tip stands above the waves and the
+/// shark moves, puffs are shed at the fin's waterline, pushed out to both sides so the trail opens in a V behind it;
+/// the puffs ride the waves and fade. The foam lives in a <see cref="ParticleBurst"/> of fixed size on a child object.
+/// </summary>
+public sealed class FinWake : Behaviour
+{
+    /// <summary>The stream the puffs go to; world-space particles, nothing emitted by itself.</summary>
+    public ParticleBurst? foam;
+
+    public string finName = "DorsalFin";
+
+    /// <summary>The fin's top and foot in the fin's own space.</summary>
+    public Vector3 finTip;
+    public Vector3 finFoot;
+
+    /// <summary>Slower than this (metres a second) the fin leaves no wake.</summary>
+    public float minSpeed = 0.3f;
+
+    /// <summary>Puffs a metre travelled, on each side.</summary>
+    public float perMetre = 6f;
+
+    /// <summary>Sideways speed of a puff as a share of the shark's: sets how wide the V opens.</summary>
+    public float spread = 0.35f;
+
+    /// <summary>Seconds a puff lasts.</summary>
+    public float life = 1.1f;
+
+    /// <summary>Height of the puffs above the wave they ride, metres.</summary>
+    public float rideHeight = 0.03f;
+
+    private Transform? fin;
+    private Vector3 lastRoot;
+    private Vector3 lastShed;
+    private float debt;
+    private bool cutting;
+
+    /// <summary>Whether the fin cut the surface while moving this frame.</summary>
+    public bool Cutting => cutting;
+
+    protected override void Start()
+    {
+        fin = Transform.FindDeep(finName);
+        lastRoot = Transform.Position;
+    }
+
+    protected override void LateUpdate()
+    {
+        float dt = Engine.Time.deltaTime;
+        float time = Engine.Time.time;
+        var root = Transform.Position;
+        var moved = new Vector3(root.X - lastRoot.X, 0f, root.Z - lastRoot.Z);
+        lastRoot = root;
+        bool was = cutting;
+        cutting = false;
+        if (fin != null && foam != null && dt > 0f)
+        {
+            var tip = fin.TransformPoint(finTip);
+            float sea = SeaModel.WaveHeight(tip.X, tip.Z, time);
+            float distance = moved.Length();
+            if (tip.Y > sea && distance >= minSpeed * dt)
+            {
+                var waterline = Waterline(tip, fin.TransformPoint(finFoot), sea);
+                cutting = true;
+                Shed(was ? lastShed : waterline, waterline, moved / distance, distance, distance / dt);
+                lastShed = waterline;
+            }
+        }
+        if (!cutting) debt = 0f;
+        if (foam != null) Ride(foam.LiveParticles, time);
+    }
+
+    /// <summary>Where the fin's edge meets the water: up the fin from its foot as far as the surface, the foot itself if that is out too.</summary>
+    private static Vector3 Waterline(Vector3 tip, Vector3 foot, float sea)
+    {
+        if (foot.Y >= sea || tip.Y <= foot.Y) return foot;
+        float t = (sea - foot.Y) / (tip.Y - foot.Y);
+        return Vector3.Lerp(foot, tip, t);
+    }
+
+    /// <summary>Puffs in pairs along the stretch the waterline covered this frame, one thrown to each side.</summary>
+    private void Shed(Vector3 from, Vector3 to, Vector3 ahead, float distance, float speed)
+    {
+        debt += distance * perMetre;
+        int n = (int)debt;
+        debt -= n;
+        var side = new Vector3(ahead.Z, 0f, -ahead.X);
+        var rnd = Engine.Random;
+        for (int k = 0; k < n; k++)
+        {
+            var at = Vector3.Lerp(from, to, (k + 1f) / n);
+            for (int s = -1; s <= 1; s += 2)
+            {
+                float outward = speed * spread * (0.7f + 0.3f * rnd.Value);
+                var v = side * (s * outward) + ahead * (speed * 0.1f);
+                var p = at + side * (s * 0.05f);
+                if (!foam!.Spawn(p, v, life * (0.8f + 0.2f * rnd.Value))) return;
+            }
+        }
+    }
+
+    /// <summary>Keeps every live puff on the wave under it, so foam neither floats above the sea nor sinks into it.</summary>
+    private void Ride(Span<Particle> puffs, float time)
+    {
+        for (int i = 0; i < puffs.Length; i++)
+        {
+            ref var p = ref puffs[i];
+            p.Position.Y = SeaModel.WaveHeight(p.Position.X, p.Position.Z, time) + rideHeight;
+            p.Velocity.Y = 0f;
+        }
+    }
+}
