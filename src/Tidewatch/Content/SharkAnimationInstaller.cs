@@ -44,9 +44,13 @@ public static class SharkAnimationInstaller
             var half = fin.Size * 0.5f;
             wake.finTip = fin.Center + new Vector3(0f, half.Y, 0f);
             wake.finFoot = fin.Center - new Vector3(0f, half.Y, 0f);
+            // The tip's distance from the root, whichever way the shark leans, with room for the bite's lift.
+            var finAt = SharkModels.Create(species).Find(SharkModels.DorsalFin)!.Position;
+            wake.reach = (finAt + wake.finTip).Length() * 1.15f + 0.05f * SharkModels.Length(species);
         }
         wake.minSpeed = 0.3f;
         wake.perMetre = 6f;
+        wake.rideEvery = 4;
         wake.spread = 0.35f;
         wake.life = 1.1f;
         return player;

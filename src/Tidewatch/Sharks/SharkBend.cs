@@ -63,6 +63,12 @@ public sealed class SharkBend : Behaviour
     {
         if (part == null) return;
         var now = part.LocalRotation;
+        // Straight ahead with nothing bent left over: the clip's pose stands as it is.
+        if (MathF.Abs(angle) < 1e-4f && (now != written || written == pose))
+        {
+            pose = written = now;
+            return;
+        }
         // A pose the clips wrote this frame replaces the one bent last frame; otherwise bend last frame's pose again, not the bent one.
         if (now != written) pose = now;
         written = pose * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
