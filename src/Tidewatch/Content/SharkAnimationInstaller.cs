@@ -31,8 +31,8 @@ public static class SharkAnimationInstaller
         foam.count = 72;
         foam.burstOnEnable = false;
         foam.rate = 0f;
-        foam.size = 0.3f;
-        foam.endSizeScale = 2.6f;
+        foam.size = 0.2f;
+        foam.endSizeScale = 2.5f;
         foam.drag = 1.2f;
         foam.startColor = new Color(0.97f, 0.98f, 1f, 0.85f);
         foam.endColor = new Color(0.97f, 0.98f, 1f, 0f);
@@ -49,9 +49,9 @@ public static class SharkAnimationInstaller
             wake.reach = (finAt + wake.finTip).Length() * 1.15f + 0.05f * SharkModels.Length(species);
         }
         wake.minSpeed = 0.3f;
-        wake.perMetre = 6f;
+        wake.perMetre = 8f;
         wake.rideEvery = 4;
-        wake.spread = 0.35f;
+        wake.spread = 0.45f;
         wake.life = 1.1f;
         return player;
     }
