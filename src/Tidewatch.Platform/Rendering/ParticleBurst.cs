@@ -68,6 +68,9 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>The live particles, oldest first as far as the store keeps order.</summary>
     public ReadOnlySpan<Particle> Particles => particles == null ? ReadOnlySpan<Particle>.Empty : particles.AsSpan(0, activeCount);
 
+    /// <summary>The live particles for a component that keeps them on a surface of its own (foam riding the waves).</summary>
+    public Span<Particle> LiveParticles => particles == null ? Span<Particle>.Empty : particles.AsSpan(0, activeCount);
+
     public int ActiveCount => activeCount;
 
     /// <summary>True while any particle lives or the stream keeps emitting.</summary>
@@ -116,6 +119,25 @@ public sealed class ParticleBurst : Behaviour
             p.Size = size;
             p.Color = startColor;
         }
+    }
+
+    /// <summary>
+    /// One particle placed by the caller rather than the cone: a stream shed along a moving edge. Returns false when
+    /// the store is full; the particle then is not made.
+    /// </summary>
+    public bool Spawn(Vector3 position, Vector3 velocity, float life)
+    {
+        EnsureStore();
+        var store = particles!;
+        if (activeCount >= store.Length) return false;
+        ref var p = ref store[activeCount++];
+        p.Position = position;
+        p.Velocity = velocity;
+        p.Age = 0f;
+        p.Lifetime = life;
+        p.Size = size;
+        p.Color = startColor;
+        return true;
     }
 
     protected internal override void Update()

@@ -24,12 +24,46 @@ public static class SeaModel
         new(new Vector2(0.15f, 1.0f), 3.7f, 0.035f, 2.3f),
     ];
 
+    // Each wave's direction, wave number and angular speed worked out once: foam and floating bodies ask for the
+    // height thousands of times a frame. The sum is the one Wave.Height gives, term for term.
+    private static readonly WaveTerm[] Terms = MakeTerms();
+
+    /// <summary>The highest the surface ever stands above y = 0 (and the lowest below): every crest at once.</summary>
+    public static float MaxWaveHeight
+    {
+        get
+        {
+            var h = 0f;
+            for (var i = 0; i < Waves.Count; i++) h += MathF.Abs(Waves[i].Amplitude);
+            return h;
+        }
+    }
+
     /// <summary>Surface height above y = 0 at a world point and time.</summary>
     public static float WaveHeight(float x, float z, float time)
     {
+        var terms = Terms;
         var h = 0f;
-        for (var i = 0; i < Waves.Count; i++) h += Waves[i].Height(x, z, time);
+        for (var i = 0; i < terms.Length; i++)
+        {
+            ref readonly var t = ref terms[i];
+            h += t.Amplitude * MathF.Sin(t.WaveNumber * (t.Dx * x + t.Dz * z) + t.AngularSpeed * time + t.Phase);
+        }
         return h;
+    }
+
+    private readonly record struct WaveTerm(float Dx, float Dz, float WaveNumber, float AngularSpeed, float Amplitude, float Phase);
+
+    private static WaveTerm[] MakeTerms()
+    {
+        var terms = new WaveTerm[Waves.Count];
+        for (var i = 0; i < terms.Length; i++)
+        {
+            var w = Waves[i];
+            var d = w.UnitDirection;
+            terms[i] = new WaveTerm(d.X, d.Y, w.WaveNumber, w.AngularSpeed, w.Amplitude, w.Phase);
+        }
+        return terms;
     }
 
     public static Mesh CreateSurfaceMesh(float size, int cells) =>

@@ -18,6 +18,9 @@ public static class SharkModels
     public const string DorsalFin = "DorsalFin";
     public const string Jaw = "Jaw";
 
+    /// <summary>How far the jaw hangs open at rest, radians about the head's x axis.</summary>
+    public const float JawRestAngle = 0.5f;
+
     /// <summary>The five named parts every shark has, body first.</summary>
     public static readonly IReadOnlyList<string> PartNames = [Body, Head, Tail, FinLeft, FinRight, DorsalFin];
 
@@ -79,7 +82,7 @@ public static class SharkModels
         {
             // The lower jaw hangs open: the great white comes at you mouth first.
             var jaw = new ModelNode(Jaw, SharkParts.Jaw(look, paint, name), material)
-                .At(new Vector3(0f, -0.66f * R, 0.02f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f));
+                .At(new Vector3(0f, -0.66f * R, 0.02f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitX, JawRestAngle));
             head.Add(jaw);
         }
 

@@ -184,6 +184,7 @@ public static class GamePlaySceneBuilder
         swim.tailRate = species == SharkBreed.GreatWhite ? 0.9f : 1.3f;
         swim.minDepth += SeaLevel;
         swim.maxDepth += SeaLevel;
+        SharkAnimationInstaller.Install(shark, species);
 
         HitZoneInstaller.Install(shark, effects);
         return shark;

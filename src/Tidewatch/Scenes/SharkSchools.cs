@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tidewatch.Content;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Scenes;
+using Tidewatch.Sharks;
+
+namespace Tidewatch.Scenes;
+
+/// <summary>
+/// The two schools in front of the boat: blue sharks looping round the rock on "Path", hammerheads on "Path1" past the
+/// buoy the other way round. Each path starts deep and out of the way, so a school rises into view already formed.
+/// </summary>
+public static class SharkSchools
+{
+    public const string FirstManager = "GameManagerGO";
+    public const string SecondManager = "GameManagerGO1";
+    public const string FirstPath = "Path";
+    public const string SecondPath = "Path1";
+
+    public const SharkBreed FirstKind = SharkBreed.Blue;
+    public const SharkBreed SecondKind = SharkBreed.Hammerhead;
+
+    // Cruise a little under 5 m/s (the leader one slower), turning on a circle of some 6 m.
+    private const float MaxSpeed = 5f;
+    private const float MaxForce = 10f;
+    private const float Mass = 4f;
+
+    /// <summary>How far under the surface the paths run, metres: deep enough for the schools' band, shallow enough to see.</summary>
+    public const float CruiseDepth = 2.6f;
+
+    /// <summary>The first waypoint's depth: the school is made in a 20 m cube around a point behind it, all of it under water.</summary>
+    public const float StartDepth = 11f;
+
+    public static void Build(Scene scene, SoundBank sounds, HitEffects effects, float seaLevel)
+    {
+        var first = SharkTemplates.Live(scene, sounds, effects, FirstKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
+        first.Name = "SchoolBlueShark";
+        SharkTemplates.Member<Fish>(first, FirstKind, MaxSpeed, MaxForce, Mass);
+        var second = SharkTemplates.Live(scene, sounds, effects, SecondKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
+        second.Name = "SchoolHammerhead";
+        SharkTemplates.Member<Fish1>(second, SecondKind, MaxSpeed, MaxForce, Mass);
+
+        // Paths first: every path is ready before any manager starts.
+        Path(scene, FirstPath, new Vector3(-28f, 0f, 58f), new Vector2(24f, 18f), clockwise: true, seaLevel);
+        Path(scene, SecondPath, new Vector3(22f, 0f, 64f), new Vector2(22f, 13f), clockwise: false, seaLevel);
+
+        scene.CreateObject(FirstManager).AddComponent<GameManager>().fishPrefab = first;
+        scene.CreateObject(SecondManager).AddComponent<GameManager1>().fishPrefab = second;
+    }
+
+    /// <summary>Eight waypoints round an ellipse; the first lies deep on the far side.</summary>
+    private static void Path(Scene scene, string name, Vector3 centre, Vector2 radii, bool clockwise, float seaLevel)
+    {
+        var path = scene.CreateObject(name);
+        path.Transform.Position = new Vector3(centre.X, seaLevel - CruiseDepth, centre.Z);
+        path.AddComponent<Path1>();
+        const int points = 8;
+        for (int k = 0; k < points; k++)
+        {
+            // From the far side (+z) round, one way or the other.
+            float a = MathF.PI * 0.5f + (clockwise ? -1f : 1f) * MathF.Tau * k / points;
+            float depth = k == 0 ? StartDepth : CruiseDepth;
+            var at = new Vector3(centre.X + MathF.Cos(a) * radii.X, seaLevel - depth, centre.Z + MathF.Sin(a) * radii.Y);
+            var point = scene.CreateObject(name + "Point" + k, path.Transform);
+            point.Transform.Position = at;
+            point.AddComponent<Waypoint>();
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Tidewatch.Content;
+using Tidewatch.Damage;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Physics;
+using Tidewatch.Platform.Scenes;
+using Tidewatch.Sharks;
+
+namespace Tidewatch.Scenes;
+
+/// <summary>
+/// The live and dead shark templates: the model with a box on each part, the damage receiver with its dead body, and
+/// the hit zones. Parts sit on <see cref="PartLayer"/>, which bullets see; the root, which may carry the mover's
+/// capsule, sits on the layer ray casts skip, so a bullet meets the shark's parts and never the capsule inside them.
+/// </summary>
+public static class SharkTemplates
+{
+    /// <summary>Layer of every shark part, live or dead.</summary>
+    public const int PartLayer = 9;
+
+    /// <summary>Layer of a shark's root (and its mover).</summary>
+    public const int RootLayer = Layers.IgnoreRaycast;
+
+    /// <summary>Sharks swim through each other and through dead bodies; they still stop at the boat and the rock.</summary>
+    public static void SetCollisions(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(RootLayer, PartLayer);
+        physics.IgnoreLayerCollision(PartLayer, PartLayer);
+        physics.IgnoreLayerCollision(RootLayer, RootLayer);
+    }
+
+    /// <summary>A live shark at height <paramref name="y"/>: model, part boxes, damage receiver and dead body, hit zones, swim clips.</summary>
+    public static GameObject Live(Scene scene, SoundBank sounds, HitEffects effects, SharkBreed species, float y, string tag, int score, float seaLevel)
+    {
+        var shark = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
+        shark.Tag = tag;
+        shark.Transform.LocalPosition = new Vector3(0f, y, 0f);
+        FitColliders(shark.Transform, species);
+        SetLayers(shark, PartLayer);
+        shark.Layer = RootLayer;
+
+        var damage = shark.AddComponent<DamageManager>();
+        damage.deadbody = [DeadBody(scene, species, seaLevel)];
+        damage.hitsound = [sounds.HitFlesh[0]];
+        damage.GiveScore = score;
+
+        HitZoneInstaller.Install(shark, effects);
+        return shark;
+    }
+
+    /// <summary>Gives a live template its hunting brain: patrol, attack or run-away, at <paramref name="speed"/> m/s.</summary>
+    public static EnemyNew Hunter(GameObject shark, EnemyNew.behavetype mode, float speed)
+    {
+        var brain = shark.AddComponent<EnemyNew>();
+        brain.bt = mode;
+        brain.Speed = speed;
+        brain.Myself = shark.Transform;
+        brain.animal = shark;
+        brain.walkanimname = SharkClips.Swim;
+        brain.idleanimname = SharkClips.Idle;
+        brain.runanimname = SharkClips.Chase;
+        brain.attackanimname = SharkClips.Bite;
+        return brain;
+    }
+
+    /// <summary>A school member: an upright capsule inside the body for its moves, and the school's steering.</summary>
+    public static T Member<T>(GameObject shark, SharkBreed species, float maxSpeed, float maxForce, float mass) where T : Behaviour
+    {
+        float length = SharkModels.Length(species);
+        var mover = shark.AddComponent<CharacterController>();
+        mover.radius = 0.14f * length;
+        mover.height = 0.28f * length;
+        mover.stepOffset = 0f;
+        mover.slopeLimit = 90f;
+        var member = shark.AddComponent<T>();
+        if (member is SteeredBody<GameManager> first) Tune(first, maxSpeed, maxForce, mass);
+        else if (member is SteeredBody<GameManager1> second) Tune(second, maxSpeed, maxForce, mass);
+        return member;
+    }
+
+    private static void Tune<TManager>(SteeredBody<TManager> body, float maxSpeed, float maxForce, float mass) where TManager : SchoolManager
+    {
+        body.maxSpeed = maxSpeed;
+        body.maxForce = maxForce;
+        body.mass = mass;
+    }
+
+    public static GameObject DeadBody(Scene scene, SharkBreed species, float seaLevel)
+    {
+        var body = ModelInstaller.Install(scene, SharkModels.DeadBody(species), null, asTemplate: true);
+        body.Name = SharkModels.ModelName(species) + "Dead";
+        float length = SharkModels.Length(species);
+        var root = body.AddComponent<Rigidbody>();
+        root.mass = 30f * length * length;
+        root.drag = 0.8f;
+        root.angularDrag = 1.5f;
+        FitColliders(body.Transform, species);
+        AddPartBodies(body.Transform);
+        SetLayers(body, PartLayer);
+        body.AddComponent<DeadBodyFloat>().seaLevel = seaLevel;
+        return body;
+    }
+
+    /// <summary>A body on each part below the root: a push on a part then moves the whole dead shark from that point.</summary>
+    private static void AddPartBodies(Transform node)
+    {
+        for (int n = 0; n < node.ChildCount; n++)
+        {
+            var child = node.GetChild(n);
+            child.GameObject.AddComponent<Rigidbody>();
+            AddPartBodies(child);
+        }
+    }
+
+    private static void FitColliders(Transform node, SharkBreed species)
+    {
+        var size = SharkModels.PartSize(species, node.GameObject.Name);
+        if (size is { } box)
+        {
+            var c = node.GameObject.AddComponent<BoxCollider>();
+            c.center = box.Center;
+            c.size = box.Size;
+        }
+        for (int n = 0; n < node.ChildCount; n++) FitColliders(node.GetChild(n), species);
+    }
+
+    private static void SetLayers(GameObject go, int layer)
+    {
+        go.Layer = layer;
+        var t = go.Transform;
+        for (int n = 0; n < t.ChildCount; n++) SetLayers(t.GetChild(n).GameObject, layer);
+    }
+}
