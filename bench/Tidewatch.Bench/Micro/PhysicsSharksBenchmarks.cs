@@ -4,7 +4,7 @@ using BenchmarkDotNet.Configs;
 namespace Tidewatch.Bench.Micro;
 
 /// <summary>
-/// A frame's physics among schools of sharks (six boxes each, 160 with a character controller), ours against the
+/// A frame's physics among schools of sharks (six boxes each, 16 % with a character controller), ours against the
 /// same broadphase work in Jitter2's DynamicTree, ours the baseline of each category. One operation is one frame's
 /// share: the refit after the sharks without a controller moved, 60 bullet rays of 20 m, 160 controller moves of
 /// 0.08 m, or all three. Jitter2's moves are its proxies moved and the boxes near the capsule looked up, without the
@@ -17,7 +17,7 @@ public class PhysicsSharksBenchmarks
 {
     private PhysicsSharksScene scene = null!;
 
-    [Params(100, 1000)]
+    [Params(100, 300, 1000)]
     public int Sharks { get; set; }
 
     [GlobalSetup(Targets = [nameof(OursRefit), nameof(OursRays), nameof(OursMoves), nameof(OursFrame)])]

@@ -9,13 +9,13 @@ using Tidewatch.Platform.Services;
 namespace Tidewatch.Bench.Micro;
 
 /// <summary>
-/// Schools of shark-like roots, six box hit zones on parts under each, the first 160 roots carrying a character
-/// controller and the rest moved by setting their transform; every shark circles its home spot at 0.08 m a frame.
+/// Schools of shark-like roots, six box hit zones on parts under each, 16 % of the roots (160 of 1,000) carrying a
+/// character controller and the rest moved by setting their transform; every shark circles its home spot at 0.08 m a frame.
 /// Built both in our physics and as proxies in a Jitter2 DynamicTree, so the two broadphases do the same work.
 /// </summary>
 public sealed class PhysicsSharksScene
 {
-    public const int Controllers = 160;
+    public const int MovesPerFrame = 160;
     public const int SharksPerSchool = 20;
     public const int RaysPerFrame = 60;
     public const float RayLength = 20f;
@@ -50,6 +50,7 @@ public sealed class PhysicsSharksScene
     public PhysicsSharksScene(int sharks)
     {
         Count = sharks;
+        ControllerCount = Math.Max(1, sharks * 16 / 100);
         homes = new Vector3[sharks];
         phases = new float[sharks];
         var rng = new Random(17);
@@ -78,6 +79,8 @@ public sealed class PhysicsSharksScene
 
     public int Count { get; }
 
+    public int ControllerCount { get; }
+
     public Engine Ours { get; private set; } = null!;
 
     public DynamicTree Jitter { get; private set; } = null!;
@@ -86,7 +89,7 @@ public sealed class PhysicsSharksScene
     {
         Ours = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
         roots = new Transform[Count];
-        controllers = new CharacterController[Math.Min(Controllers, Count)];
+        controllers = new CharacterController[ControllerCount];
         Ours.Scenes.Register("sharks", s =>
         {
             for (int i = 0; i < Count; i++)
@@ -99,7 +102,7 @@ public sealed class PhysicsSharksScene
                     part.Transform.LocalPosition = at;
                     part.AddComponent<BoxCollider>().size = size;
                 }
-                if (i < controllers.Length)
+                if (i < ControllerCount)
                 {
                     var cc = root.AddComponent<CharacterController>();
                     cc.radius = 0.6f;
@@ -139,14 +142,14 @@ public sealed class PhysicsSharksScene
     public int OursRefit()
     {
         frame++;
-        for (int i = controllers.Length; i < Count; i++) roots[i].SetPositionAndRotation(Place(i, frame), Heading(i, frame));
+        for (int i = ControllerCount; i < Count; i++) roots[i].SetPositionAndRotation(Place(i, frame), Heading(i, frame));
         return Ours.Physics.Raycast(rayOrigins[0], rayDirections[0], RayLength, Layers.All) ? 1 : 0;
     }
 
     public int JitterRefit()
     {
         frame++;
-        for (int i = controllers.Length; i < Count; i++) JitterPlace(i, Place(i, frame), Heading(i, frame));
+        for (int i = ControllerCount; i < Count; i++) JitterPlace(i, Place(i, frame), Heading(i, frame));
         return Jitter.RayCast(J(rayOrigins[0]), J(rayDirections[0]), RayLength, null, null, out _, out _, out _) ? 1 : 0;
     }
 
@@ -171,14 +174,14 @@ public sealed class PhysicsSharksScene
         return total;
     }
 
-    /// <summary>160 controller moves of one stride each along the controllers' circles (round the controllers there are).</summary>
+    /// <summary>160 controller moves of one stride each along the controllers' circles, taking the controllers in turn.</summary>
     public int OursMoves()
     {
         int grounded = 0;
-        for (int m = 0; m < Controllers; m++)
+        for (int m = 0; m < MovesPerFrame; m++)
         {
             int i = nextMove;
-            nextMove = (nextMove + 1) % controllers.Length;
+            nextMove = (nextMove + 1) % ControllerCount;
             int step = ++moveSteps[i];
             var flags = controllers[i].Move(Place(i, step) - roots[i].Position);
             if (flags != CollisionFlags.None) grounded++;
@@ -190,10 +193,10 @@ public sealed class PhysicsSharksScene
     public int JitterMoves()
     {
         int near = 0;
-        for (int m = 0; m < Controllers; m++)
+        for (int m = 0; m < MovesPerFrame; m++)
         {
             int i = nextMove;
-            nextMove = (nextMove + 1) % controllers.Length;
+            nextMove = (nextMove + 1) % ControllerCount;
             int step = ++moveSteps[i];
             var at = Place(i, step);
             JitterPlace(i, at, Heading(i, step));
@@ -207,7 +210,7 @@ public sealed class PhysicsSharksScene
 
     private int[] moveSteps = [];
 
-    public void ResetMoves() => moveSteps = new int[Math.Min(Controllers, Count)];
+    public void ResetMoves() => moveSteps = new int[ControllerCount];
 
     private void JitterPlace(int shark, Vector3 at, Quaternion heading)
     {
