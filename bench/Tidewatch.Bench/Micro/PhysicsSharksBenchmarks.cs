@@ -7,8 +7,8 @@ namespace Tidewatch.Bench.Micro;
 /// A frame's physics among schools of sharks (six boxes each, 16 % with a character controller), ours against the
 /// same broadphase work in Jitter2's DynamicTree, ours the baseline of each category. One operation is one frame's
 /// share: the refit after the sharks without a controller moved, 60 bullet rays of 20 m, 160 controller moves of
-/// 0.08 m, or all three. Jitter2's moves are its proxies moved and the boxes near the capsule looked up, without the
-/// push-out our controller does.
+/// 0.08 m, or all three. Jitter2's refit is its tree update over the active proxies; its moves are a shark's proxies
+/// updated at once and the boxes near the capsule looked up, without the push-out our controller does.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory, BenchmarkLogicalGroupRule.ByParams)]

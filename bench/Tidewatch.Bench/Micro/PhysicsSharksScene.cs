@@ -128,7 +128,7 @@ public sealed class PhysicsSharksScene
                 var proxy = new SharkProxy(p < Parts.Length ? Parts[p].At : Vector3.Zero, p < Parts.Length ? Parts[p].Size * 0.5f : new Vector3(0.6f));
                 proxy.Place(Place(i, 0), Heading(i, 0));
                 proxies[i * (Parts.Length + 1) + p] = proxy;
-                Jitter.AddProxy(proxy, false);
+                Jitter.AddProxy(proxy, true);
             }
         }
         post = result =>
@@ -146,10 +146,12 @@ public sealed class PhysicsSharksScene
         return Ours.Physics.Raycast(rayOrigins[0], rayDirections[0], RayLength, Layers.All) ? 1 : 0;
     }
 
+    /// <summary>Jitter2's own refit: the moved proxies' boxes set, then one update of the tree over its active proxies.</summary>
     public int JitterRefit()
     {
         frame++;
-        for (int i = ControllerCount; i < Count; i++) JitterPlace(i, Place(i, frame), Heading(i, frame));
+        for (int i = ControllerCount; i < Count; i++) JitterPlace(i, Place(i, frame), Heading(i, frame), now: false);
+        Jitter.Update(false, 1f / 60f);
         return Jitter.RayCast(J(rayOrigins[0]), J(rayDirections[0]), RayLength, null, null, out _, out _, out _) ? 1 : 0;
     }
 
@@ -199,7 +201,7 @@ public sealed class PhysicsSharksScene
             nextMove = (nextMove + 1) % ControllerCount;
             int step = ++moveSteps[i];
             var at = Place(i, step);
-            JitterPlace(i, at, Heading(i, step));
+            JitterPlace(i, at, Heading(i, step), now: true);
             found.Clear();
             var box = new JBoundingBox(J(at - new Vector3(0.6f)), J(at + new Vector3(0.6f)));
             Jitter.Query(found, box);
@@ -212,14 +214,15 @@ public sealed class PhysicsSharksScene
 
     public void ResetMoves() => moveSteps = new int[ControllerCount];
 
-    private void JitterPlace(int shark, Vector3 at, Quaternion heading)
+    /// <summary>Sets a shark's proxies; <paramref name="now"/> updates them in the tree at once, as a controller's next look-up needs.</summary>
+    private void JitterPlace(int shark, Vector3 at, Quaternion heading, bool now)
     {
         int first = shark * (Parts.Length + 1);
         for (int p = 0; p <= Parts.Length; p++)
         {
             var proxy = proxies[first + p];
             proxy.Place(at, heading);
-            Jitter.Update(proxy);
+            if (now) Jitter.Update(proxy);
         }
     }
 
