@@ -25,6 +25,9 @@ public sealed class Transform : Component
         get { Refresh(); return worldVersion; }
     }
 
+    /// <summary>First collider on this transform: told when the world placement goes stale, so the physics broadphase refits it.</summary>
+    internal Physics.Collider? MoveWatch { get; set; }
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
@@ -246,6 +249,7 @@ public sealed class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
+        MoveWatch?.OnTransformMoved();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -8,35 +8,44 @@ namespace Tidewatch.Platform.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 center;
-    public float radius = 0.5f;
-    public float height = 2f;
-    public int direction = 1;
+    private Vector3 centerValue;
+    private float radiusValue = 0.5f;
+    private float heightValue = 2f;
+    private int directionValue = 1;
 
-    private Vector3 builtCenter;
-    private float builtRadius = float.NaN;
-    private float builtHeight = float.NaN;
-    private int builtDirection = -1;
+    public Vector3 center
+    {
+        get => centerValue;
+        set { centerValue = value; ShapeValuesChanged(); }
+    }
+
+    public float radius
+    {
+        get => radiusValue;
+        set { radiusValue = value; ShapeValuesChanged(); }
+    }
+
+    public float height
+    {
+        get => heightValue;
+        set { heightValue = value; ShapeValuesChanged(); }
+    }
+
+    public int direction
+    {
+        get => directionValue;
+        set { directionValue = value; ShapeValuesChanged(); }
+    }
 
     private protected override WorldShape BuildShape(in Matrix4x4 m)
     {
-        int axis = Math.Clamp(direction, 0, 2);
+        int axis = Math.Clamp(directionValue, 0, 2);
         float along = AxisScale(m, axis);
         float across = MathF.Max(AxisScale(m, (axis + 1) % 3), AxisScale(m, (axis + 2) % 3));
-        float r = MathF.Abs(radius) * across;
-        float half = MathF.Max(0f, MathF.Abs(height) * along * 0.5f - r);
-        Vector3 c = Vector3.Transform(center, m);
+        float r = MathF.Abs(radiusValue) * across;
+        float half = MathF.Max(0f, MathF.Abs(heightValue) * along * 0.5f - r);
+        Vector3 c = Vector3.Transform(centerValue, m);
         Vector3 dir = AxisDirection(m, axis);
         return WorldShape.Capsule(c - dir * half, c + dir * half, r);
-    }
-
-    private protected override bool ShapeValuesChanged()
-    {
-        if (builtCenter == center && builtRadius == radius && builtHeight == height && builtDirection == direction) return false;
-        builtCenter = center;
-        builtRadius = radius;
-        builtHeight = height;
-        builtDirection = direction;
-        return true;
     }
 }

@@ -15,19 +15,34 @@ public sealed class CharacterController : Collider
     private const int MaxPieces = 64;
     private const int DepenetrationPasses = 4;
 
-    public Vector3 center;
-    public float radius = 0.5f;
-    public float height = 2f;
+    private Vector3 centerValue;
+    private float radiusValue = 0.5f;
+    private float heightValue = 2f;
+
+    public Vector3 center
+    {
+        get => centerValue;
+        set { centerValue = value; ShapeValuesChanged(); }
+    }
+
+    public float radius
+    {
+        get => radiusValue;
+        set { radiusValue = value; ShapeValuesChanged(); }
+    }
+
+    public float height
+    {
+        get => heightValue;
+        set { heightValue = value; ShapeValuesChanged(); }
+    }
+
     public float slopeLimit = 45f;
     public float stepOffset = 0.3f;
     public float skinWidth = 0.08f;
 
     /// <summary>Moves shorter than this are skipped, as the motion would be lost in contact noise.</summary>
     public float minMoveDistance;
-
-    private Vector3 builtCenter;
-    private float builtRadius = float.NaN;
-    private float builtHeight = float.NaN;
 
     private List<Collider> touchedThisMove = new();
     private List<Action<ControllerColliderHit>> hitReceivers = new();
@@ -116,23 +131,26 @@ public sealed class CharacterController : Collider
     internal void GetCapsule(Vector3 at, out Vector3 bottom, out Vector3 top, out float r, out float half)
     {
         var m = Transform.LocalToWorld;
-        Vector3 offset = Vector3.Transform(center, m) - m.Translation;
+        Vector3 offset = Vector3.Transform(centerValue, m) - m.Translation;
         float sy = AxisScale(m, 1);
         float sxz = MathF.Max(AxisScale(m, 0), AxisScale(m, 2));
-        r = MathF.Abs(radius) * sxz;
-        half = MathF.Max(0f, MathF.Abs(height) * sy * 0.5f - r);
+        r = MathF.Abs(radiusValue) * sxz;
+        half = MathF.Max(0f, MathF.Abs(heightValue) * sy * 0.5f - r);
         Vector3 c = at + offset;
         bottom = c - Vector3.UnitY * half;
         top = c + Vector3.UnitY * half;
     }
 
-    /// <summary>Called by the world for each collider pushed against during a move; each collider is reported once per move.</summary>
-    internal void ReportHit(Collider other, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
+    /// <summary>
+    /// Called by the world for each collider pushed against during a move; each collider is reported once per move.
+    /// True when a receiver ran, which may have changed anything in the scene.
+    /// </summary>
+    internal bool ReportHit(Collider other, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
     {
-        if (touchedThisMove.Contains(other)) return;
+        if (touchedThisMove.Contains(other)) return false;
         touchedThisMove.Add(other);
         RefreshReceivers();
-        if (hitReceivers.Count == 0) return;
+        if (hitReceivers.Count == 0) return false;
         hitInfo.controller = this;
         hitInfo.collider = other;
         hitInfo.point = point;
@@ -144,6 +162,7 @@ public sealed class CharacterController : Collider
             try { hitReceivers[i](hitInfo); }
             catch (Exception ex) { Engine.LogException(this, ex); }
         }
+        return true;
     }
 
     /// <summary>Binds the receivers once per change of the object's components, so a move sends without reflection or allocation.</summary>
@@ -168,15 +187,6 @@ public sealed class CharacterController : Collider
     {
         GetCapsule(m.Translation, out var bottom, out var top, out float r, out _);
         return WorldShape.Capsule(bottom, top, r);
-    }
-
-    private protected override bool ShapeValuesChanged()
-    {
-        if (builtCenter == center && builtRadius == radius && builtHeight == height) return false;
-        builtCenter = center;
-        builtRadius = radius;
-        builtHeight = height;
-        return true;
     }
 
     protected internal override void OnCloned()

@@ -10,6 +10,7 @@ public abstract class Collider : Behaviour
 
     private WorldShape shape;
     private int shapeVersion = -1;
+    private bool valuesChanged = true;
     private Transform? shapeTransform;
 
     /// <summary>Identity inside the physics world, for pairing contacts without allocation.</summary>
@@ -19,8 +20,28 @@ public abstract class Collider : Behaviour
 
     internal bool InWorldList { get; set; }
 
-    /// <summary>Root body this collider moves with, resolved at the start of each physics step.</summary>
+    /// <summary>Root body this collider moves with, as last resolved by the physics step (see <see cref="RootStamp"/>).</summary>
     internal Rigidbody? StepBody { get; set; }
+
+    /// <summary>The hierarchy and registration versions <see cref="StepBody"/> was resolved at.</summary>
+    internal long RootStamp { get; set; } = -1;
+
+    /// <summary>Place in the world's list: grows with each entry, so sorting by it gives the list's order.</summary>
+    internal int Order { get; set; }
+
+    /// <summary>Leaf in the world's broadphase tree, or -1 while not registered.</summary>
+    internal int ProxyId { get; set; } = -1;
+
+    /// <summary>Centre of the tight bounds when the leaf's fat box was made: how far it went tells which way it moves.</summary>
+    internal System.Numerics.Vector3 FatCenter { get; set; }
+
+    /// <summary>Waiting in the world's list of colliders to refit.</summary>
+    internal bool RefitQueued { get; set; }
+
+    /// <summary>The world this collider is registered with, and the next collider sharing its transform's watch.</summary>
+    internal PhysicsWorld? World { get; set; }
+
+    internal Collider? NextOnTransform { get; set; }
 
     /// <summary>The nearest body on this object or its ancestors; forces given to a part reach its root body.</summary>
     public Rigidbody? attachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
@@ -42,8 +63,9 @@ public abstract class Collider : Behaviour
         {
             var t = shapeTransform ??= Transform;
             int version = t.WorldVersion;
-            if (ShapeValuesChanged() | version != shapeVersion)
+            if (valuesChanged | version != shapeVersion)
             {
+                valuesChanged = false;
                 shape = BuildShape(t.LocalToWorld);
                 shapeVersion = version;
             }
@@ -73,8 +95,18 @@ public abstract class Collider : Behaviour
 
     private protected abstract WorldShape BuildShape(in Matrix4x4 localToWorld);
 
-    /// <summary>True when an editor value of the shape changed since the last build (and remembers the new values).</summary>
-    private protected abstract bool ShapeValuesChanged();
+    /// <summary>Shape setters call this: the cached shape is rebuilt on next use and the broadphase refits the collider.</summary>
+    private protected void ShapeValuesChanged()
+    {
+        valuesChanged = true;
+        if (ProxyId >= 0) World?.QueueRefit(this);
+    }
+
+    /// <summary>The collider's transform (or an ancestor) moved: every collider on it waits for a refit.</summary>
+    internal void OnTransformMoved()
+    {
+        for (var c = this; c != null; c = c.NextOnTransform) c.World?.QueueRefit(c);
+    }
 
     protected internal override void OnEnable() => Engine.Physics.Register(this);
 
@@ -86,7 +118,14 @@ public abstract class Collider : Behaviour
         Registered = false;
         InWorldList = false;
         StepBody = null;
+        RootStamp = -1;
+        Order = 0;
+        ProxyId = -1;
+        RefitQueued = false;
+        World = null;
+        NextOnTransform = null;
         shapeVersion = -1;
+        valuesChanged = true;
         shapeTransform = null;
     }
 

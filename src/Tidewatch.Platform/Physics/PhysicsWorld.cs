@@ -6,15 +6,36 @@ namespace Tidewatch.Platform.Physics;
 
 /// <summary>
 /// Colliders and bodies of the running scenes; ray casts and the physics step.
-/// At our scale (a few hundred colliders) every query tests each collider's cached world bounds first; there is no broadphase.
+/// Queries and contacts look colliders up in a broadphase tree of fattened bounds; a collider whose transform or shape
+/// changed is refitted at the next look-up, so the cost follows what moved and what is near, not the whole scene.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private const int MaxSubsteps = 8;
 
+    /// <summary>A contact pass looks up this much around its shape, so the pushes it makes need no second look-up.</summary>
+    private const float QuerySlack = 0.05f;
+
+    /// <summary>A fat box reaches this many times the last move ahead of a moving collider.</summary>
+    private const float MovePrediction = 2f;
+
+    /// <summary>Moves longer than this (teleports) are not taken as the way a collider travels.</summary>
+    private const float MaxPredictedMove = 2f;
+
     private readonly Engine engine;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
+    private readonly List<CharacterController> controllers = new();
+    private readonly BroadphaseTree tree = new();
+    private readonly List<Collider> refitQueue = new();
+    private readonly List<ColliderCandidates> candidatePool = new();
+    private readonly int[] ignoredLayers = new int[32];
+    private long[] pairKeys = new long[64];
+    private ColliderPair[] pairs = new ColliderPair[64];
+    private int pairCount;
+    private int candidateDepth;
+    private int nextOrder;
+    private int structureVersion;
     private readonly List<PhysicsEvent> events = new();
     private HashSet<long> contacts = new();
     private HashSet<long> previousContacts = new();
@@ -42,6 +63,40 @@ public sealed class PhysicsWorld
     /// <summary>Shapes closer than this count as touching, so a resting contact does not flicker between steps.</summary>
     public float contactOffset { get; set; } = 0.01f;
 
+    /// <summary>Room the broadphase leaves around each collider's bounds, so moves shorter than it do not touch the tree.</summary>
+    public float broadphaseMargin { get; set; } = 0.1f;
+
+    /// <summary>Colliders on the two layers pass through each other: no body contacts, trigger overlaps or controller pushes (ray casts keep their masks).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1 << layerB;
+            ignoredLayers[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1 << layerB);
+            ignoredLayers[layerB] &= ~(1 << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return (ignoredLayers[layerA] & (1 << layerB)) != 0;
+    }
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if ((uint)layer > 31u) throw new ArgumentOutOfRangeException(name, layer, "layers are 0 to 31");
+    }
+
+    private bool Ignores(Collider a, Collider b) => (ignoredLayers[a.GameObject.Layer & 31] & (1 << b.GameObject.Layer)) != 0;
+
     /// <summary>Registered colliders; entries switched off during a step stay until it ends, so check <see cref="Collider.IsActiveAndEnabled"/>.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
 
@@ -51,16 +106,21 @@ public sealed class PhysicsWorld
     {
         if (c.Id == 0) c.Id = ++nextId;
         c.Registered = true;
+        structureVersion++;
         if (!c.InWorldList)
         {
             c.InWorldList = true;
+            c.Order = ++nextOrder;
             colliders.Add(c);
         }
+        AddProxy(c);
     }
 
     internal void Unregister(Collider c)
     {
         c.Registered = false;
+        structureVersion++;
+        RemoveProxy(c);
         needsCompact = true;
         if (iterating == 0) Compact();
     }
@@ -69,6 +129,7 @@ public sealed class PhysicsWorld
     {
         if (b.Id == 0) b.Id = ++nextId;
         b.Registered = true;
+        structureVersion++;
         if (!b.InWorldList)
         {
             b.InWorldList = true;
@@ -79,8 +140,162 @@ public sealed class PhysicsWorld
     internal void Unregister(Rigidbody b)
     {
         b.Registered = false;
+        structureVersion++;
         needsCompact = true;
         if (iterating == 0) Compact();
+    }
+
+    private void AddProxy(Collider c)
+    {
+        if (c.ProxyId >= 0) return;
+        c.World = this;
+        ref readonly var s = ref c.Shape;
+        var m = new Vector3(MathF.Max(0f, broadphaseMargin));
+        c.ProxyId = tree.Insert(c, s.Min - m, s.Max + m);
+        c.FatCenter = (s.Min + s.Max) * 0.5f;
+        var t = c.Transform;
+        c.NextOnTransform = t.MoveWatch;
+        t.MoveWatch = c;
+        if (c is CharacterController cc) controllers.Add(cc);
+    }
+
+    private void RemoveProxy(Collider c)
+    {
+        if (c.ProxyId < 0) return;
+        tree.Remove(c.ProxyId);
+        c.ProxyId = -1;
+        var t = c.Transform;
+        if (ReferenceEquals(t.MoveWatch, c))
+        {
+            t.MoveWatch = c.NextOnTransform;
+        }
+        else
+        {
+            for (var p = t.MoveWatch; p != null; p = p.NextOnTransform)
+            {
+                if (!ReferenceEquals(p.NextOnTransform, c)) continue;
+                p.NextOnTransform = c.NextOnTransform;
+                break;
+            }
+        }
+        c.NextOnTransform = null;
+        if (c is CharacterController cc) controllers.Remove(cc);
+    }
+
+    /// <summary>Called when a registered collider's transform or shape values changed; it is refitted before the next look-up.</summary>
+    internal void QueueRefit(Collider c)
+    {
+        if (c.RefitQueued) return;
+        c.RefitQueued = true;
+        refitQueue.Add(c);
+    }
+
+    /// <summary>Brings the tree up to date with every collider that moved since the last look-up.</summary>
+    private void Refit()
+    {
+        var queue = refitQueue;
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var c = queue[i];
+            c.RefitQueued = false;
+            if (c.ProxyId < 0) continue;
+            ref readonly var s = ref c.Shape;
+            if (tree.Contains(c.ProxyId, s.Min, s.Max)) continue;
+            Vector3 center = (s.Min + s.Max) * 0.5f;
+            Vector3 moved = center - c.FatCenter;
+            Vector3 ahead = moved.LengthSquared() <= MaxPredictedMove * MaxPredictedMove ? moved * MovePrediction : Vector3.Zero;
+            var m = new Vector3(MathF.Max(0f, broadphaseMargin));
+            tree.Move(c.ProxyId, s.Min - m + Vector3.Min(ahead, Vector3.Zero), s.Max + m + Vector3.Max(ahead, Vector3.Zero));
+            c.FatCenter = center;
+        }
+        queue.Clear();
+    }
+
+    /// <summary>Candidates touching the box, in the world's order; give the buffer back with <see cref="ReturnCandidates"/>.</summary>
+    private ColliderCandidates Candidates(Vector3 min, Vector3 max)
+    {
+        var buffer = RentCandidates();
+        Refit();
+        tree.Query(min, max, buffer);
+        buffer.SortByOrder();
+        return buffer;
+    }
+
+    private void Requery(ColliderCandidates buffer, Vector3 min, Vector3 max)
+    {
+        buffer.Clear();
+        Refit();
+        tree.Query(min, max, buffer);
+        buffer.SortByOrder();
+    }
+
+    // Look-ups nest when a callback fired from one runs another, so each depth has its own buffer.
+    private ColliderCandidates RentCandidates()
+    {
+        if (candidateDepth == candidatePool.Count) candidatePool.Add(new ColliderCandidates());
+        var buffer = candidatePool[candidateDepth++];
+        buffer.Clear();
+        return buffer;
+    }
+
+    private void ReturnCandidates(ColliderCandidates buffer)
+    {
+        buffer.Clear();
+        candidateDepth--;
+    }
+
+    private long RootStampNow => ((long)engine.HierarchyVersion << 32) | (uint)structureVersion;
+
+    /// <summary>
+    /// The root body a registered collider moves with, looked up again only after the hierarchy or the bodies changed.
+    /// An unregistered collider keeps the body it last had, for the exit callbacks of its last contacts.
+    /// </summary>
+    private Rigidbody? StepBodyOf(Collider c)
+    {
+        if (!c.Registered) return c.StepBody;
+        long stamp = RootStampNow;
+        if (c.RootStamp != stamp)
+        {
+            var body = Rigidbody.RootOf(c.GameObject);
+            c.StepBody = body is { Registered: true } ? body : null;
+            c.RootStamp = stamp;
+        }
+        return c.StepBody;
+    }
+
+    private bool IsPart(Rigidbody b)
+    {
+        long stamp = RootStampNow;
+        if (b.PartStamp != stamp)
+        {
+            b.PartCached = b.IsPart;
+            b.PartStamp = stamp;
+        }
+        return b.PartCached;
+    }
+
+    /// <summary>Registered colliders on the body and below it when it is a root body (none when a body above it is the root), in the world's order.</summary>
+    internal List<Collider> CollidersOf(Rigidbody body)
+    {
+        long stamp = RootStampNow;
+        var list = body.OwnColliders;
+        if (body.OwnCollidersStamp == stamp) return list;
+        body.OwnCollidersStamp = stamp;
+        list.Clear();
+        if (!body.IsDestroyed && ReferenceEquals(Rigidbody.RootOf(body.GameObject), body)) Gather(body.Transform, list);
+        StableSort.Sort(list, 0, list.Count, ColliderOrder.Instance);
+        return list;
+    }
+
+    private static void Gather(Transform t, List<Collider> into)
+    {
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider { Registered: true } c) into.Add(c);
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Gather(children[i], into);
     }
 
     /// <summary>
@@ -94,15 +309,17 @@ public sealed class PhysicsWorld
         Vector3 d = MathUtil.Normalized(direction);
         if (d == Vector3.Zero || !(maxDistance > 0f)) return 0;
         Vector3 inv = new(1f / d.X, 1f / d.Y, 1f / d.Z);
-        for (int i = 0; i < colliders.Count; i++)
+        var found = RayCandidates(origin, inv, maxDistance);
+        for (int i = 0; i < found.Count; i++)
         {
-            var c = colliders[i];
+            var c = found[i];
             if (!Queryable(c, layerMask)) continue;
             ref readonly var s = ref c.Shape;
             if (!ShapeRay.HitsBounds(s, origin, inv, maxDistance)) continue;
             if (!ShapeRay.Cast(s, origin, d, maxDistance, out float t, out var n)) continue;
             results.Add(new RaycastHit { point = origin + d * t, normal = n, distance = t, collider = c, rigidbody = c.attachedRigidbody });
         }
+        ReturnCandidates(found);
         return results.Count;
     }
 
@@ -116,9 +333,10 @@ public sealed class PhysicsWorld
         float best = maxDistance;
         Collider? bestCollider = null;
         Vector3 bestNormal = default;
-        for (int i = 0; i < colliders.Count; i++)
+        var found = RayCandidates(origin, inv, maxDistance);
+        for (int i = 0; i < found.Count; i++)
         {
-            var c = colliders[i];
+            var c = found[i];
             if (!Queryable(c, layerMask)) continue;
             ref readonly var s = ref c.Shape;
             if (!ShapeRay.HitsBounds(s, origin, inv, best)) continue;
@@ -128,6 +346,7 @@ public sealed class PhysicsWorld
             bestCollider = c;
             bestNormal = n;
         }
+        ReturnCandidates(found);
         if (bestCollider == null) return false;
         hit = new RaycastHit { point = origin + d * best, normal = bestNormal, distance = best, collider = bestCollider, rigidbody = bestCollider.attachedRigidbody };
         return true;
@@ -136,19 +355,47 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastLayers) =>
         Raycast(origin, direction, out _, maxDistance, layerMask);
 
+    private ColliderCandidates RayCandidates(Vector3 origin, Vector3 inv, float maxDistance)
+    {
+        var buffer = RentCandidates();
+        Refit();
+        tree.QueryRay(origin, inv, maxDistance, buffer);
+        buffer.SortByOrder();
+        return buffer;
+    }
+
     /// <summary>Colliders touching the sphere, written into <paramref name="results"/> (cleared first). Returns the count.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         results.Clear();
         var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        for (int i = 0; i < colliders.Count; i++)
+        var found = Candidates(probe.Min, probe.Max);
+        for (int i = 0; i < found.Count; i++)
         {
-            var c = colliders[i];
+            var c = found[i];
             if (!Queryable(c, layerMask)) continue;
             ref readonly var s = ref c.Shape;
             if (!probe.BoundsOverlap(s, 0f)) continue;
             if (ShapeContact.Test(probe, s, 0f, out _, out float depth, out _) && depth >= 0f) results.Add(c);
         }
+        ReturnCandidates(found);
+        return results.Count;
+    }
+
+    /// <summary>Colliders whose world bounds touch the box, with the ray casts' trigger rule (see <see cref="PhysicsBoundsQuery.OverlapBounds"/>).</summary>
+    internal int OverlapBounds(Vector3 min, Vector3 max, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        var found = Candidates(min, max);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var c = found[i];
+            if (!Queryable(c, layerMask)) continue;
+            ref readonly var s = ref c.Shape;
+            if (s.Min.X > max.X || s.Max.X < min.X || s.Min.Y > max.Y || s.Max.Y < min.Y || s.Min.Z > max.Z || s.Max.Z < min.Z) continue;
+            results.Add(c);
+        }
+        ReturnCandidates(found);
         return results.Count;
     }
 
@@ -163,13 +410,12 @@ public sealed class PhysicsWorld
         iterating++;
         try
         {
-            PrepareStep();
             (previousContacts, contacts) = (contacts, previousContacts);
             contacts.Clear();
             for (int i = 0; i < bodies.Count; i++)
             {
                 var b = bodies[i];
-                if (!b.Registered || b.IsPart) continue;
+                if (!b.Registered || IsPart(b)) continue;
                 if (!b.IntegrateVelocity(gravity, dt)) continue;
                 MoveBody(b, dt);
             }
@@ -183,25 +429,30 @@ public sealed class PhysicsWorld
         if (needsCompact) Compact();
     }
 
-    private void PrepareStep()
+    /// <summary>The body's colliders, marked as moving with it this step; its smallest solid half size sets how far one piece of its move may go.</summary>
+    private List<Collider> PrepareBody(Rigidbody body)
     {
-        for (int i = 0; i < bodies.Count; i++) bodies[i].StepMinSize = float.PositiveInfinity;
-        for (int i = 0; i < colliders.Count; i++)
+        var own = CollidersOf(body);
+        long stamp = RootStampNow;
+        float min = float.PositiveInfinity;
+        for (int i = 0; i < own.Count; i++)
         {
-            var c = colliders[i];
-            if (!c.Registered) continue;
-            var body = Rigidbody.RootOf(c.GameObject);
-            c.StepBody = body is { Registered: true } ? body : null;
-            if (c.StepBody == null || c.isTrigger) continue;
+            var c = own[i];
+            c.StepBody = body;
+            c.RootStamp = stamp;
+            if (c.isTrigger) continue;
             ref readonly var s = ref c.Shape;
             float size = s.Kind == ShapeKind.Box ? MathF.Min(s.Half.X, MathF.Min(s.Half.Y, s.Half.Z)) : s.Radius;
-            if (size < c.StepBody.StepMinSize) c.StepBody.StepMinSize = size;
+            if (size < min) min = size;
         }
+        body.StepMinSize = min;
+        return own;
     }
 
     /// <summary>Moves a body over the step in pieces short enough that it cannot pass through a deck, resolving contacts after each.</summary>
     private void MoveBody(Rigidbody body, float dt)
     {
+        PrepareBody(body);
         float travel = body.RawVelocity.Length() * dt;
         float piece = MathF.Max(body.StepMinSize, 0.01f);
         int n = float.IsInfinity(body.StepMinSize) ? 1 : Math.Clamp((int)MathF.Ceiling(travel / piece), 1, MaxSubsteps);
@@ -216,22 +467,38 @@ public sealed class PhysicsWorld
     private void ResolveBody(Rigidbody body, float h)
     {
         bool touched = false;
-        for (int i = 0; i < colliders.Count; i++)
+        var own = body.OwnColliders;
+        for (int i = 0; i < own.Count; i++)
         {
-            var a = colliders[i];
-            if (!a.Registered || a.isTrigger || !ReferenceEquals(a.StepBody, body) || a is CharacterController) continue;
+            var a = own[i];
+            if (!a.Registered || a.isTrigger || a is CharacterController) continue;
             var sa = a.Shape;
-            for (int j = 0; j < colliders.Count; j++)
+            // Pushes move this body and the other one; once they add up past the slack the candidates are looked up again.
+            var reach = new Vector3(contactOffset + QuerySlack);
+            var found = Candidates(sa.Min - reach, sa.Max + reach);
+            float drift = 0f;
+            int done = int.MinValue;
+            for (int j = 0; j < found.Count; j++)
             {
-                var b = colliders[j];
-                if (!b.Registered || b.isTrigger || ReferenceEquals(b.StepBody, body)) continue;
+                var b = found[j];
+                if (b.Order <= done) continue;
+                done = b.Order;
+                if (!b.Registered || b.isTrigger || ReferenceEquals(StepBodyOf(b), body) || Ignores(a, b)) continue;
                 ref readonly var sb = ref b.Shape;
                 if (!sa.BoundsOverlap(sb, contactOffset)) continue;
                 if (!ShapeContact.Test(sa, sb, contactOffset, out var normal, out float depth, out var point)) continue;
                 Resolve(body, a, b, normal, depth, point);
                 sa = a.Shape;
                 touched = true;
+                if (depth > 0f) drift += depth;
+                if (drift > QuerySlack)
+                {
+                    Requery(found, sa.Min - reach, sa.Max + reach);
+                    drift = 0f;
+                    j = -1;
+                }
             }
+            ReturnCandidates(found);
         }
         // Contact friction on spin, so a tumbling body settles instead of spinning on the deck for ever.
         if (touched) body.RawSpin *= 1f / (1f + 5f * friction * h);
@@ -280,32 +547,89 @@ public sealed class PhysicsWorld
     {
         (previousOverlaps, overlaps) = (overlaps, previousOverlaps);
         overlaps.Clear();
-        for (int i = 0; i < colliders.Count; i++)
+        GatherTriggerPairs();
+        // In the order of a walk over every trigger, then every other collider: the first of two triggers takes the pair.
+        pairKeys.AsSpan(0, pairCount).Sort(pairs.AsSpan(0, pairCount));
+        for (int i = 0; i < pairCount; i++)
         {
-            var t = colliders[i];
-            if (!t.Registered || !t.isTrigger) continue;
-            bool triggerMoves = t.StepBody != null || t is CharacterController;
-            for (int j = 0; j < colliders.Count; j++)
-            {
-                var o = colliders[j];
-                if (j == i || !o.Registered) continue;
-                if (!triggerMoves && o.StepBody == null && o is not CharacterController) continue;
-                if (ReferenceEquals(o.GameObject, t.GameObject)) continue;
-                if (t.StepBody != null && ReferenceEquals(t.StepBody, o.StepBody)) continue;
-                long key = PairKey(t.Id, o.Id);
-                if (overlaps.ContainsKey(key)) continue;
-                ref readonly var st = ref t.Shape;
-                ref readonly var so = ref o.Shape;
-                if (!st.BoundsOverlap(so, 0f)) continue;
-                if (!ShapeContact.Test(so, st, 0f, out _, out float depth, out _) || depth < 0f) continue;
-                overlaps[key] = new ColliderPair(t, o);
-                if (!previousOverlaps.ContainsKey(key)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, t, o, default, default, default));
-            }
+            var (t, o) = pairs[i];
+            var tb = StepBodyOf(t);
+            var ob = StepBodyOf(o);
+            if (ReferenceEquals(o.GameObject, t.GameObject)) continue;
+            if (tb != null && ReferenceEquals(tb, ob)) continue;
+            if (Ignores(t, o)) continue;
+            long key = PairKey(t.Id, o.Id);
+            if (overlaps.ContainsKey(key)) continue;
+            ref readonly var st = ref t.Shape;
+            ref readonly var so = ref o.Shape;
+            if (!st.BoundsOverlap(so, 0f)) continue;
+            if (!ShapeContact.Test(so, st, 0f, out _, out float depth, out _) || depth < 0f) continue;
+            overlaps[key] = new ColliderPair(t, o);
+            if (!previousOverlaps.ContainsKey(key)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, t, o, default, default, default));
         }
+        Array.Clear(pairs, 0, pairCount);
+        pairCount = 0;
         foreach (var pair in previousOverlaps)
         {
-            if (!overlaps.ContainsKey(pair.Key)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.Value.A, pair.Value.B, default, default, default));
+            if (overlaps.ContainsKey(pair.Key)) continue;
+            StepBodyOf(pair.Value.A);
+            StepBodyOf(pair.Value.B);
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.Value.A, pair.Value.B, default, default, default));
         }
+    }
+
+    /// <summary>
+    /// A trigger pair counts when a side moves (a body's collider or a character controller), so only the movers look
+    /// around them: a moving trigger takes everything it touches, a mover takes the still triggers it touches.
+    /// </summary>
+    private void GatherTriggerPairs()
+    {
+        long stamp = RootStampNow;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.Registered || IsPart(b)) continue;
+            var own = CollidersOf(b);
+            for (int j = 0; j < own.Count; j++)
+            {
+                var c = own[j];
+                c.StepBody = b;
+                c.RootStamp = stamp;
+                PairsAround(c);
+            }
+        }
+        for (int i = 0; i < controllers.Count; i++)
+        {
+            var cc = controllers[i];
+            if (cc.Registered && StepBodyOf(cc) == null) PairsAround(cc);
+        }
+    }
+
+    private void PairsAround(Collider mover)
+    {
+        if (!mover.Registered) return;
+        ref readonly var s = ref mover.Shape;
+        var found = Candidates(s.Min, s.Max);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var o = found[i];
+            if (ReferenceEquals(o, mover) || !o.Registered) continue;
+            if (mover.isTrigger) AddPair(mover, o);
+            if (o.isTrigger && StepBodyOf(o) == null && o is not CharacterController) AddPair(o, mover);
+        }
+        ReturnCandidates(found);
+    }
+
+    private void AddPair(Collider trigger, Collider other)
+    {
+        if (pairCount == pairs.Length)
+        {
+            Array.Resize(ref pairs, pairCount * 2);
+            Array.Resize(ref pairKeys, pairCount * 2);
+        }
+        pairs[pairCount] = new ColliderPair(trigger, other);
+        pairKeys[pairCount] = ((long)trigger.Order << 32) | (uint)other.Order;
+        pairCount++;
     }
 
     private void Dispatch()
@@ -369,15 +693,22 @@ public sealed class PhysicsWorld
     {
         bool any = false;
         var own = cc.Transform;
+        ColliderCandidates? found = null;
         iterating++;
         try
         {
             cc.GetCapsule(pos, out var bottom, out var top, out float r, out _);
             var capsule = WorldShape.Capsule(bottom, top, r);
-            for (int i = 0; i < colliders.Count; i++)
+            var slack = new Vector3(QuerySlack);
+            found = Candidates(capsule.Min - slack, capsule.Max + slack);
+            float drift = 0f;
+            int done = int.MinValue;
+            for (int i = 0; i < found.Count; i++)
             {
-                var c = colliders[i];
-                if (!c.Registered || c.isTrigger || ReferenceEquals(c, cc)) continue;
+                var c = found[i];
+                if (c.Order <= done) continue;
+                done = c.Order;
+                if (!c.Registered || c.isTrigger || ReferenceEquals(c, cc) || Ignores(cc, c)) continue;
                 ref readonly var s = ref c.Shape;
                 if (!capsule.BoundsOverlap(s, 0f) || c.Transform.IsChildOf(own)) continue;
                 if (!ShapeContact.Test(capsule, s, 0f, out var n, out float depth, out var point) || depth <= 1e-5f) continue;
@@ -406,12 +737,20 @@ public sealed class PhysicsWorld
                 Vector3 pn = Geometry.Normalize(push, n);
                 float into = Vector3.Dot(remaining, pn);
                 if (into < 0f) remaining -= pn * into;
-                cc.ReportHit(c, point, n, moveDir, moveLength);
                 any = true;
+                drift += push.Length();
+                // A receiver may have moved, added or removed anything, and pushes add up: look again past this collider.
+                if (cc.ReportHit(c, point, n, moveDir, moveLength) || drift > QuerySlack)
+                {
+                    Requery(found, capsule.Min - slack, capsule.Max + slack);
+                    drift = 0f;
+                    i = -1;
+                }
             }
         }
         finally
         {
+            if (found != null) ReturnCandidates(found);
             iterating--;
         }
         if (iterating == 0 && needsCompact) Compact();
@@ -430,6 +769,7 @@ public sealed class PhysicsWorld
             if (c.Registered && !c.IsDestroyed) continue;
             c.Registered = false;
             c.InWorldList = false;
+            RemoveProxy(c);
             colliders.RemoveAt(i);
         }
         for (int i = bodies.Count - 1; i >= 0; i--)

@@ -33,6 +33,16 @@ public sealed class Rigidbody : Behaviour
 
     internal bool InWorldList { get; set; }
 
+    /// <summary>Registered colliders whose root body this is, in the world's order, and the versions they were gathered at.</summary>
+    internal List<Collider> OwnColliders { get; private set; } = new();
+
+    internal long OwnCollidersStamp { get; set; } = -1;
+
+    /// <summary>Whether a body above this one makes it a part, and the versions that was looked up at.</summary>
+    internal bool PartCached { get; set; }
+
+    internal long PartStamp { get; set; } = -1;
+
     /// <summary>The root body this body is part of, or itself.</summary>
     public Rigidbody root
     {
@@ -177,11 +187,11 @@ public sealed class Rigidbody : Behaviour
         Vector3 o = Transform.Position;
         Vector3 lo = Vector3.Zero, hi = Vector3.Zero;
         bool any = false;
-        var list = Engine.Physics.Colliders;
+        var list = Engine.Physics.CollidersOf(this);
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.Registered || c.isTrigger || !ReferenceEquals(RootOf(c.GameObject), this)) continue;
+            if (!c.Registered || c.isTrigger) continue;
             ref readonly var s = ref c.Shape;
             lo = any ? Vector3.Min(lo, s.Min - o) : s.Min - o;
             hi = any ? Vector3.Max(hi, s.Max - o) : s.Max - o;
@@ -280,6 +290,9 @@ public sealed class Rigidbody : Behaviour
         Id = 0;
         Registered = false;
         InWorldList = false;
+        OwnColliders = new List<Collider>();
+        OwnCollidersStamp = -1;
+        PartStamp = -1;
         ClearAccumulators();
     }
 }

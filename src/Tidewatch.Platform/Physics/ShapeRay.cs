@@ -82,7 +82,8 @@ internal static class ShapeRay
         }
         if (Sphere(a, r, o, d, maxDistance, out float ta, out _) && ta < best) best = ta;
         if (Sphere(b, r, o, d, maxDistance, out float tb, out _) && tb < best) best = tb;
-        if (best > maxDistance) return false;
+        // Nothing met stays at infinity, which an unbounded ray must not take for a hit.
+        if (float.IsPositiveInfinity(best) || best > maxDistance) return false;
         t = best;
         Vector3 p = o + d * t;
         normal = Geometry.Normalize(p - Geometry.ClosestOnSegment(a, b, p), d * -1f);

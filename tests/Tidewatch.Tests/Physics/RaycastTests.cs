@@ -180,4 +180,15 @@ public class RaycastTests
         if (sort) names.Sort(StringComparer.Ordinal);
         return string.Join(" ", names);
     }
+
+    [Fact]
+    public void AnUnboundedRayPastACapsuleButThroughItsBoundsMisses()
+    {
+        // The ray crosses the corner of the capsule's bounds, where the rounded end leaves a gap.
+        fx.Load("T", s => Capsule(s, "Post", Vector3.Zero, 0.5f, 3f, 1));
+        var origin = new Vector3(-10f, 1.45f, 0.45f);
+
+        Assert.False(World.Raycast(origin, Vector3.UnitX, out _));
+        Assert.Equal(0, World.RaycastAll(origin, Vector3.UnitX, float.PositiveInfinity, Layers.All, hits));
+    }
 }
