@@ -13,7 +13,7 @@ namespace Tidewatch.Content;
 /// </summary>
 public static class SharkAnimationInstaller
 {
-    public static AnimationPlayer Install(GameObject shark, SharkBreed species)
+    public static AnimationPlayer Install(GameObject shark, SharkBreed species, float seaLevel = 0f)
     {
         var player = shark.AddComponent<AnimationPlayer>();
         var clips = SharkClips.Create(species);
@@ -39,6 +39,7 @@ public static class SharkAnimationInstaller
 
         var wake = shark.AddComponent<FinWake>();
         wake.foam = foam;
+        wake.seaLevel = seaLevel;
         if (SharkModels.PartSize(species, SharkModels.DorsalFin) is { } fin)
         {
             var half = fin.Size * 0.5f;

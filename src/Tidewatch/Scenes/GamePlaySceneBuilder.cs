@@ -54,6 +54,19 @@ public static class GamePlaySceneBuilder
     private static readonly float[] SharkDepth = [-1.6f, -1.7f, -1.75f, -1.6f, -1.65f];
     private const float DangerDepth = -1.8f;
 
+    /// <summary>Patrolling sharks amble at half of this; hunters close in at their own speed, metres per second.</summary>
+    private const float PatrolSpeed = 3f;
+    private const float HuntSpeed = 4f;
+
+    // Where the extra hunter may come from: far out ahead and to both sides. The offsets drawn on top (x 0..19, y and z
+    // 0..9) keep it below the surface.
+    private static readonly Vector3[] AttackSpawnPoints =
+    [
+        new(-70f, SeaLevel - 12f, 80f),
+        new(-10f, SeaLevel - 12f, 95f),
+        new(45f, SeaLevel - 12f, 75f),
+    ];
+
     public static void Build(Scene scene)
     {
         var sounds = scene.Engine.Services.Require<SoundBank>();
@@ -73,12 +86,16 @@ public static class GamePlaySceneBuilder
         rig.Damage.hitsound = [sounds.PlayerDeath];
 
         // Templates.
+        SharkTemplates.SetCollisions(scene.Engine.Physics);
         var ordinary = new GameObject[SharkModels.Ordinary.Count];
         for (int n = 0; n < ordinary.Length; n++)
         {
-            ordinary[n] = SharkTemplate(scene, sounds, bullets.Effects, SharkModels.Ordinary[n], SharkDepth[n % SharkDepth.Length], "Untagged", 10);
+            var species = SharkModels.Ordinary[n];
+            ordinary[n] = SharkTemplates.Live(scene, sounds, bullets.Effects, species, SeaLevel + SharkDepth[n % SharkDepth.Length], "Untagged", 10, SeaLevel);
+            SharkTemplates.Hunter(ordinary[n], species, EnemyNew.behavetype.patrol, PatrolSpeed, SeaLevel);
         }
-        var dangerous = SharkTemplate(scene, sounds, bullets.Effects, SharkBreed.GreatWhite, DangerDepth, "Enemy", 20);
+        var dangerous = SharkTemplates.Live(scene, sounds, bullets.Effects, SharkBreed.GreatWhite, SeaLevel + DangerDepth, "Enemy", 20, SeaLevel);
+        SharkTemplates.Hunter(dangerous, SharkBreed.GreatWhite, EnemyNew.behavetype.attack, HuntSpeed, SeaLevel);
         var hitFx = EffectModels.InstallBloodBurst(scene);
         hitFx.Name = "PlayerHitFX";
 
@@ -91,8 +108,8 @@ public static class GamePlaySceneBuilder
         var training = Spawner(scene, "trainingprojector", TrainingSpawner, 90f, ordinary[0], dangerous, active: false);
         training.GetComponent<SharkProjector>()!.Sharkcount = TrainingSharks;
 
-        // The periodic attack-shark source of endless games; its spawning component arrives with the attack sharks.
-        var minDanger = scene.CreateObject("MinDangerShark");
+        var minDanger = AttackSharkSource(scene, dangerous);
+        SharkSchools.Build(scene, sounds, bullets.Effects, SeaLevel);
 
         var alert = BuildAlert(scene, sounds);
         var hudParts = BuildHud(scene, rig);
@@ -162,72 +179,32 @@ public static class GamePlaySceneBuilder
         var hullBox = hull.AddComponent<BoxCollider>();
         hullBox.center = BoatModel.Hull.Center;
         hullBox.size = BoatModel.Hull.Size;
+        // Its hull reaches some 6 m from the middle: the schools keep clear of that.
+        boat.AddComponent<ObstacleScript>().radius = 6f;
 
         SeaMarks.Build(scene, SeaLevel);
     }
 
-    private static GameObject SharkTemplate(Scene scene, SoundBank sounds, HitEffects effects, SharkBreed species, float depth, string tag, int score)
+    /// <summary>
+    /// The endless game's extra hunter: a great white every minute from one of three points far out in front, deep
+    /// enough that it is seen only as it closes in.
+    /// </summary>
+    private static GameObject AttackSharkSource(Scene scene, GameObject dangerous)
     {
-        var shark = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
-        shark.Tag = tag;
-        shark.Transform.LocalPosition = new Vector3(0f, SeaLevel + depth, 0f);
-        FitColliders(shark, species);
-
-        var damage = shark.AddComponent<DamageManager>();
-        damage.deadbody = [DeadBodyTemplate(scene, species)];
-        damage.hitsound = [sounds.HitFlesh[0]];
-        damage.GiveScore = score;
-
-        var swim = shark.AddComponent<SharkSwim>();
-        swim.speed = species == SharkBreed.GreatWhite ? 2.2f : 1.4f;
-        swim.loopRadius = 6f + SharkModels.Length(species);
-        swim.tailRate = species == SharkBreed.GreatWhite ? 0.9f : 1.3f;
-        swim.minDepth += SeaLevel;
-        swim.maxDepth += SeaLevel;
-        SharkAnimationInstaller.Install(shark, species);
-
-        HitZoneInstaller.Install(shark, effects);
-        return shark;
-    }
-
-    private static GameObject DeadBodyTemplate(Scene scene, SharkBreed species)
-    {
-        var body = ModelInstaller.Install(scene, SharkModels.DeadBody(species), null, asTemplate: true);
-        body.Name = SharkModels.ModelName(species) + "Dead";
-        float length = SharkModels.Length(species);
-        var root = body.AddComponent<Rigidbody>();
-        root.mass = 30f * length * length;
-        root.drag = 0.8f;
-        root.angularDrag = 1.5f;
-        FitColliders(body, species);
-        AddPartBodies(body.Transform);
-        body.AddComponent<DeadBodyFloat>().seaLevel = SeaLevel;
-        return body;
-    }
-
-    /// <summary>A body on each part below the root: a push on a part then moves the whole dead shark from that point.</summary>
-    private static void AddPartBodies(Transform node)
-    {
-        for (int n = 0; n < node.ChildCount; n++)
+        var source = scene.CreateObject("MinDangerShark");
+        var points = new GameObject?[AttackSpawnPoints.Length];
+        for (int n = 0; n < points.Length; n++)
         {
-            var child = node.GetChild(n);
-            child.GameObject.AddComponent<Rigidbody>();
-            AddPartBodies(child);
+            var point = scene.CreateObject("AttackSharkPoint" + n, source.Transform);
+            var at = AttackSpawnPoints[n];
+            // Turned toward the boat, which lies at the origin.
+            point.Transform.SetPositionAndRotation(at, MathUtil.LookRotation(new Vector3(-at.X, 0f, -at.Z)));
+            points[n] = point;
         }
-    }
-
-    private static void FitColliders(GameObject model, SharkBreed species) => FitColliders(model.Transform, species);
-
-    private static void FitColliders(Transform node, SharkBreed species)
-    {
-        var size = SharkModels.PartSize(species, node.GameObject.Name);
-        if (size is { } box)
-        {
-            var c = node.GameObject.AddComponent<BoxCollider>();
-            c.center = box.Center;
-            c.size = box.Size;
-        }
-        for (int n = 0; n < node.ChildCount; n++) FitColliders(node.GetChild(n), species);
+        var spawner = source.AddComponent<dangerSharkScript>();
+        spawner.Attackshark = dangerous;
+        spawner.pos = points;
+        return source;
     }
 
     private static GameObject Spawner(Scene scene, string name, Vector3 position, float yaw, GameObject shark, GameObject dangerous, bool active)

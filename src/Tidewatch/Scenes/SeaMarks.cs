@@ -5,6 +5,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
+using Tidewatch.Sharks;
 
 namespace Tidewatch.Scenes;
 
@@ -23,6 +24,7 @@ public static class SeaMarks
         var rockBox = rock.AddComponent<BoxCollider>();
         rockBox.center = rockMesh.BoundsCenter;
         rockBox.size = rockMesh.BoundsSize * 0.85f;
+        rock.AddComponent<ObstacleScript>().radius = SeaMarkModels.RockRadius;
 
         var buoy = ModelInstaller.Install(scene, SeaMarkModels.Buoy(), null, asTemplate: false);
         buoy.Transform.Position = BuoyAt + new Vector3(0f, seaLevel, 0f);
@@ -30,6 +32,7 @@ public static class SeaMarks
         buoyBox.center = new Vector3(0f, 0.6f, 0f);
         buoyBox.size = new Vector3(SeaMarkModels.BuoyRadius * 2f, 3f, SeaMarkModels.BuoyRadius * 2f);
         buoy.AddComponent<FloatOnWaves>().seaLevel = seaLevel;
+        buoy.AddComponent<ObstacleScript>().radius = SeaMarkModels.BuoyRadius;
 
         var lamp = buoy.Transform.FindDeep(SeaMarkModels.BuoyLamp)?.GameObject;
         if (lamp != null)

@@ -34,11 +34,11 @@ public static class SharkSchools
     public static void Build(Scene scene, SoundBank sounds, HitEffects effects, float seaLevel)
     {
         var first = SharkTemplates.Live(scene, sounds, effects, FirstKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
-        first.Name = "SchoolBlueShark";
-        SharkTemplates.Member<Fish>(first, FirstKind, MaxSpeed, MaxForce, Mass);
+        first.Name = "SchoolBlue";
+        SharkTemplates.Member<Fish>(first, FirstKind, MaxSpeed, MaxForce, Mass, seaLevel);
         var second = SharkTemplates.Live(scene, sounds, effects, SecondKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
-        second.Name = "SchoolHammerhead";
-        SharkTemplates.Member<Fish1>(second, SecondKind, MaxSpeed, MaxForce, Mass);
+        second.Name = "SchoolHammer";
+        SharkTemplates.Member<Fish1>(second, SecondKind, MaxSpeed, MaxForce, Mass, seaLevel);
 
         // Paths first: every path is ready before any manager starts.
         Path(scene, FirstPath, new Vector3(-28f, 0f, 58f), new Vector2(24f, 18f), clockwise: true, seaLevel);

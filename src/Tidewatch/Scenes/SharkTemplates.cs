@@ -49,7 +49,7 @@ public static class SharkTemplates
     }
 
     /// <summary>Gives a live template its hunting brain: patrol, attack or run-away, at <paramref name="speed"/> m/s.</summary>
-    public static EnemyNew Hunter(GameObject shark, EnemyNew.behavetype mode, float speed)
+    public static EnemyNew Hunter(GameObject shark, SharkBreed species, EnemyNew.behavetype mode, float speed, float seaLevel)
     {
         var brain = shark.AddComponent<EnemyNew>();
         brain.bt = mode;
@@ -60,11 +60,13 @@ public static class SharkTemplates
         brain.idleanimname = SharkClips.Idle;
         brain.runanimname = SharkClips.Chase;
         brain.attackanimname = SharkClips.Bite;
+        // After the brain, so the bend into turns reads the heading it set this frame.
+        SharkAnimationInstaller.Install(shark, species, seaLevel);
         return brain;
     }
 
     /// <summary>A school member: an upright capsule inside the body for its moves, and the school's steering.</summary>
-    public static T Member<T>(GameObject shark, SharkBreed species, float maxSpeed, float maxForce, float mass) where T : Behaviour
+    public static T Member<T>(GameObject shark, SharkBreed species, float maxSpeed, float maxForce, float mass, float seaLevel) where T : Behaviour, new()
     {
         float length = SharkModels.Length(species);
         var mover = shark.AddComponent<CharacterController>();
@@ -75,6 +77,7 @@ public static class SharkTemplates
         var member = shark.AddComponent<T>();
         if (member is SteeredBody<GameManager> first) Tune(first, maxSpeed, maxForce, mass);
         else if (member is SteeredBody<GameManager1> second) Tune(second, maxSpeed, maxForce, mass);
+        SharkAnimationInstaller.Install(shark, species, seaLevel);
         return member;
     }
 

@@ -17,6 +17,9 @@ public sealed class FinWake : Behaviour
 
     public string finName = "DorsalFin";
 
+    /// <summary>Height of the calm sea surface the waves ride on.</summary>
+    public float seaLevel;
+
     /// <summary>The fin's top and foot in the fin's own space.</summary>
     public Vector3 finTip;
     public Vector3 finFoot;
@@ -80,10 +83,10 @@ public sealed class FinWake : Behaviour
         bool was = cutting;
         cutting = false;
         // Deeper than the fin can reach through the highest crest: no need to find the fin or the wave over it.
-        if (fin != null && foam != null && foam.Enabled && dt > 0f && root.Y + reach > -seaTop)
+        if (fin != null && foam != null && foam.Enabled && dt > 0f && root.Y + reach > seaLevel - seaTop)
         {
             var tip = fin.TransformPoint(finTip);
-            float sea = SeaModel.WaveHeight(tip.X, tip.Z, time);
+            float sea = seaLevel + SeaModel.WaveHeight(tip.X, tip.Z, time);
             float distance = moved.Length();
             if (tip.Y > sea && distance >= minSpeed * dt)
             {
@@ -150,7 +153,7 @@ public sealed class FinWake : Behaviour
         for (int i = 0; i < puffs.Length; i++)
         {
             ref var p = ref puffs[i];
-            float sea = SeaModel.WaveHeight(p.Position.X, p.Position.Z, time) + rideHeight;
+            float sea = seaLevel + SeaModel.WaveHeight(p.Position.X, p.Position.Z, time) + rideHeight;
             float span = MathF.Min(elapsed, p.Age);
             if (span > 1e-4f)
             {

@@ -26,11 +26,24 @@ public class ShotRoadTests
         return world;
     }
 
+    /// <summary>Turns a patrolling shark across the line of fire and sends it on that way, so its head shows clear of its body.</summary>
+    private static void Broadside(GamePlayWorld world, DamageManager shark)
+    {
+        var t = shark.Transform;
+        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, t.Position - world.Player.Transform.Position));
+        across = Vector3.Normalize(new Vector3(across.X, 0f, across.Z));
+        t.Rotation = Tidewatch.Platform.Mathematics.MathUtil.LookRotation(across);
+        var patrol = shark.GetComponent<Tidewatch.Sharks.EnemyNew>()!;
+        patrol.targetPosition = t.Position + across * 100f;
+        patrol.timethink = 500;
+    }
+
     [Fact]
     public void AZoomedHeadShotFromTheBoatKillsTheSharkAndCompletesTheLevel()
     {
         var world = LevelOne();
         var shark = world.WaitForShark("Untagged");
+        Broadside(world, shark);
         var seen = shark.GameObject.AddComponent<HitListener>();
         var marksman = new Marksman(world);
         var head = Marksman.AimPoint(shark, "Head");

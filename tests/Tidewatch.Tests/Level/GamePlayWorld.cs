@@ -78,14 +78,25 @@ public sealed class GamePlayWorld
         return found ?? throw new InvalidOperationException("no object named " + name);
     }
 
-    /// <summary>The live sharks now in the water.</summary>
+    /// <summary>The live sharks the spawners have put in the water; the schools' members are <see cref="SchoolSharks"/>.</summary>
     public List<DamageManager> Sharks(string? tag = null)
     {
         var all = new List<DamageManager>();
         Scene.FindObjectsOfType(all);
-        all.RemoveAll(d => d.IsPlayer || (tag != null && d.Tag != tag));
+        all.RemoveAll(d => d.IsPlayer || InSchool(d) || (tag != null && d.Tag != tag));
         return all;
     }
+
+    /// <summary>The members of both schools, alive or not.</summary>
+    public List<DamageManager> SchoolSharks()
+    {
+        var all = new List<DamageManager>();
+        Scene.Index.Collect(all, includeInactive: true);
+        all.RemoveAll(d => !InSchool(d));
+        return all;
+    }
+
+    private static bool InSchool(DamageManager d) => d.GetComponent<Fish>() != null || d.GetComponent<Fish1>() != null;
 
     /// <summary>Steps until a shark (of that tag, if given) swims, and returns it.</summary>
     public DamageManager WaitForShark(string? tag = null, float maxSeconds = 30f)

@@ -137,7 +137,7 @@ public class SharkProjectorTests
     }
 
     [Fact]
-    public void ALiveSharkSwimsBelowTheSurfaceAndWagsItsTail()
+    public void ASpawnedSharkPatrolsUnderTheSurfaceAndWagsItsTail()
     {
         var world = GamePlayWorld.Normal(1);
         var shark = world.WaitForShark();
