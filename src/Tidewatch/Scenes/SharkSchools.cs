@@ -29,7 +29,7 @@ public static class SharkSchools
     public const float CruiseDepth = 2.6f;
 
     /// <summary>The first waypoint's depth: the school is made in a 20 m cube around a point behind it, all of it under water.</summary>
-    public const float StartDepth = 11f;
+    public const float StartDepth = 8f;
 
     public static void Build(Scene scene, SoundBank sounds, HitEffects effects, float seaLevel)
     {
