@@ -1,6 +1,10 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
+using System.Text.Json;
 using Tidewatch.Content;
 using Tidewatch.Desktop.Tests.Frontend;
+using Tidewatch.Desktop.Tests.Host;
 using Tidewatch.Level;
 using Tidewatch.Platform.Core;
 using Tidewatch.Scenes;
@@ -8,7 +12,10 @@ using Tidewatch.Sharks;
 
 namespace Tidewatch.Desktop.Tests.Play;
 
-/// <summary>The living sea drawn for real: both schools and a hunting great white in one view from the deck.</summary>
+/// <summary>
+/// The living sea drawn for real: both schools and a hunting great white in one view from the deck, and the real
+/// executable's attack game lost to the bites of a shark the player never shoots at.
+/// </summary>
 public sealed class LivingSeaWindowTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
     private const float Sea = GamePlaySceneBuilder.SeaLevel;
@@ -158,5 +165,121 @@ public sealed class LivingSeaWindowTests(WindowFixture window) : IClassFixture<W
         float pixelsPerMetre = WindowFixture.Height * 0.5f / MathF.Tan(eye.fieldOfView * MathF.PI / 360f) / distance;
         int half = Math.Clamp((int)(SharkModels.Length(SharkBreed.GreatWhite) * 0.5f * pixelsPerMetre), 6, 80);
         return Box.Empty.Including(at!.Value).Grown(half);
+    }
+
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
+
+    private static readonly string[] AttackGame = ["--seed", "7", "--set", "Training=1", "--set", "GameMode=2"];
+
+    private const string Step = "0 step 0.016666668";
+
+    /// <summary>Metres a second a great white closes in at; it bites from this far.</summary>
+    private const float HuntSpeed = 4f;
+    private const float BiteReach = 5f;
+
+    [Fact]
+    public void A_player_who_never_shoots_is_bitten_to_death_and_reaches_the_results()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "DISPLAY is not set: run the window tests under a virtual screen, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test");
+        using var dir = TidewatchProcess.TempDir();
+        float bite = FirstBite(dir);
+
+        // The edge flashes at each bite and fades within a quarter second; bites come every 0.3 s, so a run of
+        // frame-by-frame pictures a second into the attack holds one just after a bite, whatever the rounding of the clock.
+        var s = new StringBuilder(Step).Append('\n');
+        void Line(float t, string action) => s.Append(t.ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(action).Append('\n');
+        string before = Path.Combine(dir, "before.png");
+        Line(4f, "screenshot " + before);
+        var bitten = new List<string>();
+        for (int k = 0; k < 18; k++)
+        {
+            bitten.Add(Path.Combine(dir, $"bite{k:00}.png"));
+            Line(bite + 1f + k / 60f, "screenshot " + bitten[^1]);
+        }
+        Line(45f, "quit");
+        var script = Path.Combine(dir, "wait.txt");
+        File.WriteAllText(script, s.ToString());
+        var logFile = Path.Combine(dir, "window.log");
+
+        var (code, stdout, stderr) = TidewatchProcess.Run(Limit,
+            [.. AttackGame, "--data-dir", Path.Combine(dir, "window"), "--script", script, "--dump-prefs", "--dump-scene", "--log", logFile]);
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        using (var prefs = JsonDocument.Parse(lines[0]))
+        {
+            Assert.True(prefs.RootElement.TryGetProperty("LeveLComplete", out var outcome), "the game never ended: " + lines[0]);
+            Assert.Equal(0, outcome.GetInt32());
+            Assert.Equal(0, prefs.RootElement.GetProperty("Kills").GetInt32());
+        }
+        using (var scene = JsonDocument.Parse(lines[1]))
+        {
+            Assert.Equal("LevelResults", scene.RootElement.GetProperty("scene").GetString());
+        }
+        var log = File.ReadAllLines(logFile);
+        Assert.DoesNotContain(log, l => l.Contains("Exception", StringComparison.Ordinal));
+
+        Assert.Equal(0, RedEdge(Picture.Load(before)));
+        int reddest = 0;
+        string? best = null;
+        foreach (var png in bitten)
+        {
+            Assert.True(File.Exists(png), $"no screenshot {png}");
+            int red = RedEdge(Picture.Load(png));
+            if (red > reddest) (reddest, best) = (red, png);
+        }
+        var sample = Picture.Load(bitten[0]);
+        // Most of the outermost band round the picture goes red just after a bite.
+        int band = 2 * (sample.Width + sample.Height) * EdgeBand;
+        Assert.True(reddest > band / 2, $"no red edge flash in the pictures of the bites: at best {reddest} of {band} edge pixels red ({best})");
+        if (Environment.GetEnvironmentVariable("TIDEWATCH_KEEP_SHOTS") == "1")
+        {
+            foreach (var png in (string[])[before, best!]) File.Copy(png, Path.Combine(window.Folder, "bitten-" + Path.GetFileName(png)), overwrite: true);
+        }
+    }
+
+    private const int EdgeBand = 6;
+
+    /// <summary>Red pixels in the outermost band round the picture.</summary>
+    private static int RedEdge(Picture p)
+    {
+        static bool Red(Raylib_cs.Color c) => c.R > c.G + 60 && c.R > c.B + 60;
+        int w = p.Width, h = p.Height, b = EdgeBand;
+        return p.Count(0, 0, w, b, Red) + p.Count(0, h - b, w, h, Red) + p.Count(0, b, b, h - b, Red) + p.Count(w - b, b, w, h - b, Red);
+    }
+
+    /// <summary>
+    /// The game time of the first bite, from the same game played headless to 5 s: the great whites swim straight at
+    /// the player, so the nearest one's distance says when it comes within reach.
+    /// </summary>
+    private static float FirstBite(string dir)
+    {
+        const float probe = 5f;
+        var script = Path.Combine(dir, "probe.txt");
+        File.WriteAllText(script, Step + "\n" + probe.ToString(CultureInfo.InvariantCulture) + " quit\n");
+        var (code, stdout, stderr) = TidewatchProcess.Run(Limit,
+            [.. AttackGame, "--headless", "--data-dir", Path.Combine(dir, "probe"), "--script", script, "--dump-scene"]);
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        using var scene = JsonDocument.Parse(stdout);
+        Vector3? player = null;
+        var hunters = new List<Vector3>();
+        foreach (var o in scene.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (!o.GetProperty("active").GetBoolean()) continue;
+            var p = o.GetProperty("position");
+            var at = new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
+            string tag = o.GetProperty("tag").GetString()!;
+            if (tag == "Player") player = at;
+            else if (tag == "Enemy") hunters.Add(at);
+        }
+        Assert.True(player != null && hunters.Count > 0, "no player or no great white 5 s into the attack game: " + stdout);
+        float nearest = hunters.Min(h => Vector3.Distance(h, player!.Value));
+        Assert.True(nearest > BiteReach, $"a great white is biting already at {probe} s");
+        float bite = probe + (nearest - BiteReach) / HuntSpeed;
+        // Bitten to death 2.7 s after the first bite, results 3 s later: all well inside the scripted 45 s.
+        Assert.True(bite < 30f, $"the first bite would come only at {bite:F1} s");
+        return bite;
     }
 }
