@@ -49,7 +49,7 @@ public sealed class LivingSeaWindowTests(WindowFixture window) : IClassFixture<W
     public void From_the_deck_both_schools_and_a_hunting_great_white_show_in_the_picture()
     {
         var view = new DeckView(seed: 5, GameModes.Attack);
-        // Bites would end the game before the schools come round; the picture needs the player standing.
+        // The first great whites bite from about 14 s and could end the game before the view is composed: keep the player standing.
         view.PlayerHealth.hp = 1_000_000;
         var schools = new[] { view.School(SharkSchools.FirstManager), view.School(SharkSchools.SecondManager) };
 
