@@ -78,9 +78,6 @@ public class LivingSeaTests
     [Theory]
     [InlineData(SharkSchools.FirstManager, 5)]
     [InlineData(SharkSchools.SecondManager, 11)]
-    // A shot leader stays in the list, inactive where it died: the follow point and the path freeze there and the
-    // rest of its school mills round the dead body for the rest of the game.
-    [InlineData(SharkSchools.FirstManager, 0, Skip = "a school whose leader is shot stops where the leader died")]
     public void A_school_member_shot_dead_leaves_a_body_counts_as_ordinary_and_the_school_swims_on(string managerName, int index)
     {
         var world = World(1, GameModes.Endless);
@@ -127,6 +124,29 @@ public class LivingSeaTests
             else Assert.True(travelled[n] > 30f, $"member {n} swam only {travelled[n]:F1} m in 15 s");
         }
         Assert.Equal(1, world.Controller.currentsharks);
+        world.AssertNoExceptions();
+    }
+
+    /// <summary>
+    /// A shot leader stays in the list, hidden where it died: the path index and the follow point stay there, and the
+    /// rest of its school gathers round the dead body.
+    /// </summary>
+    [Fact]
+    public void A_school_whose_leader_is_shot_gathers_round_the_spot_and_leaves_its_path()
+    {
+        var world = World(1, GameModes.Endless);
+        var manager = Manager(world, SharkSchools.FirstManager);
+        world.StepSeconds(20f);
+        var leader = manager.fishList[0];
+        var fell = leader.Transform.Position;
+        world.Kill(leader.GetComponent<DamageManager>()!);
+        world.Step();
+        int point = manager.currentPathPoint;
+
+        world.StepSeconds(15f);
+
+        Assert.Equal(point, manager.currentPathPoint);
+        Assert.True(Vector3.Distance(manager.Centroid, fell) < 15f, $"the school's middle is {Vector3.Distance(manager.Centroid, fell):F1} m from where its leader fell");
         world.AssertNoExceptions();
     }
 
