@@ -22,9 +22,7 @@ public sealed class PhysicsWorld
     private readonly List<CharacterController> controllers = new();
     private readonly ColliderBroadphase broadphase = new();
     private readonly int[] ignoredLayers = new int[32];
-    private long[] pairKeys = new long[64];
-    private ColliderPair[] pairs = new ColliderPair[64];
-    private int pairCount;
+    private readonly TriggerPairList pairs = new();
     private int nextOrder;
     private int structureVersion;
     private readonly List<PhysicsEvent> events = new();
@@ -440,9 +438,8 @@ public sealed class PhysicsWorld
         (previousOverlaps, overlaps) = (overlaps, previousOverlaps);
         overlaps.Clear();
         GatherTriggerPairs();
-        // In the order of a walk over every trigger, then every other collider: the first of two triggers takes the pair.
-        pairKeys.AsSpan(0, pairCount).Sort(pairs.AsSpan(0, pairCount));
-        for (int i = 0; i < pairCount; i++)
+        pairs.Sort();
+        for (int i = 0; i < pairs.Count; i++)
         {
             var (t, o) = pairs[i];
             var tb = StepBodyOf(t);
@@ -459,8 +456,7 @@ public sealed class PhysicsWorld
             overlaps[key] = new ColliderPair(t, o);
             if (!previousOverlaps.ContainsKey(key)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, t, o, default, default, default));
         }
-        Array.Clear(pairs, 0, pairCount);
-        pairCount = 0;
+        pairs.Clear();
         foreach (var pair in previousOverlaps)
         {
             if (overlaps.ContainsKey(pair.Key)) continue;
@@ -506,22 +502,10 @@ public sealed class PhysicsWorld
         {
             var o = found[i];
             if (ReferenceEquals(o, mover) || !o.Registered) continue;
-            if (mover.isTrigger) AddPair(mover, o);
-            if (o.isTrigger && StepBodyOf(o) == null && o is not CharacterController) AddPair(o, mover);
+            if (mover.isTrigger) pairs.Add(mover, o);
+            if (o.isTrigger && StepBodyOf(o) == null && o is not CharacterController) pairs.Add(o, mover);
         }
         broadphase.Return(found);
-    }
-
-    private void AddPair(Collider trigger, Collider other)
-    {
-        if (pairCount == pairs.Length)
-        {
-            Array.Resize(ref pairs, pairCount * 2);
-            Array.Resize(ref pairKeys, pairCount * 2);
-        }
-        pairs[pairCount] = new ColliderPair(trigger, other);
-        pairKeys[pairCount] = ((long)trigger.Order << 32) | (uint)other.Order;
-        pairCount++;
     }
 
     private void Dispatch()
