@@ -27,10 +27,10 @@ internal sealed class ColliderBroadphase
     {
         if (c.ProxyId >= 0) return false;
         c.Broadphase = this;
-        ref readonly var s = ref c.Shape;
+        Bounds(c, out var min, out var max);
         var m = new Vector3(MathF.Max(0f, Margin));
-        c.ProxyId = tree.Insert(c, s.Min - m, s.Max + m);
-        c.FatCenter = (s.Min + s.Max) * 0.5f;
+        c.ProxyId = tree.Insert(c, min - m, max + m);
+        c.FatCenter = (min + max) * 0.5f;
         var t = c.Transform;
         c.NextOnTransform = t.MoveWatch;
         t.MoveWatch = c;
@@ -119,15 +119,28 @@ internal sealed class ColliderBroadphase
             var c = queue[i];
             c.RefitQueued = false;
             if (c.ProxyId < 0) continue;
-            ref readonly var s = ref c.Shape;
-            if (tree.Contains(c.ProxyId, s.Min, s.Max)) continue;
-            Vector3 center = (s.Min + s.Max) * 0.5f;
+            Bounds(c, out var min, out var max);
+            if (tree.Contains(c.ProxyId, min, max)) continue;
+            Vector3 center = (min + max) * 0.5f;
             Vector3 moved = center - c.FatCenter;
             Vector3 ahead = moved.LengthSquared() <= MaxPredictedMove * MaxPredictedMove ? moved * MovePrediction : Vector3.Zero;
             var m = new Vector3(MathF.Max(0f, Margin));
-            tree.Move(c.ProxyId, s.Min - m + Vector3.Min(ahead, Vector3.Zero), s.Max + m + Vector3.Max(ahead, Vector3.Zero));
+            tree.Move(c.ProxyId, min - m + Vector3.Min(ahead, Vector3.Zero), max + m + Vector3.Max(ahead, Vector3.Zero));
             c.FatCenter = center;
         }
         queue.Clear();
+    }
+
+    /// <summary>
+    /// The collider's world bounds; a shape without a place (a NaN transform) is parked far off, since one NaN box
+    /// would spread through the unions above it and hide every collider beside it. Queries never hit such a shape.
+    /// </summary>
+    private static void Bounds(Collider c, out Vector3 min, out Vector3 max)
+    {
+        ref readonly var s = ref c.Shape;
+        min = s.Min;
+        max = s.Max;
+        if (min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z) return;
+        min = max = new Vector3(float.MaxValue);
     }
 }
