@@ -61,61 +61,59 @@ internal sealed class BroadphaseTree
     public void Query(Vector3 min, Vector3 max, ColliderCandidates results)
     {
         if (root == Null) return;
+        var ns = nodes;
+        if (!Touches(ns[root], min, max)) return;
         int top = 0;
         stack[top++] = root;
-        var ns = nodes;
         while (top > 0)
         {
-            int i = stack[--top];
-            ref readonly var n = ref ns[i];
-            if (n.Min.X > max.X || n.Max.X < min.X || n.Min.Y > max.Y || n.Max.Y < min.Y || n.Min.Z > max.Z || n.Max.Z < min.Z) continue;
+            ref readonly var n = ref ns[stack[--top]];
             if (n.IsLeaf)
             {
                 results.Add(n.Item!);
                 continue;
             }
             if (top + 2 > stack.Length) Array.Resize(ref stack, stack.Length * 2);
-            stack[top++] = n.Child1;
-            stack[top++] = n.Child2;
+            int c1 = n.Child1, c2 = n.Child2;
+            if (Touches(ns[c1], min, max)) stack[top++] = c1;
+            if (Touches(ns[c2], min, max)) stack[top++] = c2;
         }
     }
+
+    private static bool Touches(in BroadphaseNode n, Vector3 min, Vector3 max) =>
+        n.Min.X <= max.X && n.Max.X >= min.X && n.Min.Y <= max.Y && n.Max.Y >= min.Y && n.Min.Z <= max.Z && n.Max.Z >= min.Z;
 
     /// <summary>Adds every collider whose fat box the ray crosses within <paramref name="maxDistance"/> (inverse direction given).</summary>
     public void QueryRay(Vector3 origin, Vector3 invDir, float maxDistance, ColliderCandidates results)
     {
         if (root == Null) return;
+        // An axis the ray runs along has an infinite inverse; a huge finite one keeps the slabs free of 0 x infinity.
+        var inv = Vector3.Clamp(invDir, new Vector3(-1e30f), new Vector3(1e30f));
+        var ns = nodes;
+        if (!RayHitsBox(ns[root].Min, ns[root].Max, origin, inv, maxDistance)) return;
         int top = 0;
         stack[top++] = root;
-        var ns = nodes;
         while (top > 0)
         {
-            int i = stack[--top];
-            ref readonly var n = ref ns[i];
-            if (!RayHitsBox(n.Min, n.Max, origin, invDir, maxDistance)) continue;
+            ref readonly var n = ref ns[stack[--top]];
             if (n.IsLeaf)
             {
                 results.Add(n.Item!);
                 continue;
             }
             if (top + 2 > stack.Length) Array.Resize(ref stack, stack.Length * 2);
-            stack[top++] = n.Child1;
-            stack[top++] = n.Child2;
+            int c1 = n.Child1, c2 = n.Child2;
+            if (RayHitsBox(ns[c1].Min, ns[c1].Max, origin, inv, maxDistance)) stack[top++] = c1;
+            if (RayHitsBox(ns[c2].Min, ns[c2].Max, origin, inv, maxDistance)) stack[top++] = c2;
         }
     }
 
     private static bool RayHitsBox(Vector3 min, Vector3 max, Vector3 o, Vector3 inv, float maxDistance)
     {
-        float t0 = 0f, t1 = maxDistance;
-        return Slab(o.X, inv.X, min.X, max.X, ref t0, ref t1) && Slab(o.Y, inv.Y, min.Y, max.Y, ref t0, ref t1) && Slab(o.Z, inv.Z, min.Z, max.Z, ref t0, ref t1);
-    }
-
-    private static bool Slab(float o, float inv, float min, float max, ref float t0, ref float t1)
-    {
-        if (float.IsInfinity(inv)) return o >= min && o <= max;
-        float a = (min - o) * inv, b = (max - o) * inv;
-        if (a > b) (a, b) = (b, a);
-        if (a > t0) t0 = a;
-        if (b < t1) t1 = b;
+        Vector3 a = (min - o) * inv, b = (max - o) * inv;
+        Vector3 near = Vector3.Min(a, b), far = Vector3.Max(a, b);
+        float t0 = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float t1 = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
         return t0 <= t1;
     }
 

@@ -47,7 +47,7 @@ public sealed class CharacterController : Collider
     private List<Collider> touchedThisMove = new();
     private List<Action<ControllerColliderHit>> hitReceivers = new();
     private ControllerColliderHit hitInfo = new();
-    private int receiversBuiltFor = -1;
+    private List<Component> receiversBuiltFor = new();
     private float simpleFallSpeed;
 
     public bool isGrounded { get; private set; }
@@ -169,9 +169,10 @@ public sealed class CharacterController : Collider
     private void RefreshReceivers()
     {
         var comps = GameObject.Components;
-        int stamp = comps.Count;
-        if (stamp == receiversBuiltFor) return;
-        receiversBuiltFor = stamp;
+        if (SameComponents(comps)) return;
+        // The components themselves are compared, not their count: one removed and another added must rebind too.
+        receiversBuiltFor.Clear();
+        for (int i = 0; i < comps.Count; i++) receiversBuiltFor.Add(comps[i]);
         hitReceivers.Clear();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (int i = 0; i < comps.Count; i++)
@@ -181,6 +182,16 @@ public sealed class CharacterController : Collider
             var mi = c.GetType().GetMethod("OnControllerColliderHit", flags, [typeof(ControllerColliderHit)]);
             if (mi != null && mi.ReturnType == typeof(void)) hitReceivers.Add(mi.CreateDelegate<Action<ControllerColliderHit>>(c));
         }
+    }
+
+    private bool SameComponents(IReadOnlyList<Component> comps)
+    {
+        if (comps.Count != receiversBuiltFor.Count) return false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!ReferenceEquals(comps[i], receiversBuiltFor[i])) return false;
+        }
+        return true;
     }
 
     private protected override WorldShape BuildShape(in Matrix4x4 m)
@@ -196,6 +207,6 @@ public sealed class CharacterController : Collider
         touchedThisMove = new List<Collider>();
         hitReceivers = new List<Action<ControllerColliderHit>>();
         hitInfo = new ControllerColliderHit();
-        receiversBuiltFor = -1;
+        receiversBuiltFor = new List<Component>();
     }
 }

@@ -38,8 +38,8 @@ public abstract class Collider : Behaviour
     /// <summary>Waiting in the world's list of colliders to refit.</summary>
     internal bool RefitQueued { get; set; }
 
-    /// <summary>The world this collider is registered with, and the next collider sharing its transform's watch.</summary>
-    internal PhysicsWorld? World { get; set; }
+    /// <summary>The broadphase this collider is registered with, and the next collider sharing its transform's watch.</summary>
+    internal ColliderBroadphase? Broadphase { get; set; }
 
     internal Collider? NextOnTransform { get; set; }
 
@@ -99,13 +99,13 @@ public abstract class Collider : Behaviour
     private protected void ShapeValuesChanged()
     {
         valuesChanged = true;
-        if (ProxyId >= 0) World?.QueueRefit(this);
+        if (ProxyId >= 0) Broadphase?.QueueRefit(this);
     }
 
     /// <summary>The collider's transform (or an ancestor) moved: every collider on it waits for a refit.</summary>
     internal void OnTransformMoved()
     {
-        for (var c = this; c != null; c = c.NextOnTransform) c.World?.QueueRefit(c);
+        for (var c = this; c != null; c = c.NextOnTransform) c.Broadphase?.QueueRefit(c);
     }
 
     protected internal override void OnEnable() => Engine.Physics.Register(this);
@@ -122,7 +122,7 @@ public abstract class Collider : Behaviour
         Order = 0;
         ProxyId = -1;
         RefitQueued = false;
-        World = null;
+        Broadphase = null;
         NextOnTransform = null;
         shapeVersion = -1;
         valuesChanged = true;

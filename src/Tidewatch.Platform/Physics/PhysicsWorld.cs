@@ -16,24 +16,13 @@ public sealed class PhysicsWorld
     /// <summary>A contact pass looks up this much around its shape, so the pushes it makes need no second look-up.</summary>
     private const float QuerySlack = 0.05f;
 
-    /// <summary>A fat box reaches this many times the last move ahead of a moving collider.</summary>
-    private const float MovePrediction = 2f;
-
-    /// <summary>Moves longer than this (teleports) are not taken as the way a collider travels.</summary>
-    private const float MaxPredictedMove = 2f;
-
     private readonly Engine engine;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<CharacterController> controllers = new();
-    private readonly BroadphaseTree tree = new();
-    private readonly List<Collider> refitQueue = new();
-    private readonly List<ColliderCandidates> candidatePool = new();
+    private readonly ColliderBroadphase broadphase = new();
     private readonly int[] ignoredLayers = new int[32];
-    private long[] pairKeys = new long[64];
-    private ColliderPair[] pairs = new ColliderPair[64];
-    private int pairCount;
-    private int candidateDepth;
+    private readonly TriggerPairList pairs = new();
     private int nextOrder;
     private int structureVersion;
     private readonly List<PhysicsEvent> events = new();
@@ -64,7 +53,11 @@ public sealed class PhysicsWorld
     public float contactOffset { get; set; } = 0.01f;
 
     /// <summary>Room the broadphase leaves around each collider's bounds, so moves shorter than it do not touch the tree.</summary>
-    public float broadphaseMargin { get; set; } = 0.1f;
+    public float broadphaseMargin
+    {
+        get => broadphase.Margin;
+        set => broadphase.Margin = value;
+    }
 
     /// <summary>Colliders on the two layers pass through each other: no body contacts, trigger overlaps or controller pushes (ray casts keep their masks).</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -113,14 +106,14 @@ public sealed class PhysicsWorld
             c.Order = ++nextOrder;
             colliders.Add(c);
         }
-        AddProxy(c);
+        if (broadphase.Add(c) && c is CharacterController cc) controllers.Add(cc);
     }
 
     internal void Unregister(Collider c)
     {
         c.Registered = false;
         structureVersion++;
-        RemoveProxy(c);
+        Forget(c);
         needsCompact = true;
         if (iterating == 0) Compact();
     }
@@ -145,103 +138,9 @@ public sealed class PhysicsWorld
         if (iterating == 0) Compact();
     }
 
-    private void AddProxy(Collider c)
+    private void Forget(Collider c)
     {
-        if (c.ProxyId >= 0) return;
-        c.World = this;
-        ref readonly var s = ref c.Shape;
-        var m = new Vector3(MathF.Max(0f, broadphaseMargin));
-        c.ProxyId = tree.Insert(c, s.Min - m, s.Max + m);
-        c.FatCenter = (s.Min + s.Max) * 0.5f;
-        var t = c.Transform;
-        c.NextOnTransform = t.MoveWatch;
-        t.MoveWatch = c;
-        if (c is CharacterController cc) controllers.Add(cc);
-    }
-
-    private void RemoveProxy(Collider c)
-    {
-        if (c.ProxyId < 0) return;
-        tree.Remove(c.ProxyId);
-        c.ProxyId = -1;
-        var t = c.Transform;
-        if (ReferenceEquals(t.MoveWatch, c))
-        {
-            t.MoveWatch = c.NextOnTransform;
-        }
-        else
-        {
-            for (var p = t.MoveWatch; p != null; p = p.NextOnTransform)
-            {
-                if (!ReferenceEquals(p.NextOnTransform, c)) continue;
-                p.NextOnTransform = c.NextOnTransform;
-                break;
-            }
-        }
-        c.NextOnTransform = null;
-        if (c is CharacterController cc) controllers.Remove(cc);
-    }
-
-    /// <summary>Called when a registered collider's transform or shape values changed; it is refitted before the next look-up.</summary>
-    internal void QueueRefit(Collider c)
-    {
-        if (c.RefitQueued) return;
-        c.RefitQueued = true;
-        refitQueue.Add(c);
-    }
-
-    /// <summary>Brings the tree up to date with every collider that moved since the last look-up.</summary>
-    private void Refit()
-    {
-        var queue = refitQueue;
-        for (int i = 0; i < queue.Count; i++)
-        {
-            var c = queue[i];
-            c.RefitQueued = false;
-            if (c.ProxyId < 0) continue;
-            ref readonly var s = ref c.Shape;
-            if (tree.Contains(c.ProxyId, s.Min, s.Max)) continue;
-            Vector3 center = (s.Min + s.Max) * 0.5f;
-            Vector3 moved = center - c.FatCenter;
-            Vector3 ahead = moved.LengthSquared() <= MaxPredictedMove * MaxPredictedMove ? moved * MovePrediction : Vector3.Zero;
-            var m = new Vector3(MathF.Max(0f, broadphaseMargin));
-            tree.Move(c.ProxyId, s.Min - m + Vector3.Min(ahead, Vector3.Zero), s.Max + m + Vector3.Max(ahead, Vector3.Zero));
-            c.FatCenter = center;
-        }
-        queue.Clear();
-    }
-
-    /// <summary>Candidates touching the box, in the world's order; give the buffer back with <see cref="ReturnCandidates"/>.</summary>
-    private ColliderCandidates Candidates(Vector3 min, Vector3 max)
-    {
-        var buffer = RentCandidates();
-        Refit();
-        tree.Query(min, max, buffer);
-        buffer.SortByOrder();
-        return buffer;
-    }
-
-    private void Requery(ColliderCandidates buffer, Vector3 min, Vector3 max)
-    {
-        buffer.Clear();
-        Refit();
-        tree.Query(min, max, buffer);
-        buffer.SortByOrder();
-    }
-
-    // Look-ups nest when a callback fired from one runs another, so each depth has its own buffer.
-    private ColliderCandidates RentCandidates()
-    {
-        if (candidateDepth == candidatePool.Count) candidatePool.Add(new ColliderCandidates());
-        var buffer = candidatePool[candidateDepth++];
-        buffer.Clear();
-        return buffer;
-    }
-
-    private void ReturnCandidates(ColliderCandidates buffer)
-    {
-        buffer.Clear();
-        candidateDepth--;
+        if (broadphase.Remove(c) && c is CharacterController cc) controllers.Remove(cc);
     }
 
     private long RootStampNow => ((long)engine.HierarchyVersion << 32) | (uint)structureVersion;
@@ -309,7 +208,7 @@ public sealed class PhysicsWorld
         Vector3 d = MathUtil.Normalized(direction);
         if (d == Vector3.Zero || !(maxDistance > 0f)) return 0;
         Vector3 inv = new(1f / d.X, 1f / d.Y, 1f / d.Z);
-        var found = RayCandidates(origin, inv, maxDistance);
+        var found = broadphase.AlongRay(origin, inv, maxDistance);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -319,7 +218,7 @@ public sealed class PhysicsWorld
             if (!ShapeRay.Cast(s, origin, d, maxDistance, out float t, out var n)) continue;
             results.Add(new RaycastHit { point = origin + d * t, normal = n, distance = t, collider = c, rigidbody = c.attachedRigidbody });
         }
-        ReturnCandidates(found);
+        broadphase.Return(found);
         return results.Count;
     }
 
@@ -333,7 +232,7 @@ public sealed class PhysicsWorld
         float best = maxDistance;
         Collider? bestCollider = null;
         Vector3 bestNormal = default;
-        var found = RayCandidates(origin, inv, maxDistance);
+        var found = broadphase.AlongRay(origin, inv, maxDistance);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -346,7 +245,7 @@ public sealed class PhysicsWorld
             bestCollider = c;
             bestNormal = n;
         }
-        ReturnCandidates(found);
+        broadphase.Return(found);
         if (bestCollider == null) return false;
         hit = new RaycastHit { point = origin + d * best, normal = bestNormal, distance = best, collider = bestCollider, rigidbody = bestCollider.attachedRigidbody };
         return true;
@@ -355,21 +254,12 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastLayers) =>
         Raycast(origin, direction, out _, maxDistance, layerMask);
 
-    private ColliderCandidates RayCandidates(Vector3 origin, Vector3 inv, float maxDistance)
-    {
-        var buffer = RentCandidates();
-        Refit();
-        tree.QueryRay(origin, inv, maxDistance, buffer);
-        buffer.SortByOrder();
-        return buffer;
-    }
-
     /// <summary>Colliders touching the sphere, written into <paramref name="results"/> (cleared first). Returns the count.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         results.Clear();
         var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        var found = Candidates(probe.Min, probe.Max);
+        var found = broadphase.Touching(probe.Min, probe.Max);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -378,7 +268,7 @@ public sealed class PhysicsWorld
             if (!probe.BoundsOverlap(s, 0f)) continue;
             if (ShapeContact.Test(probe, s, 0f, out _, out float depth, out _) && depth >= 0f) results.Add(c);
         }
-        ReturnCandidates(found);
+        broadphase.Return(found);
         return results.Count;
     }
 
@@ -386,7 +276,7 @@ public sealed class PhysicsWorld
     internal int OverlapBounds(Vector3 min, Vector3 max, int layerMask, List<Collider> results)
     {
         results.Clear();
-        var found = Candidates(min, max);
+        var found = broadphase.Touching(min, max);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -395,7 +285,7 @@ public sealed class PhysicsWorld
             if (s.Min.X > max.X || s.Max.X < min.X || s.Min.Y > max.Y || s.Max.Y < min.Y || s.Min.Z > max.Z || s.Max.Z < min.Z) continue;
             results.Add(c);
         }
-        ReturnCandidates(found);
+        broadphase.Return(found);
         return results.Count;
     }
 
@@ -475,7 +365,7 @@ public sealed class PhysicsWorld
             var sa = a.Shape;
             // Pushes move this body and the other one; once they add up past the slack the candidates are looked up again.
             var reach = new Vector3(contactOffset + QuerySlack);
-            var found = Candidates(sa.Min - reach, sa.Max + reach);
+            var found = broadphase.Touching(sa.Min - reach, sa.Max + reach);
             float drift = 0f;
             int done = int.MinValue;
             for (int j = 0; j < found.Count; j++)
@@ -493,12 +383,12 @@ public sealed class PhysicsWorld
                 if (depth > 0f) drift += depth;
                 if (drift > QuerySlack)
                 {
-                    Requery(found, sa.Min - reach, sa.Max + reach);
+                    broadphase.Requery(found, sa.Min - reach, sa.Max + reach);
                     drift = 0f;
                     j = -1;
                 }
             }
-            ReturnCandidates(found);
+            broadphase.Return(found);
         }
         // Contact friction on spin, so a tumbling body settles instead of spinning on the deck for ever.
         if (touched) body.RawSpin *= 1f / (1f + 5f * friction * h);
@@ -548,9 +438,8 @@ public sealed class PhysicsWorld
         (previousOverlaps, overlaps) = (overlaps, previousOverlaps);
         overlaps.Clear();
         GatherTriggerPairs();
-        // In the order of a walk over every trigger, then every other collider: the first of two triggers takes the pair.
-        pairKeys.AsSpan(0, pairCount).Sort(pairs.AsSpan(0, pairCount));
-        for (int i = 0; i < pairCount; i++)
+        pairs.Sort();
+        for (int i = 0; i < pairs.Count; i++)
         {
             var (t, o) = pairs[i];
             var tb = StepBodyOf(t);
@@ -567,8 +456,7 @@ public sealed class PhysicsWorld
             overlaps[key] = new ColliderPair(t, o);
             if (!previousOverlaps.ContainsKey(key)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, t, o, default, default, default));
         }
-        Array.Clear(pairs, 0, pairCount);
-        pairCount = 0;
+        pairs.Clear();
         foreach (var pair in previousOverlaps)
         {
             if (overlaps.ContainsKey(pair.Key)) continue;
@@ -609,27 +497,15 @@ public sealed class PhysicsWorld
     {
         if (!mover.Registered) return;
         ref readonly var s = ref mover.Shape;
-        var found = Candidates(s.Min, s.Max);
+        var found = broadphase.Touching(s.Min, s.Max);
         for (int i = 0; i < found.Count; i++)
         {
             var o = found[i];
             if (ReferenceEquals(o, mover) || !o.Registered) continue;
-            if (mover.isTrigger) AddPair(mover, o);
-            if (o.isTrigger && StepBodyOf(o) == null && o is not CharacterController) AddPair(o, mover);
+            if (mover.isTrigger) pairs.Add(mover, o);
+            if (o.isTrigger && StepBodyOf(o) == null && o is not CharacterController) pairs.Add(o, mover);
         }
-        ReturnCandidates(found);
-    }
-
-    private void AddPair(Collider trigger, Collider other)
-    {
-        if (pairCount == pairs.Length)
-        {
-            Array.Resize(ref pairs, pairCount * 2);
-            Array.Resize(ref pairKeys, pairCount * 2);
-        }
-        pairs[pairCount] = new ColliderPair(trigger, other);
-        pairKeys[pairCount] = ((long)trigger.Order << 32) | (uint)other.Order;
-        pairCount++;
+        broadphase.Return(found);
     }
 
     private void Dispatch()
@@ -700,7 +576,7 @@ public sealed class PhysicsWorld
             cc.GetCapsule(pos, out var bottom, out var top, out float r, out _);
             var capsule = WorldShape.Capsule(bottom, top, r);
             var slack = new Vector3(QuerySlack);
-            found = Candidates(capsule.Min - slack, capsule.Max + slack);
+            found = broadphase.Touching(capsule.Min - slack, capsule.Max + slack);
             float drift = 0f;
             int done = int.MinValue;
             for (int i = 0; i < found.Count; i++)
@@ -742,7 +618,7 @@ public sealed class PhysicsWorld
                 // A receiver may have moved, added or removed anything, and pushes add up: look again past this collider.
                 if (cc.ReportHit(c, point, n, moveDir, moveLength) || drift > QuerySlack)
                 {
-                    Requery(found, capsule.Min - slack, capsule.Max + slack);
+                    broadphase.Requery(found, capsule.Min - slack, capsule.Max + slack);
                     drift = 0f;
                     i = -1;
                 }
@@ -750,7 +626,7 @@ public sealed class PhysicsWorld
         }
         finally
         {
-            if (found != null) ReturnCandidates(found);
+            if (found != null) broadphase.Return(found);
             iterating--;
         }
         if (iterating == 0 && needsCompact) Compact();
@@ -769,7 +645,7 @@ public sealed class PhysicsWorld
             if (c.Registered && !c.IsDestroyed) continue;
             c.Registered = false;
             c.InWorldList = false;
-            RemoveProxy(c);
+            Forget(c);
             colliders.RemoveAt(i);
         }
         for (int i = bodies.Count - 1; i >= 0; i--)

@@ -132,6 +132,27 @@ public class BroadphaseTests
         Assert.Equal(["enter Zone"], firstLog.entries);
     }
 
+    [Fact]
+    public void AColliderWithAnInvalidPlaceHidesNoOther()
+    {
+        var row = new List<BoxCollider>();
+        BoxCollider? lost = null;
+        fx.Load("T", s =>
+        {
+            for (int i = 0; i < 64; i++) row.Add(Box(s, "Row" + i, new Vector3(i * 2f, 0f, 0f), Vector3.One));
+            lost = Box(s, "Lost", new Vector3(3f, 0f, 0f), Vector3.One);
+        });
+        fx.Step();
+
+        // A broken transform upstream (a zero scale divided out, say) leaves the shape without a place.
+        lost!.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        foreach (var b in row) b.Transform.Position += new Vector3(0f, 0f, 0.5f);
+
+        Assert.Equal(64, World.RaycastAll(new Vector3(-5f, 0f, 0.5f), Vector3.UnitX, 200f, Layers.All, hits));
+        Assert.DoesNotContain(hits, h => h.collider == lost);
+        Assert.Equal(64, World.OverlapBounds(new Vector3(-5f), new Vector3(200f, 5f, 5f), Layers.All, found));
+    }
+
     private void AddRoot(Scene s, Random rng, int i)
     {
         var root = s.CreateObject("Root" + i);

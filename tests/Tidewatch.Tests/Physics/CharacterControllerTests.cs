@@ -121,4 +121,27 @@ public class CharacterControllerTests
         Assert.Equal(1f, cc.Transform.Position.X, 3);
         Assert.Equal(CollisionFlags.Below, cc.collisionFlags);
     }
+
+    [Fact]
+    public void HitsReachTheComponentsTheObjectHasNowEvenWhenTheirCountStaysTheSame()
+    {
+        CharacterController? cc = null;
+        fx.Load("T", s =>
+        {
+            Deck(s);
+            cc = Rig(s, new Vector3(0f, 1.5f, 0f));
+        });
+        fx.Step();
+        var first = cc!.GetComponent<ContactRecorder>()!;
+        cc.Move(new Vector3(0f, -1f, 0f));
+        Assert.Single(first.controllerHits);
+
+        // One receiver goes and another comes: the object has as many components as before.
+        fx.Scene.DestroyComponent(first);
+        var second = cc.GameObject.AddComponent<ContactRecorder>();
+        cc.Move(new Vector3(0f, -0.1f, 0f));
+
+        Assert.Single(first.controllerHits);
+        Assert.Single(second.controllerHits);
+    }
 }
