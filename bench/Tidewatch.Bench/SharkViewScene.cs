@@ -9,7 +9,7 @@ namespace Tidewatch.Bench;
 /// <summary>
 /// An endless "GamePlay" made ready for the shark benches: stepped without drawing until the fifteen spawned sharks
 /// are out and the minute's great white has come within <see cref="HoldDistance"/> of the player, where it is held
-/// (its speed set to 0, still chasing in place). The spawned sharks are moved into rows in front of the eye and patrol
+/// (its speed set to 0, still chasing in place) and the minute's spawner is switched off. The spawned sharks are moved into rows in front of the eye and patrol
 /// back and forth between two points of their row, so they stay in view; the schools keep their own loops.
 /// </summary>
 public sealed class SharkViewScene
@@ -79,6 +79,8 @@ public sealed class SharkViewScene
             }
         }
         if (hunter != null) hunter.Speed = 0f;
+        // One great white is the picture: the next minute's would swim in and change the count while frames are timed.
+        scene.Find("MinDangerShark")?.SetActive(false);
         var view = new SharkViewScene(scene, eye, hunter, steps * Frame);
         view.PlaceSpawned();
         return view;
