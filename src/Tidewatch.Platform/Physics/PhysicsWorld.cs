@@ -27,7 +27,10 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> bodies = new();
     private readonly List<CharacterController> controllers = new();
     private readonly BroadphaseTree tree = new();
-    private readonly List<Collider> refitQueue = new();
+    // One queue of moved colliders per layer, so a look-up refits only the layers it can see (a school's moves
+    // never refit the hunters' parts, which only bullets look for).
+    private readonly List<Collider>[] refitQueues = NewQueues();
+    private int queuedLayers;
     private readonly List<ColliderCandidates> candidatePool = new();
     private readonly int[] ignoredLayers = new int[32];
     private long[] pairKeys = new long[64];
@@ -182,49 +185,82 @@ public sealed class PhysicsWorld
         if (c is CharacterController cc) controllers.Remove(cc);
     }
 
-    /// <summary>Called when a registered collider's transform or shape values changed; it is refitted before the next look-up.</summary>
+    /// <summary>Called when a registered collider's transform or shape values changed; it is refitted before the next look-up that sees its layer.</summary>
     internal void QueueRefit(Collider c)
     {
         if (c.RefitQueued) return;
         c.RefitQueued = true;
-        refitQueue.Add(c);
+        Enqueue(c);
     }
 
-    /// <summary>Brings the tree up to date with every collider that moved since the last look-up.</summary>
-    private void Refit()
+    /// <summary>A queued collider's object changed layer: it now waits in the new layer's queue (the old entry is passed over).</summary>
+    internal void LayerChanged(Collider c)
     {
-        var queue = refitQueue;
-        for (int i = 0; i < queue.Count; i++)
+        if (c.RefitQueued && c.QueuedLayer != (c.GameObject.Layer & 31)) Enqueue(c);
+    }
+
+    private void Enqueue(Collider c)
+    {
+        int layer = c.GameObject.Layer & 31;
+        c.QueuedLayer = layer;
+        refitQueues[layer].Add(c);
+        queuedLayers |= 1 << layer;
+    }
+
+    private static List<Collider>[] NewQueues()
+    {
+        var queues = new List<Collider>[32];
+        for (int i = 0; i < queues.Length; i++) queues[i] = new List<Collider>();
+        return queues;
+    }
+
+    /// <summary>The layers a collider on <paramref name="c"/>'s layer meets: what its contact and overlap look-ups can use.</summary>
+    private int MeetsMask(Collider c) => ~ignoredLayers[c.GameObject.Layer & 31];
+
+    /// <summary>Brings the tree up to date with every collider on the layers of <paramref name="layerMask"/> that moved since the last look-up.</summary>
+    private void Refit(int layerMask)
+    {
+        int due = queuedLayers & layerMask;
+        queuedLayers &= ~layerMask;
+        while (due != 0)
         {
-            var c = queue[i];
-            c.RefitQueued = false;
-            if (c.ProxyId < 0) continue;
-            ref readonly var s = ref c.Shape;
-            if (tree.Contains(c.ProxyId, s.Min, s.Max)) continue;
-            Vector3 center = (s.Min + s.Max) * 0.5f;
-            Vector3 moved = center - c.FatCenter;
-            Vector3 ahead = moved.LengthSquared() <= MaxPredictedMove * MaxPredictedMove ? moved * MovePrediction : Vector3.Zero;
-            var m = new Vector3(MathF.Max(0f, broadphaseMargin));
-            tree.Move(c.ProxyId, s.Min - m + Vector3.Min(ahead, Vector3.Zero), s.Max + m + Vector3.Max(ahead, Vector3.Zero));
-            c.FatCenter = center;
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(due);
+            due &= due - 1;
+            var queue = refitQueues[layer];
+            for (int i = 0; i < queue.Count; i++)
+            {
+                var c = queue[i];
+                // done already, or moved on to another layer's queue
+                if (!c.RefitQueued || c.QueuedLayer != layer) continue;
+                c.RefitQueued = false;
+                if (c.ProxyId < 0) continue;
+                ref readonly var s = ref c.Shape;
+                if (tree.Contains(c.ProxyId, s.Min, s.Max)) continue;
+                Vector3 center = (s.Min + s.Max) * 0.5f;
+                Vector3 moved = center - c.FatCenter;
+                Vector3 ahead = moved.LengthSquared() <= MaxPredictedMove * MaxPredictedMove ? moved * MovePrediction : Vector3.Zero;
+                var m = new Vector3(MathF.Max(0f, broadphaseMargin));
+                tree.Move(c.ProxyId, s.Min - m + Vector3.Min(ahead, Vector3.Zero), s.Max + m + Vector3.Max(ahead, Vector3.Zero));
+                c.FatCenter = center;
+            }
+            queue.Clear();
         }
-        queue.Clear();
     }
 
     /// <summary>Candidates touching the box, in the world's order; give the buffer back with <see cref="ReturnCandidates"/>.</summary>
-    private ColliderCandidates Candidates(Vector3 min, Vector3 max)
+    private ColliderCandidates Candidates(Vector3 min, Vector3 max, int layerMask)
     {
         var buffer = RentCandidates();
-        Refit();
+        Refit(layerMask);
         tree.Query(min, max, buffer);
         buffer.SortByOrder();
         return buffer;
     }
 
-    private void Requery(ColliderCandidates buffer, Vector3 min, Vector3 max)
+    private void Requery(ColliderCandidates buffer, Vector3 min, Vector3 max, int layerMask)
     {
         buffer.Clear();
-        Refit();
+        Refit(layerMask);
         tree.Query(min, max, buffer);
         buffer.SortByOrder();
     }
@@ -309,7 +345,7 @@ public sealed class PhysicsWorld
         Vector3 d = MathUtil.Normalized(direction);
         if (d == Vector3.Zero || !(maxDistance > 0f)) return 0;
         Vector3 inv = new(1f / d.X, 1f / d.Y, 1f / d.Z);
-        var found = RayCandidates(origin, inv, maxDistance);
+        var found = RayCandidates(origin, inv, maxDistance, layerMask);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -333,7 +369,7 @@ public sealed class PhysicsWorld
         float best = maxDistance;
         Collider? bestCollider = null;
         Vector3 bestNormal = default;
-        var found = RayCandidates(origin, inv, maxDistance);
+        var found = RayCandidates(origin, inv, maxDistance, layerMask);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -355,10 +391,10 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastLayers) =>
         Raycast(origin, direction, out _, maxDistance, layerMask);
 
-    private ColliderCandidates RayCandidates(Vector3 origin, Vector3 inv, float maxDistance)
+    private ColliderCandidates RayCandidates(Vector3 origin, Vector3 inv, float maxDistance, int layerMask)
     {
         var buffer = RentCandidates();
-        Refit();
+        Refit(layerMask);
         tree.QueryRay(origin, inv, maxDistance, buffer);
         buffer.SortByOrder();
         return buffer;
@@ -369,7 +405,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        var found = Candidates(probe.Min, probe.Max);
+        var found = Candidates(probe.Min, probe.Max, layerMask);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -386,7 +422,7 @@ public sealed class PhysicsWorld
     internal int OverlapBounds(Vector3 min, Vector3 max, int layerMask, List<Collider> results)
     {
         results.Clear();
-        var found = Candidates(min, max);
+        var found = Candidates(min, max, layerMask);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -475,7 +511,7 @@ public sealed class PhysicsWorld
             var sa = a.Shape;
             // Pushes move this body and the other one; once they add up past the slack the candidates are looked up again.
             var reach = new Vector3(contactOffset + QuerySlack);
-            var found = Candidates(sa.Min - reach, sa.Max + reach);
+            var found = Candidates(sa.Min - reach, sa.Max + reach, MeetsMask(a));
             float drift = 0f;
             int done = int.MinValue;
             for (int j = 0; j < found.Count; j++)
@@ -493,7 +529,7 @@ public sealed class PhysicsWorld
                 if (depth > 0f) drift += depth;
                 if (drift > QuerySlack)
                 {
-                    Requery(found, sa.Min - reach, sa.Max + reach);
+                    Requery(found, sa.Min - reach, sa.Max + reach, MeetsMask(a));
                     drift = 0f;
                     j = -1;
                 }
@@ -609,7 +645,7 @@ public sealed class PhysicsWorld
     {
         if (!mover.Registered) return;
         ref readonly var s = ref mover.Shape;
-        var found = Candidates(s.Min, s.Max);
+        var found = Candidates(s.Min, s.Max, MeetsMask(mover));
         for (int i = 0; i < found.Count; i++)
         {
             var o = found[i];
@@ -700,7 +736,7 @@ public sealed class PhysicsWorld
             cc.GetCapsule(pos, out var bottom, out var top, out float r, out _);
             var capsule = WorldShape.Capsule(bottom, top, r);
             var slack = new Vector3(QuerySlack);
-            found = Candidates(capsule.Min - slack, capsule.Max + slack);
+            found = Candidates(capsule.Min - slack, capsule.Max + slack, MeetsMask(cc));
             float drift = 0f;
             int done = int.MinValue;
             for (int i = 0; i < found.Count; i++)
@@ -742,7 +778,7 @@ public sealed class PhysicsWorld
                 // A receiver may have moved, added or removed anything, and pushes add up: look again past this collider.
                 if (cc.ReportHit(c, point, n, moveDir, moveLength) || drift > QuerySlack)
                 {
-                    Requery(found, capsule.Min - slack, capsule.Max + slack);
+                    Requery(found, capsule.Min - slack, capsule.Max + slack, MeetsMask(cc));
                     drift = 0f;
                     i = -1;
                 }
