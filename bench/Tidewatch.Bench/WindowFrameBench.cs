@@ -99,6 +99,8 @@ public sealed class WindowFrameBench : IBenchmark
         var gunView = scene.Find("FPSCamera")!.Transform.Find("GunView")!.GetComponent<Camera>()!;
         var ui = new List<UIElement>();
         scene.FindObjectsOfType(ui);
+        // only what shows now: switching on the elements that were off (the scope's mask, hidden hints) would change the picture
+        ui.RemoveAll(u => !u.Enabled);
         // Found before any is switched off: a look-up by name sees active objects only.
         var seaSurface = scene.Find("Sea")!;
         var seabed = scene.Find("Seabed");
