@@ -90,27 +90,34 @@ public sealed class WindowFrameBench : IBenchmark
         FrameSample.Print("  engine step", full.Step);
         FrameSample.Print("  present", full.Present);
         FrameSample.PrintRatio("GamePlay frame", full.Total, bare.Total);
-        if (!split) return;
+        if (split) Split(frontend, engine, scene, eye, sharks, null);
+    }
+
+    /// <summary>Switches each part of the picture off and on in blocks and prints what it costs; <paramref name="upkeep"/> runs before every frame, untimed.</summary>
+    internal static void Split(DesktopFrontend frontend, Engine engine, Platform.Scenes.Scene scene, Camera eye, List<GameObject> sharks, Action? upkeep)
+    {
         var gunView = scene.Find("FPSCamera")!.Transform.Find("GunView")!.GetComponent<Camera>()!;
         var ui = new List<UIElement>();
         scene.FindObjectsOfType(ui);
+        // only what shows now: switching on the elements that were off (the scope's mask, hidden hints) would change the picture
+        ui.RemoveAll(u => !u.Enabled);
         // Found before any is switched off: a look-up by name sees active objects only.
         var seaSurface = scene.Find("Sea")!;
         var seabed = scene.Find("Seabed");
         var boat = scene.Find("Boat")!;
-        Part("sea surface", frontend, engine, on => seaSurface.SetActive(on));
-        if (seabed != null) Part("seabed", frontend, engine, on => seabed.SetActive(on));
-        Part("sky dome", frontend, engine, on => eye.clearFlags = on ? CameraClear.Skybox : CameraClear.SolidColor);
-        Part("sharks", frontend, engine, on => SetAll(sharks, on));
-        Part("boat", frontend, engine, on => boat.SetActive(on));
-        Part("rifle camera", frontend, engine, on => gunView.Enabled = on);
-        Part("on-screen UI", frontend, engine, on => { foreach (var u in ui) u.Enabled = on; });
+        Part("sea surface", frontend, engine, upkeep, on => seaSurface.SetActive(on));
+        if (seabed != null) Part("seabed", frontend, engine, upkeep, on => seabed.SetActive(on));
+        Part("sky dome", frontend, engine, upkeep, on => eye.clearFlags = on ? CameraClear.Skybox : CameraClear.SolidColor);
+        Part("sharks", frontend, engine, upkeep, on => SetAll(sharks, on));
+        Part("boat", frontend, engine, upkeep, on => boat.SetActive(on));
+        Part("rifle camera", frontend, engine, upkeep, on => gunView.Enabled = on);
+        Part("on-screen UI", frontend, engine, upkeep, on => { foreach (var u in ui) u.Enabled = on; });
     }
 
     private const int Block = 30;
     private const int Blocks = 16;
 
-    private static void Part(string what, DesktopFrontend frontend, Engine engine, Action<bool> set)
+    internal static void Part(string what, DesktopFrontend frontend, Engine engine, Action? upkeep, Action<bool> set)
     {
         // the first frames after a switch may still carry the other side's work: they are the block's warm-up
         var block = new FrameLoop(Block - 2, 2);
@@ -122,7 +129,7 @@ public sealed class WindowFrameBench : IBenchmark
         {
             bool on = b % 2 == 0;
             set(on);
-            var sample = block.Run(() => Step(engine), () => frontend.Present(engine));
+            var sample = block.Run(() => Step(engine), () => frontend.Present(engine), upkeep);
             (on ? with : without).AddRange(sample.Present);
             cpu[on ? 0 : 1] += sample.CpuMilliseconds;
             own[on ? 0 : 1] += sample.OwnThreadCpuMilliseconds;
@@ -135,14 +142,14 @@ public sealed class WindowFrameBench : IBenchmark
                           $"CPU {ca,6:0.00} / {cb,6:0.00} ms: costs {ca - cb,6:0.00} ms, {oa - ob,5:0.00} ms of it on the frame thread");
     }
 
-    private static void Step(Engine engine)
+    internal static void Step(Engine engine)
     {
         engine.Step(1f / 60f);
         engine.Input.EndFrame();
     }
 
     /// <summary>How many of the objects have their origin inside the camera's view.</summary>
-    private static int InView(Camera cam, List<GameObject> objects)
+    internal static int InView(Camera cam, List<GameObject> objects)
     {
         float tanV = MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f);
         float tanH = tanV * 1280f / 720f;
@@ -156,12 +163,12 @@ public sealed class WindowFrameBench : IBenchmark
         return n;
     }
 
-    private static void SetAll(List<GameObject> objects, bool active)
+    internal static void SetAll(List<GameObject> objects, bool active)
     {
         foreach (var o in objects) o.SetActive(active);
     }
 
-    private static List<GameObject> Sharks(Platform.Scenes.Scene scene)
+    internal static List<GameObject> Sharks(Platform.Scenes.Scene scene)
     {
         var receivers = new List<DamageManager>();
         scene.FindObjectsOfType(receivers);
@@ -170,7 +177,7 @@ public sealed class WindowFrameBench : IBenchmark
         return sharks;
     }
 
-    private static bool AllSpawned(List<SharkProjector> spawners)
+    internal static bool AllSpawned(List<SharkProjector> spawners)
     {
         foreach (var s in spawners) if (s.IsActiveAndEnabled && s.Sharkcount > 0) return false;
         return true;
@@ -185,7 +192,7 @@ public sealed class WindowFrameBench : IBenchmark
     }
 
     /// <summary>Times frames of the running scene: each frame's whole, its engine step and its present.</summary>
-    private static FrameSample TimeFrames(DesktopFrontend frontend, Engine engine, FrameLoop loop, string? shot, Action? afterTimed = null)
+    internal static FrameSample TimeFrames(DesktopFrontend frontend, Engine engine, FrameLoop loop, string? shot, Action? afterTimed = null)
     {
         var sample = loop.Run(() => Step(engine), () => frontend.Present(engine), afterTimed: afterTimed);
         sample.PrintBytes();
@@ -197,7 +204,7 @@ public sealed class WindowFrameBench : IBenchmark
         return sample;
     }
 
-    private static string? Arg(string[] args, string name)
+    internal static string? Arg(string[] args, string name)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;

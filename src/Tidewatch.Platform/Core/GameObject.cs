@@ -7,6 +7,7 @@ namespace Tidewatch.Platform.Core;
 public sealed class GameObject
 {
     private readonly List<Component> components = new();
+    private int layer;
     private bool activeSelf = true;
     private string tag = "Untagged";
 
@@ -38,7 +39,20 @@ public sealed class GameObject
     /// <summary>Creation order within its scene's index.</summary>
     internal long IndexOrder { get; set; }
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // the broadphase refits by layer: a collider waiting for its refit follows its object to the new one
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Physics.Collider { RefitQueued: true } c) c.Broadphase?.LayerChanged(c);
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

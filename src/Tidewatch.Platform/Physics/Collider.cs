@@ -38,6 +38,9 @@ public abstract class Collider : Behaviour
     /// <summary>Waiting in the world's list of colliders to refit.</summary>
     internal bool RefitQueued { get; set; }
 
+    /// <summary>The layer whose refit queue it waits in.</summary>
+    internal int QueuedLayer { get; set; }
+
     /// <summary>The broadphase this collider is registered with, and the next collider sharing its transform's watch.</summary>
     internal ColliderBroadphase? Broadphase { get; set; }
 

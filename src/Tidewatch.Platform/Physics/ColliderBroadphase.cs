@@ -16,7 +16,10 @@ internal sealed class ColliderBroadphase
     private const float MaxPredictedMove = 2f;
 
     private readonly BroadphaseTree tree = new();
-    private readonly List<Collider> refitQueue = new();
+    // One queue of moved colliders per layer, so a look-up refits only the layers it can meet: a school's moves never
+    // refit the hunters' parts, which only bullets look for.
+    private readonly List<Collider>[] refitQueues = NewQueues();
+    private int queuedLayers;
     private readonly List<ColliderCandidates> pool = new();
     private int depth;
 
@@ -61,39 +64,63 @@ internal sealed class ColliderBroadphase
         return true;
     }
 
-    /// <summary>Called when a collider's transform or shape values changed; it is refitted before the next look-up.</summary>
+    /// <summary>Called when a collider's transform or shape values changed; it is refitted before the next look-up that meets its layer.</summary>
     public void QueueRefit(Collider c)
     {
         if (c.RefitQueued) return;
         c.RefitQueued = true;
-        refitQueue.Add(c);
+        Enqueue(c);
     }
 
-    /// <summary>Candidates whose fat boxes touch the box, in the world's order; give the buffer back with <see cref="Return"/>.</summary>
-    public ColliderCandidates Touching(Vector3 min, Vector3 max)
+    /// <summary>A queued collider's object changed layer: it now waits in the new layer's queue (the old entry is passed over).</summary>
+    public void LayerChanged(Collider c)
+    {
+        if (c.RefitQueued && c.QueuedLayer != (c.GameObject.Layer & 31)) Enqueue(c);
+    }
+
+    /// <summary>
+    /// Candidates whose fat boxes touch the box, in the world's order; give the buffer back with <see cref="Return"/>.
+    /// Only colliders on the layers of <paramref name="layerMask"/> are sure to be where they are now: the caller skips the rest.
+    /// </summary>
+    public ColliderCandidates Touching(Vector3 min, Vector3 max, int layerMask)
     {
         var buffer = Rent();
-        Requery(buffer, min, max);
+        Requery(buffer, min, max, layerMask);
         return buffer;
     }
 
     /// <summary>Candidates whose fat boxes the ray crosses within <paramref name="maxDistance"/>, in the world's order.</summary>
-    public ColliderCandidates AlongRay(Vector3 origin, Vector3 invDir, float maxDistance)
+    public ColliderCandidates AlongRay(Vector3 origin, Vector3 invDir, float maxDistance, int layerMask)
     {
         var buffer = Rent();
-        Refit();
+        Refit(layerMask);
         tree.QueryRay(origin, invDir, maxDistance, buffer);
         buffer.SortByOrder();
         return buffer;
     }
 
     /// <summary>Fills the buffer again for a box, after whatever moved since it was filled.</summary>
-    public void Requery(ColliderCandidates buffer, Vector3 min, Vector3 max)
+    public void Requery(ColliderCandidates buffer, Vector3 min, Vector3 max, int layerMask)
     {
         buffer.Clear();
-        Refit();
+        Refit(layerMask);
         tree.Query(min, max, buffer);
         buffer.SortByOrder();
+    }
+
+    private void Enqueue(Collider c)
+    {
+        int layer = c.GameObject.Layer & 31;
+        c.QueuedLayer = layer;
+        refitQueues[layer].Add(c);
+        queuedLayers |= 1 << layer;
+    }
+
+    private static List<Collider>[] NewQueues()
+    {
+        var queues = new List<Collider>[32];
+        for (int i = 0; i < queues.Length; i++) queues[i] = new List<Collider>();
+        return queues;
     }
 
     public void Return(ColliderCandidates buffer)
@@ -111,24 +138,33 @@ internal sealed class ColliderBroadphase
         return buffer;
     }
 
-    private void Refit()
+    private void Refit(int layerMask)
     {
-        var queue = refitQueue;
-        for (int i = 0; i < queue.Count; i++)
+        int due = queuedLayers & layerMask;
+        queuedLayers &= ~layerMask;
+        while (due != 0)
         {
-            var c = queue[i];
-            c.RefitQueued = false;
-            if (c.ProxyId < 0) continue;
-            Bounds(c, out var min, out var max);
-            if (tree.Contains(c.ProxyId, min, max)) continue;
-            Vector3 center = (min + max) * 0.5f;
-            Vector3 moved = center - c.FatCenter;
-            Vector3 ahead = moved.LengthSquared() <= MaxPredictedMove * MaxPredictedMove ? moved * MovePrediction : Vector3.Zero;
-            var m = new Vector3(MathF.Max(0f, Margin));
-            tree.Move(c.ProxyId, min - m + Vector3.Min(ahead, Vector3.Zero), max + m + Vector3.Max(ahead, Vector3.Zero));
-            c.FatCenter = center;
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(due);
+            due &= due - 1;
+            var queue = refitQueues[layer];
+            for (int i = 0; i < queue.Count; i++)
+            {
+                var c = queue[i];
+                // done already, or moved on to another layer's queue
+                if (!c.RefitQueued || c.QueuedLayer != layer) continue;
+                c.RefitQueued = false;
+                if (c.ProxyId < 0) continue;
+                Bounds(c, out var min, out var max);
+                if (tree.Contains(c.ProxyId, min, max)) continue;
+                Vector3 center = (min + max) * 0.5f;
+                Vector3 moved = center - c.FatCenter;
+                Vector3 ahead = moved.LengthSquared() <= MaxPredictedMove * MaxPredictedMove ? moved * MovePrediction : Vector3.Zero;
+                var m = new Vector3(MathF.Max(0f, Margin));
+                tree.Move(c.ProxyId, min - m + Vector3.Min(ahead, Vector3.Zero), max + m + Vector3.Max(ahead, Vector3.Zero));
+                c.FatCenter = center;
+            }
+            queue.Clear();
         }
-        queue.Clear();
     }
 
     /// <summary>

@@ -88,6 +88,9 @@ public sealed class PhysicsWorld
         if ((uint)layer > 31u) throw new ArgumentOutOfRangeException(name, layer, "layers are 0 to 31");
     }
 
+    /// <summary>The layers a collider on <paramref name="c"/>'s layer meets: what its contact and overlap look-ups need up to date.</summary>
+    private int MeetsMask(Collider c) => ~ignoredLayers[c.GameObject.Layer & 31];
+
     private bool Ignores(Collider a, Collider b) => (ignoredLayers[a.GameObject.Layer & 31] & (1 << b.GameObject.Layer)) != 0;
 
     /// <summary>Registered colliders; entries switched off during a step stay until it ends, so check <see cref="Collider.IsActiveAndEnabled"/>.</summary>
@@ -208,7 +211,7 @@ public sealed class PhysicsWorld
         Vector3 d = MathUtil.Normalized(direction);
         if (d == Vector3.Zero || !(maxDistance > 0f)) return 0;
         Vector3 inv = new(1f / d.X, 1f / d.Y, 1f / d.Z);
-        var found = broadphase.AlongRay(origin, inv, maxDistance);
+        var found = broadphase.AlongRay(origin, inv, maxDistance, layerMask);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -232,7 +235,7 @@ public sealed class PhysicsWorld
         float best = maxDistance;
         Collider? bestCollider = null;
         Vector3 bestNormal = default;
-        var found = broadphase.AlongRay(origin, inv, maxDistance);
+        var found = broadphase.AlongRay(origin, inv, maxDistance, layerMask);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -259,7 +262,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        var found = broadphase.Touching(probe.Min, probe.Max);
+        var found = broadphase.Touching(probe.Min, probe.Max, layerMask);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -276,7 +279,7 @@ public sealed class PhysicsWorld
     internal int OverlapBounds(Vector3 min, Vector3 max, int layerMask, List<Collider> results)
     {
         results.Clear();
-        var found = broadphase.Touching(min, max);
+        var found = broadphase.Touching(min, max, layerMask);
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -365,7 +368,7 @@ public sealed class PhysicsWorld
             var sa = a.Shape;
             // Pushes move this body and the other one; once they add up past the slack the candidates are looked up again.
             var reach = new Vector3(contactOffset + QuerySlack);
-            var found = broadphase.Touching(sa.Min - reach, sa.Max + reach);
+            var found = broadphase.Touching(sa.Min - reach, sa.Max + reach, MeetsMask(a));
             float drift = 0f;
             int done = int.MinValue;
             for (int j = 0; j < found.Count; j++)
@@ -383,7 +386,7 @@ public sealed class PhysicsWorld
                 if (depth > 0f) drift += depth;
                 if (drift > QuerySlack)
                 {
-                    broadphase.Requery(found, sa.Min - reach, sa.Max + reach);
+                    broadphase.Requery(found, sa.Min - reach, sa.Max + reach, MeetsMask(a));
                     drift = 0f;
                     j = -1;
                 }
@@ -497,7 +500,7 @@ public sealed class PhysicsWorld
     {
         if (!mover.Registered) return;
         ref readonly var s = ref mover.Shape;
-        var found = broadphase.Touching(s.Min, s.Max);
+        var found = broadphase.Touching(s.Min, s.Max, MeetsMask(mover));
         for (int i = 0; i < found.Count; i++)
         {
             var o = found[i];
@@ -576,7 +579,7 @@ public sealed class PhysicsWorld
             cc.GetCapsule(pos, out var bottom, out var top, out float r, out _);
             var capsule = WorldShape.Capsule(bottom, top, r);
             var slack = new Vector3(QuerySlack);
-            found = broadphase.Touching(capsule.Min - slack, capsule.Max + slack);
+            found = broadphase.Touching(capsule.Min - slack, capsule.Max + slack, MeetsMask(cc));
             float drift = 0f;
             int done = int.MinValue;
             for (int i = 0; i < found.Count; i++)
@@ -618,7 +621,7 @@ public sealed class PhysicsWorld
                 // A receiver may have moved, added or removed anything, and pushes add up: look again past this collider.
                 if (cc.ReportHit(c, point, n, moveDir, moveLength) || drift > QuerySlack)
                 {
-                    broadphase.Requery(found, capsule.Min - slack, capsule.Max + slack);
+                    broadphase.Requery(found, capsule.Min - slack, capsule.Max + slack, MeetsMask(cc));
                     drift = 0f;
                     i = -1;
                 }

@@ -98,6 +98,39 @@ public class BroadphaseTests
         Assert.Equal(hitAfter ? 1 : 0, World.OverlapSphere(new Vector3(0f, 0.5f, 0f), 0.1f, Layers.All, found));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AMoveMadeWhileOnlyOtherLayersWereLookedUpIsSeenByTheNextLookUpOfItsLayer(int layerAfter)
+    {
+        // The broadphase refits only the layers a look-up sees: a controller that ignores layer 1 moves every frame,
+        // and the box on layer 1 it never looks at must still be found where it went, on whatever layer it is now.
+        BoxCollider? box = null;
+        CharacterController? mover = null;
+        fx.Load("T", s =>
+        {
+            World.IgnoreLayerCollision(0, 1);
+            box = Box(s, "Box", new Vector3(0f, 3f, 0f), Vector3.One);
+            box.GameObject.Layer = 1;
+            mover = s.CreateObject("Mover").AddComponent<CharacterController>();
+            mover.Transform.Position = new Vector3(8f, 0f, 8f);
+        });
+        fx.Step();
+        var origin = new Vector3(-10f, 0.5f, 0f);
+        Assert.False(World.Raycast(origin, Vector3.UnitX, 20f, Layers.All));
+
+        box!.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        mover!.Move(new Vector3(0.1f, 0f, 0f));
+        fx.Step();
+        box.GameObject.Layer = layerAfter;
+        mover.Move(new Vector3(0.1f, 0f, 0f));
+
+        Assert.True(World.Raycast(origin, Vector3.UnitX, out var hit, 20f, 1 << layerAfter));
+        Assert.Same(box, hit.collider);
+        Assert.False(World.Raycast(new Vector3(-10f, 3f, 0f), Vector3.UnitX, 20f, Layers.All));
+        Assert.Equal(1, World.OverlapSphere(new Vector3(0f, 0.5f, 0f), 0.2f, 1 << layerAfter, found));
+    }
+
     [Fact]
     public void ContactsFollowTheRootBodyAColliderHasNow()
     {
