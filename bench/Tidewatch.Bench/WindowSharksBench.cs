@@ -36,6 +36,8 @@ public sealed class WindowSharksBench : IBenchmark
             frontend.SaveScreenshot(shot);
             Console.WriteLine($"  screenshot: {shot}");
         }
+        // what the frame thread's time follows on a CPU-drawing driver: the triangles handed over, far more than the draws
+        Console.WriteLine($"  last frame: {frontend.LastFrameMeshDraws} mesh draws, {frontend.LastFrameMeshTriangles} triangles");
         inView.Sort();
         Console.WriteLine($"  sharks inside the view over the timed frames: fewest {inView[0]}, median {inView[inView.Count / 2]} of {sharks.Count}");
         FrameSample.Print("GamePlay sharks frame (step + present)", full.Total);

@@ -91,6 +91,12 @@ public sealed class DesktopFrontend : IDisposable
     /// <summary>CPU and GPU time of the last <see cref="Present"/>, in milliseconds.</summary>
     public double LastFrameMilliseconds { get; private set; }
 
+    /// <summary>Meshes the last frame drew, every pass counted.</summary>
+    public int LastFrameMeshDraws => scene.MeshDraws;
+
+    /// <summary>Triangles the last frame's mesh draws handed the driver.</summary>
+    public int LastFrameMeshTriangles => scene.MeshTriangles;
+
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();

@@ -28,6 +28,7 @@ internal sealed unsafe class GpuMesh
     private GpuMesh(Mesh[] parts, PMesh? source = null, bool swap = false)
     {
         Parts = parts;
+        foreach (var p in parts) TriangleCount += p.TriangleCount;
         this.source = source;
         this.swap = swap;
         if (source != null && source.TriangleCount >= MinCoarseTriangles) coarseIndices = Task.Run(() => MeshSimplifier.Coarse(source, 0.5f));
@@ -37,6 +38,9 @@ internal sealed unsafe class GpuMesh
     public long UploadedFrame { get; set; }
 
     public Mesh[] Parts { get; }
+
+    /// <summary>Triangles one <see cref="Draw"/> hands the driver, over all parts.</summary>
+    public int TriangleCount { get; }
 
     /// <summary>A mesh raylib made and uploaded itself, to be drawn and freed like ours.</summary>
     public static GpuMesh Wrap(Mesh uploaded) => new([uploaded]);

@@ -74,10 +74,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Meshes drawn in the last frame, every pass counted (the sea and the sky dome left out).</summary>
+    public int MeshDraws { get; private set; }
+
+    /// <summary>Triangles those draws handed the driver: on a CPU-drawing driver the frame thread pays for each.</summary>
+    public int MeshTriangles { get; private set; }
+
     /// <summary>Draws every camera; with <paramref name="open"/> only inside that rectangle of the window (what the UI leaves visible).</summary>
     public void Draw(Engine engine, FrameGather frame, int width, int height, Rectangle? open = null)
     {
         var cams = frame.Cameras;
+        MeshDraws = 0;
+        MeshTriangles = 0;
         if (cams.Count == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -361,6 +369,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!depthWrite) Rlgl.DisableDepthMask();
         if (blend == BlendKind.Additive) Rlgl.SetBlendMode(BlendMode.Additive);
         mesh.Draw();
+        MeshDraws++;
+        MeshTriangles += mesh.TriangleCount;
         if (blend == BlendKind.Additive) Rlgl.SetBlendMode(BlendMode.Alpha);
         if (!depthWrite) Rlgl.EnableDepthMask();
     }
