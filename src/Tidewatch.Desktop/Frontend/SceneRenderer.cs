@@ -346,7 +346,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var mesh = gpu.Mesh(r.mesh!);
         // the same choice in every pass: the through-water pass relies on the very depths of the first
-        if (SmallOnScreen(r)) mesh = gpu.Coarse(mesh);
+        if (SmallOnScreen(r)) mesh = r.mesh!.LowDetail is { } low ? gpu.Mesh(low) : gpu.Coarse(mesh);
         DrawMesh(r, mesh, r.Transform.LocalToWorld, shader, blend, depthWrite);
     }
 

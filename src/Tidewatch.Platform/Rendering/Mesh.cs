@@ -30,6 +30,12 @@ public sealed class Mesh
 
     public string Name { get; }
 
+    /// <summary>
+    /// A version with far fewer triangles, made by the content for drawing the mesh small on screen; the renderer
+    /// draws it there in place of this one (and thins the mesh itself where there is none).
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
     public Vector3[] Vertices { get; }
 
     public Vector3[] Normals { get; }

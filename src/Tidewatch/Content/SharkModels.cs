@@ -74,19 +74,19 @@ public static class SharkModels
         var name = ModelName(species);
 
         var root = new ModelNode(name);
-        var body = new ModelNode(Body, SharkParts.Torso(look, paint, name), material);
+        var body = new ModelNode(Body, WithLow(SharkParts.Torso(look, paint, name), SharkParts.Torso(look, paint, name, low: true)), material);
         root.Add(body);
 
-        var head = new ModelNode(Head, SharkParts.Head(look, paint, name), material).At(new Vector3(0f, 0f, SharkParts.HeadJoint * L));
+        var head = new ModelNode(Head, WithLow(SharkParts.Head(look, paint, name), SharkParts.Head(look, paint, name, low: true)), material).At(new Vector3(0f, 0f, SharkParts.HeadJoint * L));
         if (look.Jaw)
         {
             // The lower jaw hangs open: the great white comes at you mouth first.
-            var jaw = new ModelNode(Jaw, SharkParts.Jaw(look, paint, name), material)
+            var jaw = new ModelNode(Jaw, WithLow(SharkParts.Jaw(look, paint, name), SharkParts.Jaw(look, paint, name, low: true)), material)
                 .At(new Vector3(0f, -0.66f * R, 0.02f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitX, JawRestAngle));
             head.Add(jaw);
         }
 
-        var tail = new ModelNode(Tail, SharkParts.Tail(look, paint, name), material).At(new Vector3(0f, 0.02f * R, SharkParts.TailJoint * L));
+        var tail = new ModelNode(Tail, WithLow(SharkParts.Tail(look, paint, name), SharkParts.Tail(look, paint, name, low: true)), material).At(new Vector3(0f, 0.02f * R, SharkParts.TailJoint * L));
         var fin = SharkParts.Pectoral(look, paint, name);
         var droop = 0.42f;
         var finY = -0.48f * R;
@@ -99,5 +99,12 @@ public static class SharkModels
         var dorsal = new ModelNode(DorsalFin, SharkParts.Dorsal(look, paint, name), material).At(new Vector3(0f, 0.86f * R, 0.01f * L));
         body.Add(head).Add(tail).Add(left).Add(right).Add(dorsal);
         return root;
+    }
+
+    /// <summary>The mesh, carrying the low-detail version that is drawn in its place where the shark is small on screen.</summary>
+    private static Mesh WithLow(Mesh full, Mesh low)
+    {
+        full.LowDetail = low;
+        return full;
     }
 }

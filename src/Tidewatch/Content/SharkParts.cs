@@ -9,7 +9,10 @@ internal static class SharkParts
     public const float HeadJoint = 0.22f;
     public const float TailJoint = -0.30f;
 
-    public static Mesh Torso(SharkLook look, SharkPainter paint, string name)
+    /// <summary>Segments round the body of the low-detail meshes drawn for sharks small on screen.</summary>
+    private const int LowLathe = 8;
+
+    public static Mesh Torso(SharkLook look, SharkPainter paint, string name, bool low = false)
     {
         var L = look.Length;
         var R = look.Girth * L;
@@ -24,28 +27,31 @@ internal static class SharkParts
             profile[i] = new Vector2(zs[i] * L, rs[i] * R);
             ys[i] = lift[i] * R;
         }
-        mb.Lathe(Vector3.Zero, profile, ys, new Vector2(look.Width, 1f), Color.White, 20);
+        mb.Lathe(Vector3.Zero, profile, ys, new Vector2(look.Width, 1f), Color.White, low ? LowLathe : 20);
         mb.Paint(0, paint.At(Vector3.Zero));
         var fins = mb.VertexCount;
-        // Small fins that are not parts of their own: pelvic pair, second dorsal, anal fin.
-        var pelvic = Outline(L, [(0.03f, 0f), (0.0f, 0.5f), (-0.035f, 0.9f), (-0.05f, 0.85f), (-0.03f, 0.2f), (-0.03f, 0f)], 0.06f);
-        mb.At(new Vector3(-0.4f * R * look.Width, -0.78f * R, -0.17f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.72f));
-        mb.Slab(pelvic, 0.012f * L, Color.White, 0.4f);
-        mb.At(new Vector3(0.4f * R * look.Width, -0.78f * R, -0.17f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.72f));
-        mb.Slab(pelvic, 0.012f * L, Color.White, 0.4f);
-        var second = Outline(L, [(0.03f, 0f), (0.01f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.025f, 0.2f), (-0.04f, 0f)], 0.045f * (0.5f + look.SecondDorsal));
-        mb.At(new Vector3(0f, 0.40f * R, -0.26f * L));
-        mb.Slab(second, 0.012f * L, Color.White, 0.35f);
-        var anal = Outline(L, [(0.02f, 0f), (0.0f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.03f, 0f)], 0.035f);
-        mb.At(new Vector3(0f, -0.36f * R, -0.27f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
-        mb.Slab(anal, 0.010f * L, Color.White, 0.4f);
+        if (!low)
+        {
+            // Small fins that are not parts of their own: pelvic pair, second dorsal, anal fin.
+            var pelvic = Outline(L, [(0.03f, 0f), (0.0f, 0.5f), (-0.035f, 0.9f), (-0.05f, 0.85f), (-0.03f, 0.2f), (-0.03f, 0f)], 0.06f);
+            mb.At(new Vector3(-0.4f * R * look.Width, -0.78f * R, -0.17f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.72f));
+            mb.Slab(pelvic, 0.012f * L, Color.White, 0.4f);
+            mb.At(new Vector3(0.4f * R * look.Width, -0.78f * R, -0.17f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.72f));
+            mb.Slab(pelvic, 0.012f * L, Color.White, 0.4f);
+            var second = Outline(L, [(0.03f, 0f), (0.01f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.025f, 0.2f), (-0.04f, 0f)], 0.045f * (0.5f + look.SecondDorsal));
+            mb.At(new Vector3(0f, 0.40f * R, -0.26f * L));
+            mb.Slab(second, 0.012f * L, Color.White, 0.35f);
+            var anal = Outline(L, [(0.02f, 0f), (0.0f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.03f, 0f)], 0.035f);
+            mb.At(new Vector3(0f, -0.36f * R, -0.27f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+            mb.Slab(anal, 0.010f * L, Color.White, 0.4f);
+        }
         mb.Placement = Matrix4x4.Identity;
         var finColor = paint.Final(Shading.Mix(look.Back, look.Belly, 0.3f));
         mb.Paint(fins, (_, _, _) => finColor);
         return mb.ToMesh(name + ".Body");
     }
 
-    public static Mesh Head(SharkLook look, SharkPainter paint, string name)
+    public static Mesh Head(SharkLook look, SharkPainter paint, string name, bool low = false)
     {
         var L = look.Length;
         var R = look.Girth * L;
@@ -63,7 +69,7 @@ internal static class SharkParts
             ys[i] = Shading.Smooth(0.05f, 0.28f, zs[i]) * 0.22f * R - 0.02f * R;
         }
         var section = look.Hammer ? new Vector2(look.Width * 0.9f, 0.9f) : new Vector2(look.Width * 0.98f, 0.97f);
-        mb.Lathe(Vector3.Zero, profile, ys, section, Color.White, 20);
+        mb.Lathe(Vector3.Zero, profile, ys, section, Color.White, low ? LowLathe : 20);
         var eyeZ = 0.12f * s * L;
         var eyeY = 0.20f * R;
         var eyeX = 0.55f * R * section.X;
@@ -71,7 +77,7 @@ internal static class SharkParts
         {
             // The hammer: a wide flat blade across the snout, eyes at its ends.
             var span = 0.135f * L;
-            mb.Ellipsoid(new Vector3(0f, 0.12f * R, 0.125f * L), new Vector3(span, 0.2f * R, 0.05f * L), Color.White, 24, 10);
+            mb.Ellipsoid(new Vector3(0f, 0.12f * R, 0.125f * L), new Vector3(span, 0.2f * R, 0.05f * L), Color.White, low ? 10 : 24, low ? 5 : 10);
             eyeX = span * 0.97f;
             eyeZ = 0.125f * L;
             eyeY = 0.12f * R;
@@ -86,30 +92,30 @@ internal static class SharkParts
         });
         var eyeStart = mb.VertexCount;
         var eyeR = look.Hammer ? 0.08f * R : 0.085f * R;
-        mb.Sphere(new Vector3(-eyeX, eyeY, eyeZ), eyeR, paint.Eye, 10, 6);
-        mb.Sphere(new Vector3(eyeX, eyeY, eyeZ), eyeR, paint.Eye, 10, 6);
+        mb.Sphere(new Vector3(-eyeX, eyeY, eyeZ), eyeR, paint.Eye, low ? 5 : 10, low ? 3 : 6);
+        mb.Sphere(new Vector3(eyeX, eyeY, eyeZ), eyeR, paint.Eye, low ? 5 : 10, low ? 3 : 6);
         _ = eyeStart;
         if (look.Jaw)
         {
             // Mouth: dark red gums under the snout and a row of upper teeth pointing down.
-            mb.Ellipsoid(new Vector3(0f, -0.60f * R, 0.085f * L), new Vector3(0.5f * R, 0.16f * R, 0.085f * L), paint.Mouth, 16, 8);
-            Teeth(mb, paint.Tooth, new Vector3(0f, -0.70f * R, 0.08f * L), 0.46f * R, 0.09f * L, -1f, 0.11f * R, 15);
+            mb.Ellipsoid(new Vector3(0f, -0.60f * R, 0.085f * L), new Vector3(0.5f * R, 0.16f * R, 0.085f * L), paint.Mouth, low ? 8 : 16, low ? 4 : 8);
+            if (!low) Teeth(mb, paint.Tooth, new Vector3(0f, -0.70f * R, 0.08f * L), 0.46f * R, 0.09f * L, -1f, 0.11f * R, 15);
         }
         return mb.ToMesh(name + ".Head");
     }
 
-    public static Mesh Jaw(SharkLook look, SharkPainter paint, string name)
+    public static Mesh Jaw(SharkLook look, SharkPainter paint, string name, bool low = false)
     {
         var L = look.Length;
         var R = look.Girth * L;
         var mb = new MeshBuilder();
-        mb.Ellipsoid(new Vector3(0f, -0.08f * R, 0.07f * L), new Vector3(0.55f * R, 0.17f * R, 0.085f * L), Color.White, 16, 8);
+        mb.Ellipsoid(new Vector3(0f, -0.08f * R, 0.07f * L), new Vector3(0.55f * R, 0.17f * R, 0.085f * L), Color.White, low ? 8 : 16, low ? 4 : 8);
         mb.Paint(0, (_, n, _) => paint.Final(Shading.Mix(look.Belly, paint.Mouth, Shading.Smooth(0.2f, 0.8f, n.Y))));
-        Teeth(mb, paint.Tooth, new Vector3(0f, 0.02f * R, 0.07f * L), 0.48f * R, 0.08f * L, 1f, 0.09f * R, 13);
+        if (!low) Teeth(mb, paint.Tooth, new Vector3(0f, 0.02f * R, 0.07f * L), 0.48f * R, 0.08f * L, 1f, 0.09f * R, 13);
         return mb.ToMesh(name + ".Jaw");
     }
 
-    public static Mesh Tail(SharkLook look, SharkPainter paint, string name)
+    public static Mesh Tail(SharkLook look, SharkPainter paint, string name, bool low = false)
     {
         var L = look.Length;
         var R = look.Girth * L;
@@ -118,7 +124,7 @@ internal static class SharkParts
         ReadOnlySpan<float> rs = [0.36f, 0.27f, 0.19f, 0.14f, 0.10f];
         Span<Vector2> profile = stackalloc Vector2[zs.Length];
         for (var i = 0; i < zs.Length; i++) profile[zs.Length - 1 - i] = new Vector2(zs[i] * L, rs[i] * R);
-        mb.Lathe(Vector3.Zero, profile, new Vector2(look.Width * 0.75f, 1f), Color.White, 16);
+        mb.Lathe(Vector3.Zero, profile, new Vector2(look.Width * 0.75f, 1f), Color.White, low ? 6 : 16);
         var tu = look.TailUpper;
         var tl = look.TailLower;
         var fin = Outline(L,

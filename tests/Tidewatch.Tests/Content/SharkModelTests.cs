@@ -31,6 +31,29 @@ public class SharkModelTests
         Assert.InRange(max - min, SharkModels.Length(species) * 0.9f, SharkModels.Length(species) * 1.08f);
     }
 
+    /// <summary>
+    /// Sharks small on screen are drawn from their low-detail meshes: the software driver's time follows the triangles
+    /// it is handed, so a far shark must cost a fraction of a near one while covering the same place.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AllSpecies))]
+    public void Every_rounded_part_has_a_low_detail_mesh_of_half_its_triangles_or_fewer_over_the_same_bounds(SharkBreed species)
+    {
+        foreach (var dead in new[] { false, true })
+        {
+            var root = dead ? SharkModels.DeadBody(species) : SharkModels.Create(species);
+            foreach (var name in new[] { "Body", "Head", "Tail", "Jaw" })
+            {
+                var mesh = root.Find(name)?.Mesh;
+                if (mesh == null) continue;
+                var low = mesh.LowDetail;
+                Assert.NotNull(low);
+                Assert.True(low!.TriangleCount * 2 <= mesh.TriangleCount, $"{species} {name}: {low.TriangleCount} of {mesh.TriangleCount} triangles");
+                Assert.True(Vector3.Distance(mesh.BoundsMin, low.BoundsMin) < 0.1f * SharkModels.Length(species) && Vector3.Distance(mesh.BoundsMax, low.BoundsMax) < 0.1f * SharkModels.Length(species), $"{species} {name}");
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(AllSpecies))]
     public void The_dead_body_mirrors_the_live_tree_name_for_name_and_place_for_place(SharkBreed species)
