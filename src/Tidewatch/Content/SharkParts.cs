@@ -27,7 +27,8 @@ internal static class SharkParts
             profile[i] = new Vector2(zs[i] * L, rs[i] * R);
             ys[i] = lift[i] * R;
         }
-        mb.Lathe(Vector3.Zero, profile, ys, new Vector2(look.Width, 1f), Color.White, low ? LowLathe : 20);
+        int rings = low ? EveryOther(profile, ys) : profile.Length;
+        mb.Lathe(Vector3.Zero, profile[..rings], ys[..rings], new Vector2(look.Width, 1f), Color.White, low ? LowLathe : 20);
         mb.Paint(0, paint.At(Vector3.Zero));
         var fins = mb.VertexCount;
         if (!low)
@@ -69,7 +70,8 @@ internal static class SharkParts
             ys[i] = Shading.Smooth(0.05f, 0.28f, zs[i]) * 0.22f * R - 0.02f * R;
         }
         var section = look.Hammer ? new Vector2(look.Width * 0.9f, 0.9f) : new Vector2(look.Width * 0.98f, 0.97f);
-        mb.Lathe(Vector3.Zero, profile, ys, section, Color.White, low ? LowLathe : 20);
+        int rings = low ? EveryOther(profile, ys) : profile.Length;
+        mb.Lathe(Vector3.Zero, profile[..rings], ys[..rings], section, Color.White, low ? LowLathe : 20);
         var eyeZ = 0.12f * s * L;
         var eyeY = 0.20f * R;
         var eyeX = 0.55f * R * section.X;
@@ -92,8 +94,12 @@ internal static class SharkParts
         });
         var eyeStart = mb.VertexCount;
         var eyeR = look.Hammer ? 0.08f * R : 0.085f * R;
-        mb.Sphere(new Vector3(-eyeX, eyeY, eyeZ), eyeR, paint.Eye, low ? 5 : 10, low ? 3 : 6);
-        mb.Sphere(new Vector3(eyeX, eyeY, eyeZ), eyeR, paint.Eye, low ? 5 : 10, low ? 3 : 6);
+        // Under a pixel across when the shark is small: the low mesh leaves the eyes out.
+        if (!low)
+        {
+            mb.Sphere(new Vector3(-eyeX, eyeY, eyeZ), eyeR, paint.Eye, 10, 6);
+            mb.Sphere(new Vector3(eyeX, eyeY, eyeZ), eyeR, paint.Eye, 10, 6);
+        }
         _ = eyeStart;
         if (look.Jaw)
         {
@@ -162,6 +168,23 @@ internal static class SharkParts
         mb.Slab(fin, 0.03f * L, Color.White, 0.25f);
         mb.Paint(0, (q, _, _) => paint.Final(look.Back * (1f - 0.25f * Shading.Smooth(0f, look.Dorsal * L, q.Y))));
         return mb.ToMesh(name + ".DorsalFin");
+    }
+
+    /// <summary>Keeps every other ring of a lathe profile, the last one always, in place; returns how many are left.</summary>
+    private static int EveryOther(Span<Vector2> profile, Span<float> ys)
+    {
+        int n = 0;
+        for (int i = 0; i < profile.Length; i += 2)
+        {
+            profile[n] = profile[i];
+            ys[n++] = ys[i];
+        }
+        if ((profile.Length & 1) == 0)
+        {
+            profile[n] = profile[^1];
+            ys[n++] = ys[^1];
+        }
+        return n;
     }
 
     /// <summary>An outline given as (z in fractions of length, y in fractions of <paramref name="height"/>).</summary>
