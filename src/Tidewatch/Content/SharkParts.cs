@@ -10,7 +10,7 @@ internal static class SharkParts
     public const float TailJoint = -0.30f;
 
     /// <summary>Segments round the body of the low-detail meshes drawn for sharks small on screen.</summary>
-    private const int LowLathe = 8;
+    private const int LowLathe = 6;
 
     public static Mesh Torso(SharkLook look, SharkPainter paint, string name, bool low = false)
     {
@@ -79,7 +79,7 @@ internal static class SharkParts
         {
             // The hammer: a wide flat blade across the snout, eyes at its ends.
             var span = 0.135f * L;
-            mb.Ellipsoid(new Vector3(0f, 0.12f * R, 0.125f * L), new Vector3(span, 0.2f * R, 0.05f * L), Color.White, low ? 10 : 24, low ? 5 : 10);
+            mb.Ellipsoid(new Vector3(0f, 0.12f * R, 0.125f * L), new Vector3(span, 0.2f * R, 0.05f * L), Color.White, low ? 6 : 24, low ? 3 : 10);
             eyeX = span * 0.97f;
             eyeZ = 0.125f * L;
             eyeY = 0.12f * R;
