@@ -34,10 +34,7 @@ public static class SharkScaleScene
         player.Tag = "Player";
         player.Transform.Position = new Vector3(0f, SeaLevel + 2f, 3000f);
 
-        var blue = SharkTemplates.Live(scene, sounds, effects, SharkSchools.FirstKind, SeaLevel - SharkSchools.CruiseDepth, "Untagged", 10, SeaLevel);
-        SharkTemplates.Member<Fish>(blue, SharkSchools.FirstKind, 5f, 10f, 4f, SeaLevel);
-        var hammer = SharkTemplates.Live(scene, sounds, effects, SharkSchools.SecondKind, SeaLevel - SharkSchools.CruiseDepth, "Untagged", 10, SeaLevel);
-        SharkTemplates.Member<Fish1>(hammer, SharkSchools.SecondKind, 5f, 10f, 4f, SeaLevel);
+        var (blue, hammer) = SharkSchools.Templates(scene, sounds, effects, SeaLevel);
         for (int n = 0; n < schools; n++)
         {
             // a 5 x 2 grid of loops 40 m apart, inside the box the schools keep to
@@ -65,20 +62,7 @@ public static class SharkScaleScene
     private static void School<TManager>(Scene scene, string managerName, string pathName, GameObject template, Vector3 centre, int n)
         where TManager : SchoolManager, new()
     {
-        var path = scene.CreateObject(pathName);
-        path.Transform.Position = new Vector3(centre.X, SeaLevel - SharkSchools.CruiseDepth, centre.Z);
-        const int points = 8;
-        for (int k = 0; k < points; k++)
-        {
-            float a = MathF.Tau * k / points * (n % 2 == 0 ? 1f : -1f);
-            float depth = k == 0 ? SharkSchools.StartDepth : SharkSchools.CruiseDepth;
-            var at = new Vector3(centre.X + MathF.Cos(a) * 18f, SeaLevel - depth, centre.Z + MathF.Sin(a) * 14f);
-            var point = scene.CreateObject(pathName + "Point" + k, path.Transform);
-            point.Transform.Position = at;
-            point.AddComponent<Waypoint>();
-        }
-        // in a running scene the path wakes as it is added: its waypoints must be there already
-        path.AddComponent<Path1>();
+        SharkSchools.Path(scene, pathName, centre, new Vector2(18f, 14f), clockwise: n % 2 != 0, SeaLevel);
         scene.CreateObject(managerName).AddComponent<TManager>().fishPrefab = template;
     }
 }

@@ -92,7 +92,6 @@ internal static class SharkParts
             var bar = 0.5f + 0.5f * MathF.Cos(p.Z / L * MathF.Tau / 0.012f);
             return c * (1f - 0.35f * Shading.Smooth(0.6f, 0.95f, bar));
         });
-        var eyeStart = mb.VertexCount;
         var eyeR = look.Hammer ? 0.08f * R : 0.085f * R;
         // Under a pixel across when the shark is small: the low mesh leaves the eyes out.
         if (!low)
@@ -100,7 +99,6 @@ internal static class SharkParts
             mb.Sphere(new Vector3(-eyeX, eyeY, eyeZ), eyeR, paint.Eye, 10, 6);
             mb.Sphere(new Vector3(eyeX, eyeY, eyeZ), eyeR, paint.Eye, 10, 6);
         }
-        _ = eyeStart;
         if (look.Jaw)
         {
             // Mouth: dark red gums under the snout and a row of upper teeth pointing down.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewatch.Content;
-using Tidewatch.Damage;
 using Tidewatch.Level;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;

@@ -33,12 +33,7 @@ public static class SharkSchools
 
     public static void Build(Scene scene, SoundBank sounds, HitEffects effects, float seaLevel)
     {
-        var first = SharkTemplates.Live(scene, sounds, effects, FirstKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
-        first.Name = "SchoolBlue";
-        SharkTemplates.Member<Fish>(first, FirstKind, MaxSpeed, MaxForce, Mass, seaLevel);
-        var second = SharkTemplates.Live(scene, sounds, effects, SecondKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
-        second.Name = "SchoolHammer";
-        SharkTemplates.Member<Fish1>(second, SecondKind, MaxSpeed, MaxForce, Mass, seaLevel);
+        var (first, second) = Templates(scene, sounds, effects, seaLevel);
 
         // Paths first: every path is ready before any manager starts.
         Path(scene, FirstPath, new Vector3(-28f, 0f, 58f), new Vector2(24f, 18f), clockwise: true, seaLevel);
@@ -48,12 +43,23 @@ public static class SharkSchools
         scene.CreateObject(SecondManager).AddComponent<GameManager1>().fishPrefab = second;
     }
 
+    /// <summary>The two member templates: blue sharks for the first school, hammerheads for the second.</summary>
+    public static (GameObject First, GameObject Second) Templates(Scene scene, SoundBank sounds, HitEffects effects, float seaLevel)
+    {
+        var first = SharkTemplates.Live(scene, sounds, effects, FirstKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
+        first.Name = "SchoolBlue";
+        SharkTemplates.Member<Fish, GameManager>(first, FirstKind, MaxSpeed, MaxForce, Mass, seaLevel);
+        var second = SharkTemplates.Live(scene, sounds, effects, SecondKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
+        second.Name = "SchoolHammer";
+        SharkTemplates.Member<Fish1, GameManager1>(second, SecondKind, MaxSpeed, MaxForce, Mass, seaLevel);
+        return (first, second);
+    }
+
     /// <summary>Eight waypoints round an ellipse; the first lies deep on the far side.</summary>
-    private static void Path(Scene scene, string name, Vector3 centre, Vector2 radii, bool clockwise, float seaLevel)
+    public static void Path(Scene scene, string name, Vector3 centre, Vector2 radii, bool clockwise, float seaLevel)
     {
         var path = scene.CreateObject(name);
         path.Transform.Position = new Vector3(centre.X, seaLevel - CruiseDepth, centre.Z);
-        path.AddComponent<Path1>();
         const int points = 8;
         for (int k = 0; k < points; k++)
         {
@@ -65,5 +71,7 @@ public static class SharkSchools
             point.Transform.Position = at;
             point.AddComponent<Waypoint>();
         }
+        // Last: in a running scene the path wakes as it is added, and reads its waypoints then.
+        path.AddComponent<Path1>();
     }
 }

@@ -66,7 +66,9 @@ public static class SharkTemplates
     }
 
     /// <summary>A school member: an upright capsule inside the body for its moves, and the school's steering.</summary>
-    public static T Member<T>(GameObject shark, SharkBreed species, float maxSpeed, float maxForce, float mass, float seaLevel) where T : Behaviour, new()
+    public static T Member<T, TManager>(GameObject shark, SharkBreed species, float maxSpeed, float maxForce, float mass, float seaLevel)
+        where T : SteeredBody<TManager>, new()
+        where TManager : SchoolManager
     {
         float length = SharkModels.Length(species);
         var mover = shark.AddComponent<CharacterController>();
@@ -75,17 +77,11 @@ public static class SharkTemplates
         mover.stepOffset = 0f;
         mover.slopeLimit = 90f;
         var member = shark.AddComponent<T>();
-        if (member is SteeredBody<GameManager> first) Tune(first, maxSpeed, maxForce, mass);
-        else if (member is SteeredBody<GameManager1> second) Tune(second, maxSpeed, maxForce, mass);
+        member.maxSpeed = maxSpeed;
+        member.maxForce = maxForce;
+        member.mass = mass;
         SharkAnimationInstaller.Install(shark, species, seaLevel);
         return member;
-    }
-
-    private static void Tune<TManager>(SteeredBody<TManager> body, float maxSpeed, float maxForce, float mass) where TManager : SchoolManager
-    {
-        body.maxSpeed = maxSpeed;
-        body.maxForce = maxForce;
-        body.mass = mass;
     }
 
     public static GameObject DeadBody(Scene scene, SharkBreed species, float seaLevel)
