@@ -37,5 +37,9 @@ public sealed class GameServices
         if (services.Get<SoundBank>() == null) services.Add(new SoundBank());
         if (services.Get<PointerCapture>() == null) services.Add(new PointerCapture());
         if (services.Get<TouchControls>() == null) services.Add(new TouchControls(engine));
+        if (services.Get<ILinkOpener>() == null) services.Add<ILinkOpener>(new LoggingLinkOpener(engine.Log));
+        if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
+        if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
+        if (services.Get<Menus.EffectsVolume>() == null) services.Add(new Menus.EffectsVolume());
     }
 }

@@ -25,6 +25,21 @@ public sealed class UIButton : UIElement
     /// <summary>True while the pointer holds it down.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>True while the pointer rests over it.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>True while it holds the keyboard focus (arrows move it, Enter presses).</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>Whether arrows and Tab may bring the keyboard focus here.</summary>
+    public bool focusable = true;
+
+    /// <summary>A picture drawn inside the button (left of the label when both are set).</summary>
+    public Texture? icon;
+
+    /// <summary>Called when the pointer comes over it or the focus arrives (the menus' "Hover" sound).</summary>
+    public Action? onHover;
+
     public UIButton() => raycastTarget = true;
 
     public void AddListener(Action listener) => listeners.Add(listener);

@@ -16,4 +16,10 @@ public sealed class UIText : UIElement
 
     /// <summary>A dark copy drawn one pixel off, so text reads over the sea and the sky.</summary>
     public bool shadow = true;
+
+    /// <summary>Shrinks the font until the text fits its box (never grows it).</summary>
+    public bool fit = true;
+
+    /// <summary>Breaks lines at spaces to stay within the box's width.</summary>
+    public bool wrap;
 }

@@ -34,6 +34,22 @@ public sealed class UiEventSystem
     /// <summary>The button held down right now, if any.</summary>
     public UIButton? PressedButton => pressed;
 
+    /// <summary>The element with the keyboard focus: arrows move it among focusable buttons, Enter presses it.</summary>
+    public UIElement? Focused { get; private set; }
+
+    /// <summary>Gives the keyboard focus to <paramref name="element"/> (null: to nothing).</summary>
+    public void Focus(UIElement? element)
+    {
+        if (ReferenceEquals(Focused, element)) return;
+        if (Focused is UIButton old) old.IsFocused = false;
+        Focused = element;
+        if (element is UIButton b)
+        {
+            b.IsFocused = true;
+            b.onHover?.Invoke();
+        }
+    }
+
     public void Process(Engine engine, InputState input)
     {
         Collect(engine);

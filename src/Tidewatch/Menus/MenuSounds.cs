@@ -1,0 +1,20 @@
+using Tidewatch.Content;
+using Tidewatch.Platform.Core;
+
+namespace Tidewatch.Menus;
+
+/// <summary>Plays the menus' named sounds ("Hover", "Click") at the effects volume; a name the bank lacks plays nothing.</summary>
+public static class MenuSounds
+{
+    public const string Hover = "Hover";
+    public const string Click = "Click";
+
+    public static void Play(Engine engine, string name)
+    {
+        var clip = engine.Services.Get<SoundBank>()?.Get(name);
+        if (clip != null) engine.Audio.Play(clip, EffectsVolume(engine), 1f, false);
+    }
+
+    /// <summary>The effects volume the options keep (1 until they set one).</summary>
+    public static float EffectsVolume(Engine engine) => engine.Services.Get<EffectsVolume>()?.Value ?? 1f;
+}
