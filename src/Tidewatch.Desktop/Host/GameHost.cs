@@ -17,6 +17,9 @@ public static class GameHost
     /// <summary>Logged once the first scene is up, so tools watching the log know the game runs.</summary>
     public const string StartedLine = "Host: first scene started: ";
 
+    /// <summary>Logged, with its name, when a later scene starts.</summary>
+    public const string SceneLine = "Host: scene started: ";
+
     /// <summary>Logged when Ctrl+C or SIGTERM came before the first frame: the run ends there, dumps and all.</summary>
     public const string StoppedDuringStartLine = "Host: stopped while starting";
 
@@ -117,6 +120,8 @@ public static class GameHost
         engine.Audio = frontend.AudioDevice ?? new NullAudioDevice();
         engine.Scenes.ActivateNow(firstLoad);
         log.Log(StartedLine + first);
+        // Every later scene is named in the log too, so a tool driving the window knows where the player is.
+        engine.Scenes.SceneLoaded += s => log.Log(SceneLine + s.Name);
 
         var runner = options.Script != null ? new ScriptRunner(options.Script, engine) : null;
         if (stop.Requested) log.Log(StoppedDuringStartLine);

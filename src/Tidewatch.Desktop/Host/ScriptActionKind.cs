@@ -20,4 +20,6 @@ public enum ScriptActionKind
     Capture,
     Screen,
     InputSource,
+    /// <summary>Holds the lines after it until the named scene runs; their times then count from that moment.</summary>
+    Await,
 }

@@ -97,6 +97,9 @@ public static class ScriptParser
                     throw new ScriptParseException(lineNumber, $"'{args[0]}' is not a key or mouse button");
                 var kind = verb == "down" ? ScriptActionKind.Down : verb == "up" ? ScriptActionKind.Up : ScriptActionKind.Click;
                 return new ScriptAction(time, kind, lineNumber) { Button = button };
+            case "await":
+                if (rest.Length == 0) throw new ScriptParseException(lineNumber, "await needs a scene name");
+                return new ScriptAction(time, ScriptActionKind.Await, lineNumber) { Argument = rest };
             case "press":
             case "aim-at":
             case "screenshot":

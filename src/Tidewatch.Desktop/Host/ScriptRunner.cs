@@ -25,6 +25,7 @@ public sealed class ScriptRunner
     private readonly List<string> screenshots = new();
     private readonly List<ScriptAction> ran = new();
     private int next;
+    private float offset;
     private Vector2? pointer;
     private Vector2 motion;
     private float wheel;
@@ -67,9 +68,20 @@ public sealed class ScriptRunner
         motion = Vector2.Zero;
         wheel = 0f;
 
-        while (next < actions.Count && actions[next].Time <= now + DueSlack && !QuitRequested)
+        while (next < actions.Count && !QuitRequested)
         {
-            Run(actions[next++]);
+            var due = actions[next];
+            if (due.Time + offset > now + DueSlack) break;
+            if (due.Kind == ScriptActionKind.Await)
+            {
+                if (engine.Scenes.ActiveScene?.Name != due.Argument) break;
+                // What follows was written against the moment this scene began.
+                offset = now - due.Time;
+                next++;
+                continue;
+            }
+            Run(due);
+            next++;
         }
         FrameSeconds = step ?? frameSeconds;
 
@@ -221,13 +233,36 @@ public sealed class ScriptRunner
             engine.Log.Log("aim-at: no aim driver in this scene");
             return;
         }
-        var target = engine.Scenes.Find(name);
+        var target = name.StartsWith('*') ? NearestEndingWith(name[1..]) : engine.Scenes.Find(name);
         if (target == null)
         {
             engine.Log.Log($"aim-at: no object named {name}");
             return;
         }
         if (!driver.AimAt(target)) engine.Log.Log($"aim-at: cannot aim at {name}");
+    }
+
+    /// <summary>"aim-at *Shark(Clone)": the live object whose name ends so that is nearest the player, for scripts that can't know a spawn's name.</summary>
+    private GameObject? NearestEndingWith(string suffix)
+    {
+        var scene = engine.Scenes.ActiveScene;
+        if (scene == null) return null;
+        var from = engine.Scenes.FindWithTag("Player")?.Transform.Position ?? Vector3.Zero;
+        GameObject? best = null;
+        float bestDistance = float.MaxValue;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var go = roots[i];
+            if (!go.ActiveInHierarchy || !go.Name.EndsWith(suffix, StringComparison.Ordinal)) continue;
+            float d = Vector3.DistanceSquared(go.Transform.Position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = go;
+            }
+        }
+        return best;
     }
 
     private static void SetButton(InputState input, ScriptButton b, bool down)

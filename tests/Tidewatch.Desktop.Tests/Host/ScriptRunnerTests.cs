@@ -193,6 +193,51 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void AimAtAStarNameTakesTheNearestLiveObjectWithThatEnding()
+    {
+        engine.Scenes.Register("Sea", scene =>
+        {
+            scene.CreateObject("Player").Tag = "Player";
+            scene.CreateObject("FarShark(Clone)").Transform.Position = new Vector3(0f, 0f, 90f);
+            scene.CreateObject("NearShark(Clone)").Transform.Position = new Vector3(0f, 0f, 30f);
+            var gone = scene.CreateObject("GoneShark(Clone)");
+            gone.Transform.Position = new Vector3(0f, 0f, 5f);
+            gone.SetActive(false);
+        });
+        engine.Scenes.LoadImmediately("Sea");
+        var driver = new RecordingAimDriver();
+        engine.Services.Add<IAimDriver>(driver);
+
+        Play("0 aim-at *Shark(Clone)\n0 aim-at *Whale", 2);
+
+        Assert.Equal(["NearShark(Clone)"], driver.Targets);
+        Assert.Contains("aim-at: no object named *Whale", log.Lines);
+    }
+
+    [Fact]
+    public void AwaitHoldsLaterLinesUntilItsSceneRunsAndTimesThemFromThere()
+    {
+        engine.Scenes.Register("Later", scene => scene.CreateObject("LaterButton").AddComponent<UIButton>().AddListener(() => presses += 10));
+        var runner = new ScriptRunner(ScriptParser.Parse("0 press PlayButton\n0 await Later\n0.5 press LaterButton\n0.5 quit"), engine);
+        float switchedAt = 0f, pressedAt = -1f;
+        for (int frame = 0; frame < 200 && !runner.QuitRequested; frame++)
+        {
+            runner.Apply(engine.Time.unscaledTime, Dt);
+            if (presses >= 10 && pressedAt < 0f) pressedAt = engine.Time.unscaledTime;
+            if (frame == 60)
+            {
+                switchedAt = engine.Time.unscaledTime;
+                engine.Scenes.LoadImmediately("Later");
+            }
+            engine.Step(Dt);
+        }
+
+        Assert.Equal(11, presses);
+        Assert.InRange(pressedAt - switchedAt, 0.5f - 2 * Dt, 0.5f + 2 * Dt);
+        Assert.True(runner.QuitRequested);
+    }
+
+    [Fact]
     public void QuitAndScreenshotsAreReportedOnTheirFrame()
     {
         var runner = new ScriptRunner(ScriptParser.Parse("0.1 screenshot a.png\n0.1 screenshot b.png\n0.2 quit"), engine);
