@@ -14,6 +14,7 @@ public static class TidewatchGame
     {
         [SceneNames.GamePlay] = GamePlaySceneBuilder.Build,
         [SceneNames.LevelResults] = LevelResultsSceneBuilder.Build,
+        [SceneNames.GunSelection] = GunSelectionSceneBuilder.Build,
     };
 
     /// <summary>Registers every scene builder with the engine, and the game's services it lacks.</summary>
