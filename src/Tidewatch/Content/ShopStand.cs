@@ -55,16 +55,30 @@ public static class ShopStand
     {
         var b = new MeshBuilder();
         b.At(Vector3.Zero, Upright);
-        b.Lathe(Vector3.Zero, [new Vector2(0f, StudioRadius), new Vector2(StudioHeight, StudioRadius)], Vector2.One, Color.White, 48);
-        // the floor a little lighter toward the plinth, the wall darkening upward: light seems to pool on the stand
-        b.Paint(0, static (p, _, _) =>
-        {
-            float floor = MathF.Max(0f, 1f - new Vector2(p.X, p.Z).Length() / StudioRadius);
-            float up = Math.Clamp(p.Y / StudioHeight, 0f, 1f);
-            float v = 0.07f + 0.06f * floor * floor - 0.04f * up;
-            return new Color(v * 0.8f, v * 0.9f, v * 1.15f);
-        });
+        // rings up the wall, so its shading can change with height
+        b.Lathe(Vector3.Zero,
+        [
+            new Vector2(0f, StudioRadius), new Vector2(0.5f, StudioRadius), new Vector2(1f, StudioRadius), new Vector2(1.5f, StudioRadius),
+            new Vector2(2.1f, StudioRadius), new Vector2(2.9f, StudioRadius), new Vector2(3.9f, StudioRadius), new Vector2(StudioHeight, StudioRadius),
+        ], Vector2.One, Color.White, 64);
+        b.Paint(0, static (p, _, _) => StudioShade(p));
         return b.ToMesh("Studio");
+    }
+
+    /// <summary>
+    /// Dark all round, but a soft lighter pool on the wall behind the stand, where the camera looks: a dark rifle
+    /// reads against it as a silhouette. The floor lightens a little toward the plinth.
+    /// </summary>
+    private static Color StudioShade(Vector3 p)
+    {
+        float across = new Vector2(p.X, p.Z).Length();
+        float floor = p.Y < 0.01f ? MathF.Max(0f, 1f - across / StudioRadius) : 0f;
+        float bearing = MathF.Atan2(p.X, p.Z);
+        float wall = across > StudioRadius * 0.98f && p.Y > 0.01f ? 1f : 0f;
+        float pool = wall * MathF.Exp(-bearing * bearing / 0.35f) * MathF.Exp(-(p.Y - 1.2f) * (p.Y - 1.2f) / 1.6f);
+        float up = Math.Clamp(p.Y / StudioHeight, 0f, 1f);
+        float v = 0.06f + 0.07f * floor * floor + 0.2f * pool - 0.03f * up;
+        return new Color(v * 0.8f, v * 0.92f, v * 1.15f);
     }
 
     private static Mesh PlinthMesh()
