@@ -22,7 +22,9 @@ public static class ShopStand
     public const float StudioRadius = 5f;
     public const float StudioHeight = 5f;
 
-    private static readonly Material StudioMaterial = new() { Name = "Studio", Gloss = 0.05f, DoubleSided = true };
+    // Its light is painted into the vertices: shading the whole screen's worth of wall under the lights cost as much
+    // as everything else in the picture on a software driver.
+    private static readonly Material StudioMaterial = new() { Name = "Studio", Shader = ShaderKind.Unlit, DoubleSided = true };
     private static readonly Material StoneMaterial = new() { Name = "PlinthStone", Gloss = 0.45f };
     private static readonly Material BandMaterial = new() { Name = "PlinthBand", Gloss = 0.6f, Emission = 0.9f };
 
@@ -77,7 +79,7 @@ public static class ShopStand
         float wall = across > StudioRadius * 0.98f && p.Y > 0.01f ? 1f : 0f;
         float pool = wall * MathF.Exp(-bearing * bearing / 0.35f) * MathF.Exp(-(p.Y - 1.2f) * (p.Y - 1.2f) / 1.6f);
         float up = Math.Clamp(p.Y / StudioHeight, 0f, 1f);
-        float v = 0.06f + 0.07f * floor * floor + 0.2f * pool - 0.03f * up;
+        float v = 0.1f + 0.09f * floor * floor + 0.24f * pool - 0.05f * up;
         return new Color(v * 0.8f, v * 0.92f, v * 1.15f);
     }
 
