@@ -8,7 +8,7 @@ namespace Tidewatch.Menus;
 
 /// <summary>
 /// The shop's read-out beside the rifle: its name, whether it is the selected or an owned one, its four bars, the
-/// coin beside a price, and the ends of the line dimmed. A buy refused for want of coins flashes the price red and
+/// coin beside a price, and the ends of the line dimmed. A buy refused for want of coins flashes the button red and
 /// shakes the coin count; it changes nothing else.
 /// </summary>
 public class GunShopPanel : Behaviour
@@ -28,12 +28,13 @@ public class GunShopPanel : Behaviour
     public UIText coinsText = null!;
     public UIButton previousButton = null!;
     public UIButton nextButton = null!;
+    public UIButton selectButton = null!;
 
     public string selectedTag = "SELECTED";
     public string ownedTag = "OWNED";
     public Color selectedColor = new(1f, 0.84f, 0.32f);
     public Color ownedColor = new(0.62f, 0.74f, 0.84f);
-    public Color shortColor = new(1f, 0.22f, 0.18f);
+    public Color shortColor = new(0.78f, 0.1f, 0.08f, 0.97f);
 
     /// <summary>Room the coin takes left of a price, reference pixels.</summary>
     public float coinRoom = 34f;
@@ -42,26 +43,18 @@ public class GunShopPanel : Behaviour
     public float shakePixels = 9f;
 
     private UIText? price;
-    private Color priceColor;
+    private Color buttonColor;
     private Vector2 coinsRest;
     private float shortSince = -1f;
 
     protected override void Start()
     {
         coinsRest = coinsText.offset;
-        Price();
+        buttonColor = selectButton.color;
     }
 
-    /// <summary>The select-or-buy label; looked up once, the builder sets its colour before the first frame.</summary>
-    private UIText Price()
-    {
-        if (price == null)
-        {
-            price = shop.continuebuttontext.GetComponent<UIText>()!;
-            priceColor = price.color;
-        }
-        return price;
-    }
+    /// <summary>The select-or-buy label, looked up once.</summary>
+    private UIText Price() => price ??= shop.continuebuttontext.GetComponent<UIText>()!;
 
     public void OnGunDisplayed()
     {
@@ -102,15 +95,14 @@ public class GunShopPanel : Behaviour
     {
         if (shortSince < 0f) return;
         float t = (Engine.Time.unscaledTime - shortSince) / shortSeconds;
-        var label = Price();
         if (t >= 1f)
         {
-            label.color = priceColor;
+            selectButton.color = buttonColor;
             coinsText.offset = coinsRest;
             shortSince = -1f;
             return;
         }
-        label.color = Color.Lerp(shortColor, priceColor, t * t);
+        selectButton.color = Color.Lerp(shortColor, buttonColor, t * t);
         float shake = MathF.Sin(t * MathF.PI * 6f) * shakePixels * (1f - t);
         coinsText.offset = coinsRest + new Vector2(shake, 0f);
     }

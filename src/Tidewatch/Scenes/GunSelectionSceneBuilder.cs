@@ -116,6 +116,7 @@ public static class GunSelectionSceneBuilder
         panel.coinsText = coins;
         panel.previousButton = previous;
         panel.nextButton = next;
+        panel.selectButton = select;
         panel.selectedColor = MenuKit.TitleColor;
         panel.ownedColor = MenuKit.DimTextColor;
     }

@@ -74,22 +74,22 @@ public class GunShopDisplayTests
     }
 
     [Fact]
-    public void A_refused_buy_flashes_the_price_and_shakes_the_coins_then_settles_back()
+    public void A_refused_buy_flashes_the_button_and_shakes_the_coins_then_settles_back()
     {
         var shop = new GunShopFixture(coins: 10);
         shop.Press("Next");
-        var price = shop.Text("SelectOrBuyText");
+        var button = shop.Button("SelectOrBuy");
         var coins = shop.Text("TotalCoins");
-        var color = price.color;
+        var color = button.color;
         var rest = coins.offset;
 
         shop.Press("SelectOrBuy");
         shop.Fx.Step(3);
-        Assert.True(price.color.R > price.color.G + 0.3f, $"price not red: {price.color}");
+        Assert.True(button.color.R > button.color.G + 0.5f, $"button not red: {button.color}");
         Assert.NotEqual(rest, coins.offset);
 
         shop.Fx.StepSeconds(1f);
-        Assert.Equal(color, price.color);
+        Assert.Equal(color, button.color);
         Assert.Equal(rest, coins.offset);
     }
 
