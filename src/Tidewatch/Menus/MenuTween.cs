@@ -1,0 +1,14 @@
+using System.Numerics;
+using Tidewatch.Platform.UI;
+
+namespace Tidewatch.Menus;
+
+/// <summary>Where one element ends up under a named menu state: its offset and how visible it is.</summary>
+public readonly record struct MenuTween(UIElement Element, Vector2 Offset, float Opacity)
+{
+    /// <summary>The element back at <paramref name="offset"/>, fully shown.</summary>
+    public static MenuTween Show(UIElement element, Vector2 offset) => new(element, offset, 1f);
+
+    /// <summary>The element slid to <paramref name="offset"/> and faded out.</summary>
+    public static MenuTween Hide(UIElement element, Vector2 offset) => new(element, offset, 0f);
+}
