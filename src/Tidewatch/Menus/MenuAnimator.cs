@@ -52,7 +52,7 @@ public class MenuAnimator : Behaviour
             // an element coming back from hidden starts from where it was hidden, fully faded
             if (!e.GameObject.ActiveSelf) e.opacity = 0f;
             fromOffset[i] = e.offset;
-            fromOpacity[i] = e.opacity;
+            fromOpacity[i] = tweens[i].FromOpacity ?? e.opacity;
             if (tweens[i].Opacity > 0f) e.GameObject.SetActive(true);
         }
         Apply(s.Duration <= 0f ? 1f : 0f);

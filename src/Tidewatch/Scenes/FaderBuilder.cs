@@ -18,7 +18,7 @@ public static class FaderBuilder
         sheet.opacity = 0f;
         sheet.raycastTarget = false;
         var anim = go.AddComponent<MenuAnimator>();
-        anim.AddState(Fader.FadeInState, Fader.SwitchDelay, MenuTween.Show(sheet, sheet.offset));
+        anim.AddState(Fader.FadeInState, Fader.SwitchDelay, MenuTween.FadeIn(sheet));
         return go.AddComponent<Fader>();
     }
 }
