@@ -37,6 +37,8 @@ public class MenuAnimator : Behaviour
             Engine.Log.Log($"Animator on '{GameObject.Name}': no state named '{state}'");
             return;
         }
+        // a state cut short leaves nothing halfway: what the new one does not move goes straight to where it was going
+        if (playing != null && elapsed < playing.Duration) Settle(playing, s);
         playing = s;
         elapsed = 0f;
         PlayCount++;
@@ -77,6 +79,26 @@ public class MenuAnimator : Behaviour
             tw.Element.opacity = fromOpacity[i] + (tw.Opacity - fromOpacity[i]) * k;
             if (t >= 1f && tw.Opacity <= 0f) tw.Element.GameObject.SetActive(false);
         }
+    }
+
+    private static void Settle(MenuAnimState cut, MenuAnimState next)
+    {
+        foreach (var tw in cut.Tweens)
+        {
+            if (Moves(next, tw.Element)) continue;
+            tw.Element.offset = tw.Offset;
+            tw.Element.opacity = tw.Opacity;
+            if (tw.Opacity <= 0f) tw.Element.GameObject.SetActive(false);
+        }
+    }
+
+    private static bool Moves(MenuAnimState state, Platform.UI.UIElement element)
+    {
+        foreach (var tw in state.Tweens)
+        {
+            if (ReferenceEquals(tw.Element, element)) return true;
+        }
+        return false;
     }
 
     /// <summary>Smooth start and a soft landing: cubic in and out.</summary>

@@ -124,6 +124,23 @@ public class MainMenuTests
         Assert.Same(w.Button("LEVELS"), w.Engine.Ui.Focused);
     }
 
+    [Fact]
+    public void APageCutShortByTheNextLeavesNothingHalfway()
+    {
+        var w = new MainMenuWorld();
+        w.Press("LEVELS");
+        w.Settle();
+
+        w.Press("LevelBack");
+        w.Fx.Step(5);
+        w.Press("OPTIONS");
+        w.Settle();
+
+        Assert.False(w.Shows("LevelSelect"));
+        Assert.True(w.Shows("MainOptionsPanel"));
+        Assert.False(w.Shows("ModeButtons"));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
