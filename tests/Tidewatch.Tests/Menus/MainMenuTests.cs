@@ -49,8 +49,13 @@ public class MainMenuTests
     [Fact]
     public void WithoutALevelListLevelsGoesStraightToTheLoadingStepWithTheNewGameScene()
     {
-        var w = new MainMenuWorld();
-        w.Fx.Scene.DestroyComponent(w.Levels);
+        var w = new MainMenuWorld(delayStart: true);
+        w.Levels.hasLevelSelection = false;
+        w.Fx.Step(2);
+        Assert.Null(w.Fx.Scene.FindObjectOfType<LevelSelectManager>());
+        bool listLeft = false;
+        w.Fx.Scene.Visit(go => listLeft |= go.Name == "LevelSelect");
+        Assert.False(listLeft);
 
         w.Press("LEVELS");
 
