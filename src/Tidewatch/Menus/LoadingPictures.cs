@@ -5,8 +5,10 @@ using Tidewatch.Platform.Rendering;
 namespace Tidewatch.Menus;
 
 /// <summary>
-/// The loading screen's painted pictures, one per scene it leads to: the sea through a scope for play, rifles on a
-/// felt for the gun shop, the boat at dusk for the main menu. Painted once per game the first time they are asked for.
+/// The loading screen's painted pictures, one per scene it leads to: the sea through a scope for play, rifles under a
+/// lamp for the gun shop, the boat at dusk for the main menu. Painted once per game, the first time they are asked
+/// for, or beforehand on a worker (<see cref="Prepare"/>): painting all three takes the better part of a tenth of a
+/// second, too long for the frame a fade starts in.
 /// </summary>
 public sealed class LoadingPictures
 {
@@ -20,15 +22,24 @@ public sealed class LoadingPictures
     private static readonly Color Fin = Color.FromBytes(52, 62, 72);
     private static readonly Color Reticle = Color.FromBytes(8, 10, 12);
 
-    private Texture? scope;
-    private Texture? rifles;
-    private Texture? dusk;
+    private readonly Lazy<Texture> scope = new(PaintScopeOverSea);
+    private readonly Lazy<Texture> rifles = new(PaintRifles);
+    private readonly Lazy<Texture> dusk = new(PaintBoatAtDusk);
+    private Task? preparing;
 
-    public Texture ScopeOverSea => scope ??= PaintScopeOverSea();
+    public Texture ScopeOverSea => scope.Value;
 
-    public Texture Rifles => rifles ??= PaintRifles();
+    public Texture Rifles => rifles.Value;
 
-    public Texture BoatAtDusk => dusk ??= PaintBoatAtDusk();
+    public Texture BoatAtDusk => dusk.Value;
+
+    /// <summary>Paints every picture on a worker now, so none is painted while a frame waits; asking before it is done waits for it.</summary>
+    public void Prepare() => preparing ??= Task.Run(() =>
+    {
+        _ = scope.Value;
+        _ = rifles.Value;
+        _ = dusk.Value;
+    });
 
     public static LoadingPictures For(Engine engine)
     {

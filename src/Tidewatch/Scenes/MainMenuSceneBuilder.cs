@@ -39,6 +39,8 @@ public static class MainMenuSceneBuilder
     {
         var engine = scene.Engine;
         OnlineObjects.Ensure(engine);
+        // the loading screen comes next whatever the player picks: its pictures are painted while the menu shows
+        LoadingPictures.For(engine).Prepare();
         MenuBackdrop.Build(scene, liveSea);
 
         var menuObject = scene.CreateObject("MainMenu");
