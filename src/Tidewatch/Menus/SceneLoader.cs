@@ -57,14 +57,20 @@ public class SceneLoader : Behaviour
         if (picture != null) picture.texture = PictureFor(Next)?.loadingImage ?? picture.texture;
         if (tipText != null && tips.Length > 0) tipText.text = tips[Engine.Time.frameCount % tips.Length];
 
-        load = Engine.Scenes.LoadSceneAsync(Next);
-        load.allowSceneActivation = false;
         startedAt = Engine.Time.timeAsDouble;
         Invoke(nameof(LetGo), switchAfter);
-        ShowProgress();
     }
 
-    protected override void Update() => ShowProgress();
+    protected override void Update()
+    {
+        // the screen is drawn once before the next scene is built, so the player sees it at once
+        if (load == null && Engine.Time.timeAsDouble > startedAt)
+        {
+            load = Engine.Scenes.LoadSceneAsync(Next);
+            load.allowSceneActivation = false;
+        }
+        ShowProgress();
+    }
 
     public SceneSpecificLoading? PictureFor(string scene)
     {
