@@ -39,8 +39,6 @@ public static class MainMenuSceneBuilder
     {
         var engine = scene.Engine;
         OnlineObjects.Ensure(engine);
-        // the loading screen comes next whatever the player picks: its pictures are painted while the menu shows
-        LoadingPictures.For(engine).Prepare();
         MenuBackdrop.Build(scene, liveSea);
 
         var menuObject = scene.CreateObject("MainMenu");
@@ -49,6 +47,8 @@ public static class MainMenuSceneBuilder
         var levels = menuObject.AddComponent<LevelSelectManager>();
         var training = menuObject.AddComponent<Training>();
         var pages = menuObject.AddComponent<MainMenuPages>();
+        // the loading screen comes next whatever the player picks: its pictures are painted while the menu shows
+        menuObject.AddComponent<PaintAhead>();
 
         var canvas = MenuKit.Fill(menuObject, "Canvas", null).GameObject;
         var shade = MenuKit.Panel(canvas, "Shade", canvas.Transform, Vector2.Zero, new Vector2(540f, 0f), new Color(0.01f, 0.04f, 0.08f, 0.5f));
