@@ -31,7 +31,7 @@ public class MainMenuController : Behaviour
     {
         OnlineObjects.Ads(Engine)?.showbanner();
         Engine.Time.timeScale = 1f;
-        // The template's sound player object: the menus' one-shots and music go through their own services here.
+        // No sound player object is made here: the menus' one-shots and music play through their own services.
     }
 
     protected override void Start()
