@@ -5,19 +5,22 @@ namespace Tidewatch.Bench;
 
 /// <summary>
 /// Time from starting the game's executable to its first frame on screen, over several launches with the driver's
-/// shader cache warm and with it switched off (cold), each launch a new process playing one frame of the first scene.
-/// Args: [--runs N] (default 5). Needs DISPLAY; the game must sit beside this benchmark (it is built with it).
+/// shader cache warm and with it switched off (cold), each launch a new process playing one frame of the first scene
+/// (the game's own first scene, the main menu, unless --scene names another).
+/// Args: [--runs N] (default 5) [--scene NAME]. Needs DISPLAY; the game must sit beside this benchmark (it is built with it).
 /// </summary>
 public sealed partial class StartupBench : IBenchmark
 {
     public string Name => "window-startup";
 
-    public string Description => "process start to first frame of the game, warm and cold shader cache (needs DISPLAY)";
+    public string Description => "process start to first frame of the game (or of --scene NAME), warm and cold shader cache (needs DISPLAY)";
 
     public void Run(string[] args)
     {
         int at = Array.IndexOf(args, "--runs");
         int runs = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) && n > 0 ? n : 5;
+        int sceneAt = Array.IndexOf(args, "--scene");
+        string? scene = sceneAt >= 0 && sceneAt + 1 < args.Length ? args[sceneAt + 1] : null;
         string game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tidewatch.Desktop.exe" : "Tidewatch.Desktop");
         if (!File.Exists(game))
         {
@@ -28,9 +31,10 @@ public sealed partial class StartupBench : IBenchmark
         try
         {
             // the first launch fills the shader cache and the file cache; it is not counted
-            Launch(game, data.FullName, cold: false);
-            Report("warm shader cache", Enumerable.Range(0, runs).Select(_ => Launch(game, data.FullName, cold: false)).ToList());
-            Report("cold shader cache", Enumerable.Range(0, runs).Select(_ => Launch(game, data.FullName, cold: true)).ToList());
+            Console.WriteLine($"window-startup: first frame of {scene ?? "the first scene"}, {runs} launches each");
+            Launch(game, data.FullName, scene, cold: false);
+            Report("warm shader cache", Enumerable.Range(0, runs).Select(_ => Launch(game, data.FullName, scene, cold: false)).ToList());
+            Report("cold shader cache", Enumerable.Range(0, runs).Select(_ => Launch(game, data.FullName, scene, cold: true)).ToList());
         }
         finally
         {
@@ -38,10 +42,15 @@ public sealed partial class StartupBench : IBenchmark
         }
     }
 
-    private static (double FirstFrame, string Parts) Launch(string game, string dataDir, bool cold)
+    private static (double FirstFrame, string Parts) Launch(string game, string dataDir, string? scene, bool cold)
     {
         var info = new ProcessStartInfo(game) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { "--frames", "1", "--data-dir", dataDir }) info.ArgumentList.Add(a);
+        if (scene != null)
+        {
+            info.ArgumentList.Add("--scene");
+            info.ArgumentList.Add(scene);
+        }
         info.Environment["TIDEWATCH_STARTUP"] = "1";
         if (cold) info.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
         long startMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();

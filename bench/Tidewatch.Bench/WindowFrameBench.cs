@@ -38,7 +38,16 @@ public sealed class WindowFrameBench : IBenchmark
             GamePlay(frontend, engine, loop, bare, shot, Array.IndexOf(args, "--split") >= 0);
             return;
         }
-        if (sceneName == null) RegisterPreview(engine);
+        if (sceneName == null)
+        {
+            RegisterPreview(engine);
+        }
+        else
+        {
+            // the game's other scenes as a player past the training sees them
+            engine.Store.SetInt("Training", 1);
+            TidewatchGame.Register(engine);
+        }
         engine.Scenes.Register("Gallery", PreviewGallery.Build);
         var scene = SceneFrames(frontend, engine, loop, sceneName ?? PreviewScene.Name, shot);
         string what = sceneName == null ? "preview scene frame (step + present)" : $"scene '{sceneName}' frame (step + present)";

@@ -7,11 +7,13 @@ namespace Tidewatch;
 /// <summary>The game's entry for hosts: the scene names and their builders.</summary>
 public static class TidewatchGame
 {
-    public const string FirstScene = SceneNames.GamePlay;
+    public const string FirstScene = SceneNames.MainMenu;
 
     /// <summary>The scenes the game can load, by name.</summary>
     public static IReadOnlyDictionary<string, Action<Scene>> Builders { get; } = new Dictionary<string, Action<Scene>>(StringComparer.Ordinal)
     {
+        [SceneNames.MainMenu] = MainMenuSceneBuilder.Build,
+        [SceneNames.LoadingScreen] = LoadingScreenSceneBuilder.Build,
         [SceneNames.GamePlay] = GamePlaySceneBuilder.Build,
         [SceneNames.LevelResults] = LevelResultsSceneBuilder.Build,
         [SceneNames.GunSelection] = GunSelectionSceneBuilder.Build,

@@ -28,6 +28,12 @@ public interface ISettingsStore
     /// </summary>
     string? SaveProblem { get; }
 
+    /// <summary>
+    /// Where a damaged progress file found in this run was moved aside to (kept as it was found, and the game started
+    /// afresh), or null when none was.
+    /// </summary>
+    string? MovedAsidePath { get; }
+
     /// <summary>The keys whose current value is not on disk (yet), oldest change first.</summary>
     IReadOnlyCollection<string> UnsavedKeys();
 

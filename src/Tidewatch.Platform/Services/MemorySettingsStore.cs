@@ -26,6 +26,9 @@ public sealed class MemorySettingsStore : ISettingsStore
     /// <summary>Never a problem: for the tests that use it, a memory store keeps everything it is given.</summary>
     public string? SaveProblem => null;
 
+    /// <summary>Never: a memory store has no file to find damaged.</summary>
+    public string? MovedAsidePath => null;
+
     public IReadOnlyCollection<string> UnsavedKeys() => Array.Empty<string>();
 
     public bool TrySave(TimeSpan limit) => true;

@@ -25,6 +25,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private SettingsTable table = new();
     private bool loaded;
     private StoreProblem? problem;
+    private string? movedAside;
     private Thread? worker;
 
     // under fileGate: the open read-write file
@@ -63,6 +64,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         get
         {
             lock (gate) return problem?.Text;
+        }
+    }
+
+    public string? MovedAsidePath
+    {
+        get
+        {
+            lock (gate) return movedAside;
         }
     }
 
@@ -371,6 +380,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             Refuse(StoreFault.Damaged, $"{FileName} is damaged ({reason}) and could not be moved aside ({moveError})");
             return;
         }
+        lock (gate) movedAside = aside;
         log.Log($"Progress store {FilePath} could not be opened ({reason}); moved it aside to {aside} and started with an empty store");
         Attach(busyMilliseconds, afresh: true);
     }

@@ -15,7 +15,7 @@ public class ExecutableTests
         using var dir = TidewatchProcess.TempDir();
 
         var (code, stdout, stderr) = TidewatchProcess.Run(Limit,
-            "--headless", "--data-dir", dir, "--set", "Training=1", "--set", "Volume=0.5", "--frames", "120", "--dump-prefs", "--dump-scene");
+            "--headless", "--scene", "GamePlay", "--data-dir", dir, "--set", "Training=1", "--set", "Volume=0.5", "--frames", "120", "--dump-prefs", "--dump-scene");
 
         Assert.True(code == 0, $"exit {code}: {stderr}");
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -46,7 +46,7 @@ public class StoreExecutableTests
         Directory.CreateDirectory(Path.Combine(dir, SqliteSettingsStore.FileName));
 
         var (code, stdout, stderr) = TidewatchProcess.Run(Limit,
-            "--headless", "--data-dir", dir, "--set", "Kills=4", "--frames", "30", "--dump-prefs");
+            "--headless", "--scene", "GamePlay", "--data-dir", dir, "--set", "Kills=4", "--frames", "30", "--dump-prefs");
 
         Assert.True(code == 3, $"exit {code}: {stderr}");
         using var prefs = JsonDocument.Parse(stdout);

@@ -169,7 +169,7 @@ public sealed class LivingSeaWindowTests(WindowFixture window) : IClassFixture<W
 
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
 
-    private static readonly string[] AttackGame = ["--seed", "7", "--set", "Training=1", "--set", "GameMode=2"];
+    private static readonly string[] AttackGame = ["--scene", "GamePlay", "--seed", "7", "--set", "Training=1", "--set", "GameMode=2"];
 
     private const string Step = "0 step 0.016666668";
 

@@ -8,7 +8,7 @@ internal static class LevelOneGame
 {
     public static readonly string[] Args =
     [
-        "--seed", "7",
+        "--scene", "GamePlay", "--seed", "7",
         "--set", "Training=1", "--set", "GameMode=0", "--set", "SelectedLevel=1", "--set", "HighestLevel=1",
     ];
 
