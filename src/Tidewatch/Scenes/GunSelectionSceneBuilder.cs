@@ -119,6 +119,8 @@ public static class GunSelectionSceneBuilder
         panel.selectButton = select;
         panel.selectedColor = MenuKit.TitleColor;
         panel.ownedColor = MenuKit.DimTextColor;
+        // over everything else, so the fade to another scene darkens the whole shop
+        FaderBuilder.Add(scene);
     }
 
     /// <summary>What each rifle costs: the rack's own prices, which rise with what the rifle does better (rifle 0 is free).</summary>
