@@ -22,4 +22,6 @@ public enum ScriptActionKind
     InputSource,
     /// <summary>Holds the lines after it until the named scene runs; their times then count from that moment.</summary>
     Await,
+    /// <summary>Keeps the view on an object (or the nearest with a name's ending) every frame an aim driver is there; "off" stops.</summary>
+    Track,
 }

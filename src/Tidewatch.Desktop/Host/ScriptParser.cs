@@ -100,6 +100,9 @@ public static class ScriptParser
             case "await":
                 if (rest.Length == 0) throw new ScriptParseException(lineNumber, "await needs a scene name");
                 return new ScriptAction(time, ScriptActionKind.Await, lineNumber) { Argument = rest };
+            case "track":
+                if (rest.Length == 0) throw new ScriptParseException(lineNumber, "track needs an object name or off");
+                return new ScriptAction(time, ScriptActionKind.Track, lineNumber) { Argument = rest };
             case "press":
             case "aim-at":
             case "screenshot":

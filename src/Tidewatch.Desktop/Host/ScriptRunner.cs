@@ -26,6 +26,7 @@ public sealed class ScriptRunner
     private readonly List<ScriptAction> ran = new();
     private int next;
     private float offset;
+    private string? tracked;
     private Vector2? pointer;
     private Vector2 motion;
     private float wheel;
@@ -84,6 +85,7 @@ public sealed class ScriptRunner
             next++;
         }
         FrameSeconds = step ?? frameSeconds;
+        if (tracked != null) Track(tracked);
 
         for (int i = drags.Count - 1; i >= 0; i--)
         {
@@ -157,6 +159,9 @@ public sealed class ScriptRunner
                 break;
             case ScriptActionKind.Screenshot:
                 screenshots.Add(a.Argument);
+                break;
+            case ScriptActionKind.Track:
+                tracked = a.Argument.Equals("off", StringComparison.OrdinalIgnoreCase) ? null : a.Argument;
                 break;
             case ScriptActionKind.Quit:
                 QuitRequested = true;
@@ -240,6 +245,15 @@ public sealed class ScriptRunner
             return;
         }
         if (!driver.AimAt(target)) engine.Log.Log($"aim-at: cannot aim at {name}");
+    }
+
+    /// <summary>Silent where there is nothing to aim with or at: a tracked name spans menus and scenes without one.</summary>
+    private void Track(string name)
+    {
+        var driver = engine.Services.Get<IAimDriver>();
+        if (driver == null || engine.Scenes.ActiveScene == null) return;
+        var target = name.StartsWith('*') ? NearestEndingWith(name[1..]) : engine.Scenes.Find(name);
+        if (target != null) driver.AimAt(target);
     }
 
     /// <summary>"aim-at *Shark(Clone)": the live object whose name ends so that is nearest the player, for scripts that can't know a spawn's name.</summary>

@@ -215,6 +215,21 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void TrackAimsEveryFrameThereIsADriverSilentlyUntilOff()
+    {
+        Play("0 track Shark", 3);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("aim-at", StringComparison.Ordinal));
+
+        var driver = new RecordingAimDriver();
+        engine.Services.Add<IAimDriver>(driver);
+        // this runner starts 3 frames in, so "off" at 0.2 s comes 9 frames later
+        Play("0 track Shark\n0.2 track off", 14);
+
+        Assert.InRange(driver.Targets.Count, 8, 10);
+        Assert.All(driver.Targets, t => Assert.Equal("Shark", t));
+    }
+
+    [Fact]
     public void AwaitHoldsLaterLinesUntilItsSceneRunsAndTimesThemFromThere()
     {
         engine.Scenes.Register("Later", scene => scene.CreateObject("LaterButton").AddComponent<UIButton>().AddListener(() => presses += 10));

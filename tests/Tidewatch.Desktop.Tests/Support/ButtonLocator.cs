@@ -6,12 +6,17 @@ using Tidewatch.Platform.UI;
 namespace Tidewatch.Desktop.Tests.Support;
 
 /// <summary>
-/// Where a named button of a scene sits in a window of a given size: the scene is built headless with its real builder
-/// over a store holding the given entries and stepped a few frames, so stacks and grids have laid out as in the window.
+/// Where a button of a scene sits in a window of a given size: the scene is built headless with its real builder over a
+/// store holding the given entries and stepped for a second of menu time, so stacks, grids and slides have settled as
+/// they have in the window by the time a player clicks.
 /// </summary>
 internal static class ButtonLocator
 {
-    public static Vector2 Centre(string scene, string button, int width, int height, IReadOnlyDictionary<string, int>? store = null, Action<Engine>? prepare = null)
+    public static Vector2 Centre(string scene, string button, int width, int height, IReadOnlyDictionary<string, int>? store = null) =>
+        Centre(scene, e => e.Scenes.Find(button)?.GetComponent<UIButton>(), width, height, store, null, button);
+
+    public static Vector2 Centre(string scene, Func<Engine, UIButton?> find, int width, int height,
+        IReadOnlyDictionary<string, int>? store = null, Action<Engine>? prepare = null, string what = "the button")
     {
         var settings = new MemorySettingsStore();
         if (store != null)
@@ -22,14 +27,23 @@ internal static class ButtonLocator
         engine.Input.ScreenWidth = width;
         engine.Input.ScreenHeight = height;
         engine.Scenes.LoadImmediately(scene);
-        prepare?.Invoke(engine);
-        for (int i = 0; i < 3; i++)
+        Settle(engine, 3);
+        if (prepare != null)
+        {
+            prepare(engine);
+            Settle(engine, 60);
+        }
+        var found = find(engine);
+        Assert.True(found != null && found.IsActiveAndEnabled, $"no live {what} in {scene}");
+        return found!.ScreenRect(width, height).Center;
+    }
+
+    private static void Settle(Engine engine, int frames)
+    {
+        for (int i = 0; i < frames; i++)
         {
             engine.Step(1f / 60f);
             engine.Input.EndFrame();
         }
-        var found = engine.Scenes.Find(button)?.GetComponent<UIButton>();
-        Assert.True(found != null, $"no live button named {button} in {scene}");
-        return found!.ScreenRect(width, height).Center;
     }
 }
