@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 
 namespace Tidewatch.Desktop.Tests.Support;
 
@@ -41,6 +42,15 @@ internal sealed class WindowDriver
 
     public void Move(float x, float y) =>
         Xdo("mousemove", "--window", window, ((int)MathF.Round(x)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(y)).ToString(CultureInfo.InvariantCulture));
+
+    public void Click(Vector2 at, int button = 1) => Click(at.X, at.Y, button);
+
+    /// <summary>Relative pointer motion, as a hand moving the mouse while the view holds the pointer.</summary>
+    public void MoveBy(int dx, int dy) =>
+        Xdo("mousemove_relative", "--", dx.ToString(CultureInfo.InvariantCulture), dy.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>One notch of the wheel.</summary>
+    public void Wheel(bool up) => Xdo("click", up ? "4" : "5");
 
     /// <summary>A key by its X name ("Escape", "Return", "Right", "p").</summary>
     public void Key(string name)

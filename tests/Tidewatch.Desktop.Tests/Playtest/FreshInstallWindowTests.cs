@@ -1,0 +1,222 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Tidewatch.Desktop.Host;
+using Tidewatch.Desktop.Tests.Frontend;
+using Tidewatch.Desktop.Tests.Host;
+using Tidewatch.Desktop.Tests.Support;
+using Tidewatch.Menus;
+using Tidewatch.Platform.UI;
+
+namespace Tidewatch.Desktop.Tests.Playtest;
+
+/// <summary>
+/// A new player's first half hour, in the real window with real mouse and keys: the training from the main menu to its
+/// results, back to the menu, level 1 from the list through loading and the gun shop, a pause, the level won, and on
+/// to level 2. The one help the hand gets is the script keeping the view on the nearest shark ("track"); every button,
+/// shot, zoom and key is xdotool input to the window.
+/// </summary>
+public class FreshInstallWindowTests
+{
+    private const int W = 1280;
+    private const int H = 720;
+    private static readonly TimeSpan SceneLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan FightLimit = TimeSpan.FromSeconds(120);
+
+    [Fact(Skip = "waits for the results screen, the pause menu and F12 to land")]
+    public void A_fresh_install_plays_from_the_training_to_level_two_with_the_mouse_and_keys()
+    {
+        Assert.True(WindowDriver.Available, "xdotool is needed for real input (apt: xdotool)");
+        using var dir = TidewatchProcess.TempDir();
+        string data = Path.Combine(dir, "data");
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        string script = Path.Combine(dir, "hand.txt");
+        File.WriteAllText(script, string.Join('\n',
+            "0 track *Shark(Clone)",
+            "0 await GamePlay",
+            "0 await LevelResults",
+            "2.5 screenshot " + Shot("training-results"),
+            "0 await MainMenu",
+            "2 screenshot " + Shot("main-menu"),
+            "0 await GunSelection",
+            "1.5 screenshot " + Shot("shop"),
+            "0 await GamePlay",
+            "0 await LevelResults",
+            "2.5 screenshot " + Shot("results"),
+            "0 await GamePlay",
+            "2 quit",
+            ""));
+
+        using var game = TidewatchProcess.Start("--data-dir", data, "--seed", "7", "--script", script, "--dump-prefs");
+        var scenes = new SceneWatch(game);
+        var hand = WindowDriver.Find("Tidewatch", SceneLimit);
+
+        // A fresh install opens on the training panel.
+        scenes.Wait(SceneNamesOf.MainMenu, 1);
+        Thread.Sleep(1500);
+        hand.Click(At(SceneNamesOf.MainMenu, "TRAINING", training: 0));
+
+        scenes.Wait(SceneNamesOf.GamePlay, 1);
+        Thread.Sleep(2000);
+        // What the hand hints ask for, in their order: drag to aim, zoom, slide the zoom, shoot.
+        hand.MoveBy(160, 0);
+        Thread.Sleep(1300);
+        hand.Click(W / 2f, H / 2f, button: 3);
+        Thread.Sleep(1300);
+        hand.Wheel(up: true);
+        Thread.Sleep(1300);
+        Fight(game, hand, scenes, 1);
+
+        scenes.Wait(SceneNamesOf.LevelResults, 1);
+        Thread.Sleep(3500);
+        hand.Click(At(SceneNamesOf.LevelResults, "CONTINUE", training: 0));
+
+        scenes.Wait(SceneNamesOf.MainMenu, 2);
+        Thread.Sleep(2500);
+        hand.Click(At(SceneNamesOf.MainMenu, "LEVELS", training: 1));
+        Thread.Sleep(1200);
+        hand.Click(LevelOneButton());
+
+        scenes.Wait(SceneNamesOf.LoadingScreen, 1);
+        scenes.Wait(SceneNamesOf.GunSelection, 1);
+        Thread.Sleep(2200);
+        hand.Click(At(SceneNamesOf.GunSelection, "SelectOrBuy", training: 1));
+
+        scenes.Wait(SceneNamesOf.GamePlay, 2);
+        Thread.Sleep(2500);
+        // Esc pauses; F12 keeps a picture of the pause menu; Esc plays on.
+        hand.Key("Escape");
+        Thread.Sleep(800);
+        hand.Key("F12");
+        Thread.Sleep(800);
+        hand.Key("Escape");
+        Thread.Sleep(800);
+        Fight(game, hand, scenes, 2);
+
+        scenes.Wait(SceneNamesOf.LevelResults, 2);
+        Thread.Sleep(3500);
+        hand.Click(At(SceneNamesOf.LevelResults, "CONTINUE", training: 1));
+
+        scenes.Wait(SceneNamesOf.GamePlay, 3);
+        Assert.True(game.WaitForExit(SceneLimit), "the game did not quit on level 2\n" + game.Stderr);
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{game.Stderr}");
+
+        using var prefs = JsonDocument.Parse(game.Stdout);
+        int Pref(string key) => prefs.RootElement.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+        Assert.Equal(1, Pref("Training"));
+        Assert.Equal((1, 1, 1), (Pref("arrow"), Pref("arrow1"), Pref("arrow2")));
+        Assert.Equal(2, Pref("HighestLevel"));
+        Assert.Equal(2, Pref("SelectedLevel"));
+        Assert.Equal(0, Pref("GameMode"));
+        Assert.Equal((1, 0), (Pref("GUN0"), Pref("SelectedGun")));
+        // The training pays nothing; level 1 paid 100 a kill.
+        Assert.True(Pref("TotalCoins") >= 100 && Pref("TotalCoins") % 100 == 0, "coins after level 1: " + Pref("TotalCoins"));
+
+        foreach (var name in new[] { "training-results", "main-menu", "shop", "results" }) AssertDrawn(Shot(name));
+        var paused = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png") : [];
+        Assert.True(paused.Length == 1, "F12 left no picture of the pause menu in screenshots/");
+        AssertDrawn(paused[0]);
+        Keep(dir, paused[0]);
+    }
+
+    /// <summary>Zoom, shoot, and again, until the level's end takes the player to the results.</summary>
+    private static void Fight(TidewatchProcess game, WindowDriver hand, SceneWatch scenes, int results)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!scenes.Reached(SceneNamesOf.LevelResults, results))
+        {
+            Assert.True(watch.Elapsed < FightLimit, $"no results after {FightLimit} of shooting\n{game.Stderr}");
+            Assert.False(game.HasExited, "the game ended during the fight\n" + game.Stderr);
+            hand.Click(W / 2f, H / 2f, button: 3);
+            Thread.Sleep(1300);
+            hand.Click(W / 2f, H / 2f);
+            Thread.Sleep(2200);
+        }
+    }
+
+    private static Vector2 At(string scene, string button, int training) =>
+        ButtonLocator.Centre(scene, button, W, H, new Dictionary<string, int> { ["Training"] = training, ["HighestLevel"] = 1, ["firsttime"] = 1 });
+
+    /// <summary>The first numbered button of the level list, opened the way the LEVELS button opens it.</summary>
+    private static Vector2 LevelOneButton() =>
+        ButtonLocator.Centre(SceneNamesOf.MainMenu,
+            e => FirstLevel(e),
+            W, H,
+            new Dictionary<string, int> { ["Training"] = 1, ["HighestLevel"] = 1, ["firsttime"] = 1 },
+            e => e.Scenes.Find("LEVELS")!.GetComponent<UIButton>()!.Press(),
+            "level 1 button");
+
+    private static UIButton? FirstLevel(Tidewatch.Platform.Core.Engine e)
+    {
+        var items = new List<LevelSelectItem>();
+        e.Scenes.FindObjectsOfType(items);
+        var one = items.Find(i => i.myno == 1);
+        return one?.GetComponent<UIButton>();
+    }
+
+    /// <summary>A screenshot that holds a picture: many colours, not one flat sheet.</summary>
+    private static void AssertDrawn(string png)
+    {
+        Assert.True(File.Exists(png), "no screenshot " + png);
+        var picture = Picture.Load(png);
+        var seen = new HashSet<int>();
+        for (int y = 0; y < picture.Height; y += 8)
+        {
+            for (int x = 0; x < picture.Width; x += 8)
+            {
+                var c = picture.At(x, y);
+                seen.Add((c.R >> 3) << 10 | (c.G >> 3) << 5 | (c.B >> 3));
+            }
+        }
+        Assert.True(seen.Count > 40, $"{png} looks empty: {seen.Count} colours");
+    }
+
+    private static void Keep(string dir, string paused)
+    {
+        string? keep = Environment.GetEnvironmentVariable("TIDEWATCH_KEEP_SHOTS_DIR");
+        if (string.IsNullOrEmpty(keep)) return;
+        Directory.CreateDirectory(keep);
+        foreach (var png in Directory.GetFiles(dir, "*.png")) File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
+        File.Copy(paused, Path.Combine(keep, "pause.png"), overwrite: true);
+    }
+
+    /// <summary>The scene names as the log spells them.</summary>
+    private static class SceneNamesOf
+    {
+        public const string MainMenu = Tidewatch.SceneNames.MainMenu;
+        public const string LoadingScreen = Tidewatch.SceneNames.LoadingScreen;
+        public const string GunSelection = Tidewatch.SceneNames.GunSelection;
+        public const string GamePlay = Tidewatch.SceneNames.GamePlay;
+        public const string LevelResults = Tidewatch.SceneNames.LevelResults;
+    }
+
+    /// <summary>Counts the scenes the game's log says have started.</summary>
+    private sealed class SceneWatch(TidewatchProcess game)
+    {
+        public bool Reached(string scene, int times) => Count(scene) >= times;
+
+        public void Wait(string scene, int times)
+        {
+            var watch = Stopwatch.StartNew();
+            while (Count(scene) < times)
+            {
+                Assert.False(game.HasExited, $"the game ended before {scene} #{times}\n{game.Stderr}");
+                Assert.True(watch.Elapsed < SceneLimit, $"{scene} #{times} did not start within {SceneLimit}\n{game.Stderr}");
+                Thread.Sleep(100);
+            }
+        }
+
+        private int Count(string scene)
+        {
+            string log = game.Stderr;
+            return Occurrences(log, GameHost.StartedLine + scene + "\n") + Occurrences(log, GameHost.SceneLine + scene + "\n");
+        }
+
+        private static int Occurrences(string text, string part)
+        {
+            int n = 0;
+            for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+            return n;
+        }
+    }
+}
