@@ -61,8 +61,13 @@ public readonly struct InputBinding : IEquatable<InputBinding>
         if (text.StartsWith("Key:", StringComparison.Ordinal))
         {
             var name = text.AsSpan(4);
-            // Enum parsing takes numbers and case-folded names too; only the exact name is a stored key.
-            if (name.Length == 0 || char.IsDigit(name[0]) || !Enum.TryParse(name, ignoreCase: false, out Key key)) return false;
+            // Enum parsing takes numbers, spaces and lists too; only the exact name is a stored key.
+            if (name.Length == 0 || char.IsDigit(name[0])) return false;
+            foreach (char c in name)
+            {
+                if (!char.IsAsciiLetterOrDigit(c)) return false;
+            }
+            if (!Enum.TryParse(name, ignoreCase: false, out Key key)) return false;
             if (key == Key.None || !Enum.IsDefined(key)) return false;
             binding = Of(key);
             return true;
