@@ -35,7 +35,7 @@ public class ControlsPanel : Behaviour
     private int seenVersion = -1;
     private bool syncing;
     private int waitingFor = -1;
-    private int waitingSince;
+    private bool answerFromNextFrame;
 
     /// <summary>The action whose CHANGE waits for an input, or null.</summary>
     public InputAction? WaitingFor => waitingFor < 0 ? null : (InputAction)waitingFor;
@@ -63,8 +63,8 @@ public class ControlsPanel : Behaviour
     public void BeginChange(InputAction action)
     {
         waitingFor = (int)action;
-        // The press that asked (Enter on a focused button, say) is not the answer.
-        waitingSince = Engine.Time.frameCount;
+        // The press that asked (Enter on a focused button, say) is still down this frame: it is not the answer.
+        answerFromNextFrame = true;
         options!.WaitingForKey = true;
         if (catcher != null) catcher.GameObject.SetActive(true);
         Say("", refused: false);
@@ -73,7 +73,11 @@ public class ControlsPanel : Behaviour
 
     protected override void Update()
     {
-        if (waitingFor >= 0 && Engine.Time.frameCount > waitingSince) Listen();
+        if (waitingFor >= 0)
+        {
+            if (answerFromNextFrame) answerFromNextFrame = false;
+            else Listen();
+        }
         if (options!.Version != seenVersion) Refresh();
     }
 
