@@ -12,7 +12,8 @@ namespace Tidewatch.Desktop.Frontend;
 /// </summary>
 internal sealed class DisplayApplier
 {
-    private int applied = -1;
+    // Settings never changed since they were made leave the window as it opened (a test's small window, say).
+    private int applied;
 
     /// <summary>Whether the frame-time figure is wanted (the settings' or TIDEWATCH_FPS=1).</summary>
     public bool ShowFrameTime { get; private set; }

@@ -113,12 +113,23 @@ internal static class MusicRecipes
     private static void AddTableNote(float[] buf, int rate, float[] table, float start, float hold, float attack, float release, float freq, float gain)
     {
         int i0 = (int)(start * rate);
-        int n = (int)((hold + release) * rate);
+        int nAttack = (int)(attack * rate), nHold = (int)(hold * rate), n = (int)((hold + release) * rate);
         double phase = 0, step = freq / rate * TableSize;
+        // The release is a raised cosine, stepped by the angle-sum rule rather than a cosine per sample.
+        double da = Math.PI / Math.Max(1, n - nHold), cosDa = Math.Cos(da);
+        double c = 1.0, cPrev = Math.Cos(-da);
         for (int k = 0; k < n && i0 + k < buf.Length; k++)
         {
-            float t = k / (float)rate;
-            float env = t < attack ? t / attack : t < hold ? 1f : 0.5f * (1f + MathF.Cos(MathF.PI * (t - hold) / release));
+            float env;
+            if (k < nAttack) env = k / (float)nAttack;
+            else if (k < nHold) env = 1f;
+            else
+            {
+                env = (float)(0.5 * (1.0 + c));
+                double next = 2.0 * cosDa * c - cPrev;
+                cPrev = c;
+                c = next;
+            }
             buf[i0 + k] += Read(table, phase) * env * gain;
             phase += step;
             if (phase >= TableSize) phase -= TableSize;
@@ -129,17 +140,24 @@ internal static class MusicRecipes
     private static void AddBell(float[] buf, int rate, float[] sine, float start, float freq, float gain, float decay)
     {
         int i0 = (int)(start * rate);
-        int n = (int)((0.004f + decay * 6f) * rate);
+        int rise = (int)(0.004f * rate);
+        int n = rise + (int)(decay * 5f * rate);
         double p1 = 0, p2 = 0, p3 = 0;
         double s1 = freq / rate * TableSize, s2 = s1 * 2.0, s3 = s1 * 3.0;
+        // Each partial's decay as a factor per sample, rather than an exponential per sample.
+        float e1 = 1f, e2 = 0.35f, e3 = 0.12f;
+        float d1 = MathF.Exp(-1f / (decay * rate)), d2 = MathF.Exp(-1f / (decay * 0.4f * rate)), d3 = MathF.Exp(-1f / (decay * 0.2f * rate));
         for (int k = 0; k < n && i0 + k < buf.Length; k++)
         {
-            float t = k / (float)rate;
-            float rise = t < 0.004f ? t / 0.004f : 1f;
-            float v = Read(sine, p1) * MathF.Exp(-t / decay)
-                + 0.35f * Read(sine, p2) * MathF.Exp(-t / (decay * 0.4f))
-                + 0.12f * Read(sine, p3) * MathF.Exp(-t / (decay * 0.2f));
-            buf[i0 + k] += v * rise * gain;
+            float v = Read(sine, p1) * e1 + Read(sine, p2) * e2 + Read(sine, p3) * e3;
+            if (k < rise) v *= k / (float)rise;
+            else
+            {
+                e1 *= d1;
+                e2 *= d2;
+                e3 *= d3;
+            }
+            buf[i0 + k] += v * gain;
             p1 = Wrap(p1 + s1);
             p2 = Wrap(p2 + s2);
             p3 = Wrap(p3 + s3);

@@ -88,6 +88,7 @@ public class MusicPlayer : Behaviour
         {
             current.Handle = device.Play(clip, 0f, 1f, loop: true);
             current.Applied = 0f;
+            Engine.Log.Log($"Music: {current.Track} starts at {Engine.Time.realtimeSinceStartup:0.00} s");
         }
 
         float rate = fadeSeconds > 0f ? dt / fadeSeconds : 1f;
