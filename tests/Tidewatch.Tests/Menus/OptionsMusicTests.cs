@@ -86,6 +86,21 @@ public class OptionsMusicTests
         Assert.Equal(0.25f * music.volume, Sounding("MenuMusic").Volume, 3);
     }
 
+    [Fact]
+    public void PlayingFadingAndDuckingCostNoGarbage()
+    {
+        fx.Load("MainMenu");
+        fx.StepSeconds(2f);
+        long bytes = ThreadAllocations.Over(() =>
+        {
+            music.SetDucked(true);
+            fx.Step(60);
+            music.SetDucked(false);
+            fx.Step(60);
+        });
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData("MenuMusic", 16f)]
     [InlineData("PlayMusic", 12f)]

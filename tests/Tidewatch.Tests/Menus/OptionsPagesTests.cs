@@ -175,6 +175,14 @@ public class OptionsPagesTests
         Assert.Equal("OFF", page.fullscreenButton.label);
     }
 
+    [Fact]
+    public void AnOpenPageCostsNoGarbageWhileNothingChanges()
+    {
+        Build(OptionsPagesBuilder.BuildControls);
+        fx.Step(5);
+        Assert.Equal(0, ThreadAllocations.Over(() => fx.Step(120)));
+    }
+
     [Theory]
     [InlineData("controls")]
     [InlineData("game")]
