@@ -115,6 +115,27 @@ public class BindingsTests
     }
 
     [Fact]
+    public void AStoppedGameTakesNoCommandsFromTheKeys()
+    {
+        var rig = new RigFixture();
+        var options = rig.Engine.Services.Get<Options>()!;
+        Assert.True(options.TryRebind(InputAction.Fire, InputBinding.Of(Key.F), out _));
+        var gun = rig.Gun;
+        gun.Clip = 7;
+        rig.Engine.Time.timeScale = 0f;
+
+        rig.Input.SetKey(Key.F, true);
+        rig.Input.SetKey(Key.R, true);
+        rig.Input.SetKey(Key.Q, true);
+        rig.Step();
+
+        Assert.Equal(1, gun.AmmoIn);
+        Assert.Equal(7, gun.Clip);
+        Assert.False(gun.PlayerReloading);
+        Assert.Equal(0, rig.Rig.GunHanddle.GunIndex);
+    }
+
+    [Fact]
     public void AMouseBoundActionCountsOnlyWhileTheViewHoldsThePointer()
     {
         var rig = new RigFixture();
