@@ -23,6 +23,23 @@ public sealed class ContentBench : IBenchmark
         var warm = sw.Elapsed.TotalMilliseconds / rounds;
         Console.WriteLine($"content: sound bank {bank.Clips.Count} clips, {samples / 44100f:0.0} s of audio: cold {cold:0.0} ms, warm {warm:0.0} ms");
 
+        // The music loops are made on workers when first asked for; the menu never waits for them.
+        sw.Restart();
+        bank.MusicReady.Wait();
+        var musicWall = sw.Elapsed.TotalMilliseconds;
+        var musicSeconds = 0f;
+        foreach (var name in SoundBank.MusicNames) musicSeconds += bank.Music(name)!.Length;
+        sw.Restart();
+        for (var i = 0; i < rounds; i++) new SoundBank().MusicReady.Wait();
+        var musicWarm = sw.Elapsed.TotalMilliseconds / rounds;
+        foreach (var name in SoundBank.MusicNames)
+        {
+            sw.Restart();
+            _ = MusicRecipes.Make(name, new Tidewatch.Platform.Audio.SoundSynth(SoundBank.SampleRate, 1u));
+            Console.WriteLine($"content: {name} alone on one thread: {sw.Elapsed.TotalMilliseconds:0.0} ms");
+        }
+        Console.WriteLine($"content: music {SoundBank.MusicNames.Count} loops, {musicSeconds:0.0} s of audio, made side by side on workers: cold {musicWall:0.0} ms, warm {musicWarm:0.0} ms (wall)");
+
         sw.Restart();
         var triangles = 0;
         foreach (var s in Enum.GetValues<SharkBreed>())

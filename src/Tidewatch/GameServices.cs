@@ -41,5 +41,6 @@ public sealed class GameServices
         if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
         if (services.Get<Menus.EffectsVolume>() == null) services.Add(new Menus.EffectsVolume());
+        Menus.Options.Install(engine);
     }
 }

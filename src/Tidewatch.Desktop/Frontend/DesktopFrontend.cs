@@ -19,7 +19,8 @@ public sealed class DesktopFrontend : IDisposable
     private readonly TextPainter text;
     private readonly UiRenderer ui;
     private readonly RaylibGui gui;
-    private readonly FrameTimeOverlay? overlay;
+    private readonly FrameTimeOverlay overlay;
+    private readonly DisplayApplier display = new();
     private readonly SaveProblemNotice saveNotice = new();
     private readonly RaylibAudioDevice? audio;
     private readonly Stopwatch watch = new();
@@ -60,7 +61,7 @@ public sealed class DesktopFrontend : IDisposable
         startup?.Mark("font");
         ui = new UiRenderer(text, gpu);
         gui = new RaylibGui(text);
-        if (FrameTimeOverlay.Wanted) overlay = new FrameTimeOverlay(text);
+        overlay = new FrameTimeOverlay(text);
         if (audio) this.audio = RaylibAudioDevice.TryOpen();
         startup?.Mark("sound device");
     }
@@ -110,6 +111,7 @@ public sealed class DesktopFrontend : IDisposable
     /// <summary>Draws the frame: cameras by depth, on-screen elements, the GUI pass; then shows it.</summary>
     public void Present(Engine engine)
     {
+        display.Apply(engine.Services.Get<Platform.Services.DisplaySettings>());
         watch.Restart();
         Raylib.BeginDrawing();
         DrawFrame(engine);
@@ -150,7 +152,7 @@ public sealed class DesktopFrontend : IDisposable
         gui.ScreenWidth = w;
         gui.ScreenHeight = h;
         engine.RunGui(gui);
-        overlay?.Draw(LastFrameMilliseconds);
+        if (FrameTimeOverlay.Wanted || display.ShowFrameTime) overlay.Draw(LastFrameMilliseconds);
         saveNotice.Draw(text, engine.Store.SaveProblem, w);
     }
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Tidewatch.Desktop.Frontend;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
+using Tidewatch.Platform.Services;
 
 namespace Tidewatch.Desktop.Host;
 
@@ -20,6 +22,8 @@ internal sealed class GameLoop
     private readonly Func<bool> stopRequested;
     private readonly bool headless;
     private readonly PointerCapture? capture;
+    private readonly DisplaySettings? display;
+    private readonly ScreenshotKey screenshotKey;
     // The window's own report of a frame, before the script is laid over it.
     private readonly InputState polled = new();
 
@@ -32,6 +36,9 @@ internal sealed class GameLoop
         this.stopRequested = stopRequested;
         this.recorder = recorder;
         capture = engine.Services.Get<PointerCapture>();
+        display = engine.Services.Get<DisplaySettings>();
+        screenshotKey = new ScreenshotKey(engine, frontend);
+        Tidewatch.Menus.MusicPlayer.Ensure(engine);
     }
 
     public int FramesRun { get; private set; }
@@ -63,10 +70,12 @@ internal sealed class GameLoop
             {
                 InputMerge.Copy(polled, engine.Input);
             }
+            DisplayApplier.HandleKeys(engine.Input, display);
             polled.EndFrame();
             recorder?.Frame(now, dt, engine.Input, script?.GameActions);
             engine.Step(dt);
             frontend.Present(engine);
+            screenshotKey.Check();
             if (script != null) SaveScreenshots(script.Screenshots);
             engine.Input.EndFrame();
             FramesRun++;

@@ -5,8 +5,9 @@ namespace Tidewatch.Platform.Input;
 /// <summary>
 /// Named axes and buttons over the raw frame input, the way a touch-controls layer offers them to game code:
 /// "Mouse X"/"Mouse Y" (pointer motion while captured plus the right stick), "Horizontal"/"Vertical"
-/// (WASD, arrows, left stick, -1..1) and buttons "Jump", "Fire1", "Fire2" (held state).
-/// Sticks are read with +x right and +y up (pushed forward).
+/// (WASD, arrows, left stick, -1..1) and buttons "Jump", "Fire1", "Fire2" (held state, on the inputs the
+/// <see cref="KeyBindings"/> give jump, fire and zoom, plus the gamepad's fixed buttons).
+/// Sticks are read with +x right and +y up (pushed forward). The player's sensitivities and inverted look multiply in.
 /// </summary>
 public sealed class TouchControls
 {
@@ -26,6 +27,15 @@ public sealed class TouchControls
     /// <summary>Stick deflection below which a stick counts as centred.</summary>
     public float DeadZone { get; set; } = 0.05f;
 
+    /// <summary>The player's multiplier on <see cref="MouseScale"/> (1: as tuned).</summary>
+    public float MouseSensitivity { get; set; } = 1f;
+
+    /// <summary>The player's multiplier on <see cref="StickRate"/>.</summary>
+    public float StickSensitivity { get; set; } = 1f;
+
+    /// <summary>Pushing the mouse or the right stick forward looks down.</summary>
+    public bool InvertY { get; set; }
+
     public float GetAxis(string name)
     {
         var input = engine.Input;
@@ -33,14 +43,15 @@ public sealed class TouchControls
         {
             case "Mouse X":
             {
-                float v = input.PointerCaptured ? input.MouseDelta.X * MouseScale : 0f;
-                return v + Dead(input.RightStick.X) * StickRate * engine.Time.unscaledDeltaTime;
+                float v = input.PointerCaptured ? input.MouseDelta.X * MouseScale * MouseSensitivity : 0f;
+                return v + Dead(input.RightStick.X) * StickRate * StickSensitivity * engine.Time.unscaledDeltaTime;
             }
             case "Mouse Y":
             {
                 // Screen y grows downward; the axis grows upward.
-                float v = input.PointerCaptured ? -input.MouseDelta.Y * MouseScale : 0f;
-                return v + Dead(input.RightStick.Y) * StickRate * engine.Time.unscaledDeltaTime;
+                float v = input.PointerCaptured ? -input.MouseDelta.Y * MouseScale * MouseSensitivity : 0f;
+                v += Dead(input.RightStick.Y) * StickRate * StickSensitivity * engine.Time.unscaledDeltaTime;
+                return InvertY ? -v : v;
             }
             case "Horizontal":
                 return Axis(input, Key.D, Key.Right, Key.A, Key.Left, input.LeftStick.X);
@@ -56,9 +67,9 @@ public sealed class TouchControls
         var input = engine.Input;
         return name switch
         {
-            "Jump" => input.GetKey(Key.Space) || input.GetKey(Key.GamepadSouth),
-            "Fire1" => input.GetMouseButton(0) || input.GetKey(Key.GamepadRightTrigger),
-            "Fire2" => input.GetMouseButton(1) || input.GetKey(Key.GamepadLeftTrigger),
+            "Jump" => Binding(InputAction.Jump).Held(input) || input.GetKey(Key.GamepadSouth),
+            "Fire1" => Binding(InputAction.Fire).Held(input) || input.GetKey(Key.GamepadRightTrigger),
+            "Fire2" => Binding(InputAction.Zoom).Held(input) || input.GetKey(Key.GamepadLeftTrigger),
             _ => false,
         };
     }
@@ -68,12 +79,16 @@ public sealed class TouchControls
         var input = engine.Input;
         return name switch
         {
-            "Jump" => input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadSouth),
-            "Fire1" => input.GetMouseButtonDown(0) || input.GetKeyDown(Key.GamepadRightTrigger),
-            "Fire2" => input.GetMouseButtonDown(1) || input.GetKeyDown(Key.GamepadLeftTrigger),
+            "Jump" => Binding(InputAction.Jump).Down(input) || input.GetKeyDown(Key.GamepadSouth),
+            "Fire1" => Binding(InputAction.Fire).Down(input) || input.GetKeyDown(Key.GamepadRightTrigger),
+            "Fire2" => Binding(InputAction.Zoom).Down(input) || input.GetKeyDown(Key.GamepadLeftTrigger),
             _ => false,
         };
     }
+
+    // An engine without the bindings service plays on the defaults.
+    private InputBinding Binding(InputAction action) =>
+        engine.Services.Get<KeyBindings>() is { } bindings ? bindings[action] : KeyBindings.Default(action);
 
     private float Axis(InputState input, Key plus, Key plusAlt, Key minus, Key minusAlt, float stick)
     {

@@ -29,6 +29,10 @@ internal static class SoundRecipes
         "PlayerHurt" => Hurt(s),
         "PlayerDeath" => Death(s),
         "UiClick" => Click(s),
+        "Click" => Click(s),
+        "Hover" => Hover(s),
+        "Tick" => Tick(s),
+        "Coin" => Coin(s),
         "SeaAmbience" => Sea(s),
         _ => throw new ArgumentException("no recipe for " + name, nameof(name)),
     };
@@ -177,6 +181,37 @@ internal static class SoundRecipes
         var b = s.Buffer(0.05f);
         s.AddTone(b, 0f, 0.0005f, 0.006f, 1f, 2100f, 1800f, 0.01f);
         s.AddNoise(b, 0f, 0.0003f, 0.002f, 0.4f, 5000f, 5000f, HighPass, 1.2f);
+        return b;
+    }
+
+    // A soft rounded blip, rising a little: the pointer or the focus arriving on a button.
+    private static float[] Hover(SoundSynth s)
+    {
+        var b = s.Buffer(0.09f);
+        s.AddTone(b, 0f, 0.006f, 0.018f, 1f, 880f, 1320f, 0.02f);
+        s.AddTone(b, 0f, 0.006f, 0.012f, 0.25f, 1760f, 2640f, 0.02f);
+        return b;
+    }
+
+    // A tiny dry tick for counters running up: short enough to repeat a dozen times a second.
+    private static float[] Tick(SoundSynth s)
+    {
+        var b = s.Buffer(0.03f);
+        s.AddNoise(b, 0f, 0.0002f, 0.0012f, 0.6f, 7000f, 7000f, HighPass, 1.0f);
+        s.AddTone(b, 0f, 0.0003f, 0.003f, 0.8f, 3100f, 2900f, 0.005f);
+        return b;
+    }
+
+    // A bright coin: two bell notes a fourth apart, the second ringing on.
+    private static float[] Coin(SoundSynth s)
+    {
+        var b = s.Buffer(0.7f);
+        s.AddTone(b, 0f, 0.002f, 0.05f, 0.7f, 987.8f, 987.8f);
+        s.AddTone(b, 0f, 0.002f, 0.03f, 0.2f, 2963f, 2963f);
+        s.AddTone(b, 0.075f, 0.002f, 0.16f, 0.9f, 1318.5f, 1318.5f);
+        s.AddTone(b, 0.075f, 0.002f, 0.08f, 0.3f, 2637f, 2637f);
+        s.AddTone(b, 0.075f, 0.002f, 0.05f, 0.12f, 3955.5f, 3955.5f);
+        s.AddNoise(b, 0.075f, 0.0003f, 0.002f, 0.15f, 8000f, 8000f, HighPass, 1.2f);
         return b;
     }
 

@@ -6,7 +6,12 @@ using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Weapon;
 
-/// <summary>Where player input becomes commands for the aim controller and the weapon rack; bullets reach it through <see cref="fpsinput"/>.</summary>
+/// <summary>
+/// Where player input becomes commands for the aim controller and the weapon rack; bullets reach it through
+/// <see cref="fpsinput"/>. Actions are read through the player's key bindings. Fire and zoom on a mouse button are
+/// the pointer's (it knows whether a click is the view's or an on-screen control's); on a key they are handled here.
+/// Any other action on a mouse button counts only while the view holds the pointer, so a click on a menu is no reload.
+/// </summary>
 public class FPSInputController : Behaviour
 {
     public GunHanddle? gunHanddle;
@@ -20,6 +25,7 @@ public class FPSInputController : Behaviour
     }
 
     private TouchControls? touch;
+    private KeyBindings? bindings;
 
     protected override void Awake()
     {
@@ -32,6 +38,7 @@ public class FPSInputController : Behaviour
         fpsinput = this;
         Engine.TargetFrameRate = 60;
         touch = Engine.Services.Require<TouchControls>();
+        bindings = Engine.Services.Get<KeyBindings>() ?? new KeyBindings(Engine.Input);
     }
 
     protected override void Update()
@@ -40,17 +47,33 @@ public class FPSInputController : Behaviour
         var motor = FPSmotor!;
         motor.Aim(new Vector2(touch!.GetAxis("Mouse X"), touch.GetAxis("Mouse Y")));
         motor.Move(new Vector3(touch.GetAxis("Horizontal"), 0f, touch.GetAxis("Vertical")));
-        bool shift = input.GetKey(Key.LeftShift);
+        bool breath = Held(InputAction.HoldBreath);
         if (motor.motor != null)
         {
-            motor.motor.inputJump = input.GetKey(Key.Space) || input.GetKey(Key.GamepadSouth);
-            if (shift) motor.motor.boostMults = 1.7f;
+            motor.motor.inputJump = Held(InputAction.Jump) || input.GetKey(Key.GamepadSouth);
+            if (breath) motor.motor.boostMults = 1.7f;
         }
         motor.breathHolderValtarget = 1f;
-        if (shift) motor.breathHolderValtarget = 0f;
+        if (breath) motor.breathHolderValtarget = 0f;
         if (zoomslider != null) gunHanddle!.ZoomAdjust(zoomslider.value * -25f + 30f);
-        if (input.GetKeyDown(Key.R)) gunHanddle!.Reload();
-        if (input.GetKeyDown(Key.Q)) gunHanddle!.SwitchGun();
+        // A stopped game (the pause menu) takes no commands: its keys are the menu's.
+        if (Engine.Time.timeScale <= 0f) return;
+        if (Down(InputAction.Reload)) gunHanddle!.Reload();
+        if (Down(InputAction.NextRifle)) gunHanddle!.SwitchGun();
+        if (bindings!.KeyDown(InputAction.Fire)) shoottokill();
+        if (bindings.KeyDown(InputAction.Zoom)) zoomenable();
+    }
+
+    private bool Held(InputAction action)
+    {
+        var b = bindings![action];
+        return b.IsMouse ? Engine.Input.PointerCaptured && b.Held(Engine.Input) : b.Held(Engine.Input);
+    }
+
+    private bool Down(InputAction action)
+    {
+        var b = bindings![action];
+        return b.IsMouse ? Engine.Input.PointerCaptured && b.Down(Engine.Input) : b.Down(Engine.Input);
     }
 
     /// <summary>The on-screen zoom button: toggles the scope at most once every 2 s.</summary>
