@@ -35,6 +35,7 @@ public sealed class ScriptRunner
     private (int Width, int Height)? screen;
     private float? step;
     private bool scriptOnly;
+    private bool blur;
 
     public ScriptRunner(Script script, Engine engine)
     {
@@ -67,6 +68,7 @@ public sealed class ScriptRunner
         clicked.Clear();
         motion = Vector2.Zero;
         wheel = 0f;
+        blur = false;
 
         while (next < actions.Count && !QuitRequested)
         {
@@ -161,6 +163,9 @@ public sealed class ScriptRunner
             case ScriptActionKind.Quit:
                 QuitRequested = true;
                 break;
+            case ScriptActionKind.Blur:
+                blur = true;
+                break;
         }
     }
 
@@ -187,6 +192,7 @@ public sealed class ScriptRunner
             input.MouseWheel = player?.MouseWheel ?? 0f;
             input.LeftStick = player?.LeftStick ?? input.LeftStick;
             input.RightStick = player?.RightStick ?? input.RightStick;
+            input.FocusLost = player?.FocusLost ?? false;
         }
         else
         {
@@ -196,6 +202,7 @@ public sealed class ScriptRunner
 
         input.MouseDelta += motion;
         input.MouseWheel += wheel;
+        input.FocusLost |= blur;
         if (pointer is { } p) input.MousePosition = p;
         if (leftStick is { } l) input.LeftStick = l;
         if (rightStick is { } r) input.RightStick = r;
