@@ -138,6 +138,9 @@ public static class GamePlaySceneBuilder
         attack.BodyHitFX = hitFx;
         attack.gethurtAS = alertsAS;
         attack.gethurtsound = sounds.PlayerHurt;
+
+        // Last, so it lies over the whole HUD.
+        PauseMenuBuilder.Build(scene, rig.Root);
     }
 
     /// <summary>Level n asks for more sharks as n rises; the first levels stay gentle.</summary>
