@@ -8,7 +8,8 @@ namespace Tidewatch.Bench;
 /// <summary>
 /// The training game's frame in a 1280x720 window beside a bare frame: "--state play" with every hint hidden, "hints"
 /// with all seven shown and moving at once (more than the game ever shows), "paused" with the start's hints under the
-/// pause menu. Run each state in its own process and compare the ratios. [--shot FILE] saves the last frame.
+/// pause menu. Run each state in its own process and compare the ratios. [--shot FILE] saves the last frame;
+/// [--split] then switches all the hints, and the pause menu, off and on in blocks and prints what each costs.
 /// </summary>
 public sealed class WindowHintsBench : IBenchmark
 {
@@ -52,5 +53,15 @@ public sealed class WindowHintsBench : IBenchmark
         FrameSample.Print("  engine step", sample.Step);
         FrameSample.Print("  present", sample.Present);
         FrameSample.PrintRatio(what, sample.Total, bare.Total);
+        if (Array.IndexOf(args, "--split") < 0) return;
+
+        var menu = engine.Scenes.FindObjectOfType<PauseMenu>()!;
+        menu.Resume();
+        WindowFrameBench.Part("all hints", frontend, engine, null, on => WindowFrameBench.SetAll(hints, on));
+        WindowFrameBench.Part("pause menu", frontend, engine, null, on =>
+        {
+            if (on) menu.Pause();
+            else menu.Resume();
+        });
     }
 }
