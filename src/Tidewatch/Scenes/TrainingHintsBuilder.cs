@@ -56,16 +56,17 @@ public static class TrainingHintsBuilder
         controller.handshoot = TapHint(scene, hud, "handshoot", shoot, captions.Shoot,
             new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), 280f, ripple: 150f);
 
-        // Arrows point right when unturned: 90 turns them down, -90 up, 180 left.
+        // Arrows point right when unturned: 90 turns them down, -90 up.
         controller.bulletcount = Callout(scene, hud, "bulletcount", Target(scene, FirstCartridge), "BULLETS LEFT",
             arrowAnchor: new Vector2(0.5f, 0f), arrowPivot: new Vector2(0.5f, 1f), arrowOffset: new Vector2(0f, -6f), turn: 90f,
             boxAnchor: new Vector2(0f, 0f), boxPivot: new Vector2(0f, 1f), boxOffset: new Vector2(-10f, -42f), boxWidth: 170f);
         controller.sharkkillcounthelp = Callout(scene, hud, "sharkkillcounthelp", Target(scene, KillCounter), "SHARKS KILLED",
             arrowAnchor: new Vector2(0.5f, 1f), arrowPivot: new Vector2(0.5f, 0f), arrowOffset: new Vector2(0f, 6f), turn: -90f,
             boxAnchor: new Vector2(0.5f, 1f), boxPivot: new Vector2(1f, 0f), boxOffset: new Vector2(-22f, 34f), boxWidth: 190f);
+        // Under the bar: the band across the top of the screen is where the store's warnings show.
         controller.healthbardisplay = Callout(scene, hud, "healthbardisplay", Target(scene, HealthBar), "YOUR HEALTH",
-            arrowAnchor: new Vector2(1f, 0.5f), arrowPivot: new Vector2(0f, 0.5f), arrowOffset: new Vector2(8f, 0f), turn: 180f,
-            boxAnchor: new Vector2(1f, 0.5f), boxPivot: new Vector2(0f, 0.5f), boxOffset: new Vector2(46f, 0f), boxWidth: 170f);
+            arrowAnchor: new Vector2(0.25f, 1f), arrowPivot: new Vector2(0.5f, 0f), arrowOffset: new Vector2(0f, 6f), turn: -90f,
+            boxAnchor: new Vector2(0.25f, 1f), boxPivot: new Vector2(0.5f, 0f), boxOffset: new Vector2(0f, 40f), boxWidth: 170f);
 
         controller.zoomslider = slider as UISlider;
     }
@@ -113,9 +114,10 @@ public static class TrainingHintsBuilder
     {
         var frame = scene.CreateObject("aimtoshoot", hud.Transform).AddComponent<UIPanel>();
         frame.color = Color.Clear;
-        frame.anchor = new Vector2(0.5f, 0.5f);
-        frame.pivot = new Vector2(0.5f, 0f);
-        frame.offset = new Vector2(0f, 150f);
+        // Held to the bottom edge: on a taller screen the canvas shrinks against the height, and it drops further from the sight.
+        frame.anchor = new Vector2(0.5f, 1f);
+        frame.pivot = new Vector2(0.5f, 1f);
+        frame.offset = new Vector2(0f, -60f);
         frame.size = new Vector2(440f, 150f);
 
         const float swing = 120f;

@@ -34,6 +34,8 @@ public class TrainingHintLayoutTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
     public void NoHintEverReachesIntoTheCircleRoundTheSightOrOffTheScreen(int width, int height)
     {
         var world = AllHintsShown();
@@ -84,7 +86,7 @@ public class TrainingHintLayoutTests
         var world = AllHintsShown();
         var image = world.Find(hint).Transform.Find(pointer)!.GameObject.GetComponent<UIImage>()!;
         var target = world.Find(targetName).GetComponent<UIElement>()!;
-        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1024, 768), (2560, 1080) })
         {
             float k = UIElement.CanvasScale(width, height);
             for (int frame = 0; frame < Cycle * 60; frame += 3)
@@ -105,9 +107,9 @@ public class TrainingHintLayoutTests
                     tip = r.Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r.Width * 0.5f);
                     float gap = DistanceToRect(tip, goal);
                     Assert.True(gap <= 14f * k, $"{hint}'s arrow ends {gap:F1} px from {targetName} at {width}x{height}");
-                    // and it points at it, not past it
-                    var towards = Vector2.Normalize(goal.Center - r.Center);
-                    Assert.True(Vector2.Dot(towards, new Vector2(MathF.Cos(a), MathF.Sin(a))) > 0.7f, $"{hint}'s arrow points away from {targetName}");
+                    // and it points into it, not past it
+                    var ahead = tip + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (gap + 2f * k);
+                    Assert.True(goal.Contains(ahead), $"{hint}'s arrow points past {targetName}");
                 }
             }
         }
