@@ -60,6 +60,7 @@ internal sealed class GameLoop
             float now = engine.Time.unscaledTime - startTime;
 
             frontend.PollInput(polled, capture?.Wanted ?? false);
+            polled.FocusLost = frontend.FocusLost;
             if (frontend.FocusLost) GiveUpCapture();
             if (script != null)
             {

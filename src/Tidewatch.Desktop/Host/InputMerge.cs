@@ -22,6 +22,7 @@ internal static class InputMerge
         to.MouseWheel = from.MouseWheel;
         to.LeftStick = from.LeftStick;
         to.RightStick = from.RightStick;
+        to.FocusLost = from.FocusLost;
         CopyWindowState(from, to);
     }
 

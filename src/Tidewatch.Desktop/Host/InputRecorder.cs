@@ -79,6 +79,7 @@ public sealed class InputRecorder : IDisposable
         }
         if (input.MouseDelta != Vector2.Zero) Line(t, "motion " + Pair(input.MouseDelta));
         if (input.MouseWheel != 0f) Line(t, "wheel " + Number(input.MouseWheel));
+        if (input.FocusLost) Line(t, "blur");
         if (input.LeftStick != leftStick)
         {
             leftStick = input.LeftStick;

@@ -113,6 +113,9 @@ public static class ScriptParser
             case "quit":
                 Expect(args, 0, 0, lineNumber, "quit");
                 return new ScriptAction(time, ScriptActionKind.Quit, lineNumber);
+            case "blur":
+                Expect(args, 0, 0, lineNumber, "blur");
+                return new ScriptAction(time, ScriptActionKind.Blur, lineNumber);
             default:
                 throw new ScriptParseException(lineNumber, $"unknown action '{parts[1]}'");
         }

@@ -36,6 +36,7 @@ public sealed class ScriptRunner
     private (int Width, int Height)? screen;
     private float? step;
     private bool scriptOnly;
+    private bool blur;
 
     public ScriptRunner(Script script, Engine engine)
     {
@@ -68,6 +69,7 @@ public sealed class ScriptRunner
         clicked.Clear();
         motion = Vector2.Zero;
         wheel = 0f;
+        blur = false;
 
         while (next < actions.Count && !QuitRequested)
         {
@@ -166,6 +168,9 @@ public sealed class ScriptRunner
             case ScriptActionKind.Quit:
                 QuitRequested = true;
                 break;
+            case ScriptActionKind.Blur:
+                blur = true;
+                break;
         }
     }
 
@@ -192,6 +197,7 @@ public sealed class ScriptRunner
             input.MouseWheel = player?.MouseWheel ?? 0f;
             input.LeftStick = player?.LeftStick ?? input.LeftStick;
             input.RightStick = player?.RightStick ?? input.RightStick;
+            input.FocusLost = player?.FocusLost ?? false;
         }
         else
         {
@@ -201,6 +207,7 @@ public sealed class ScriptRunner
 
         input.MouseDelta += motion;
         input.MouseWheel += wheel;
+        input.FocusLost |= blur;
         if (pointer is { } p) input.MousePosition = p;
         if (leftStick is { } l) input.LeftStick = l;
         if (rightStick is { } r) input.RightStick = r;

@@ -34,6 +34,9 @@ public sealed class InputState
 
     public Vector2 RightStick { get; set; }
 
+    /// <summary>The window lost the keyboard focus this frame (the player turned to another program); one frame only.</summary>
+    public bool FocusLost { get; set; }
+
     public bool GetKey(Key key) => held.Contains(key);
 
     public bool GetKeyDown(Key key) => pressed.Contains(key);
@@ -74,5 +77,6 @@ public sealed class InputState
         Array.Clear(mouseReleased);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
+        FocusLost = false;
     }
 }

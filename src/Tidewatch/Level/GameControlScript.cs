@@ -57,6 +57,8 @@ public class GameControlScript : Behaviour
     public GameObject sharkkillcounthelp = null!;
     public GameObject healthbardisplay = null!;
     public UIText popup_txt = null!;
+    /// <summary>The zoom slider: in the training game its first move by the player calls <see cref="zoommoveclick"/>.</summary>
+    public UISlider? zoomslider;
 
     protected override void Awake()
     {
@@ -87,6 +89,7 @@ public class GameControlScript : Behaviour
             sharkProjector3.SetActive(false);
             mindangershark.SetActive(false);
             trainingprojector.SetActive(true);
+            if (zoomslider != null) zoomslider.onValueChanged += ZoomSlid;
             return;
         }
 
@@ -354,6 +357,13 @@ public class GameControlScript : Behaviour
     {
         handzoommove.SetActive(false);
         handshoot.SetActive(true);
+    }
+
+    /// <summary>Only the first move counts: the slide hint leaves once, not at every notch of the wheel.</summary>
+    private void ZoomSlid(float value)
+    {
+        if (zoomslider != null) zoomslider.onValueChanged -= ZoomSlid;
+        zoommoveclick();
     }
 
     public void handshootclick()

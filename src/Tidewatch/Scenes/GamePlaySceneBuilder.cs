@@ -132,18 +132,15 @@ public static class GamePlaySceneBuilder
         controller.popup_txt = hudParts.PopupText;
         controller.killtext = KillPopupTemplate(scene);
         controller.levelcmptxt = LevelCompleteTemplate(scene);
-        controller.aimtoshoot = hudParts.AimToShoot;
-        controller.handzoom = hudParts.HandZoom;
-        controller.handzoommove = hudParts.HandZoomMove;
-        controller.handshoot = hudParts.HandShoot;
-        controller.bulletcount = hudParts.BulletCount;
-        controller.sharkkillcounthelp = hudParts.KillCountHelp;
-        controller.healthbardisplay = hudParts.HealthBarDisplay;
+        TrainingHintsBuilder.Build(scene, hudParts.Hud, controller);
 
         attack.player = rig.Root;
         attack.BodyHitFX = hitFx;
         attack.gethurtAS = alertsAS;
         attack.gethurtsound = sounds.PlayerHurt;
+
+        // Last, so it lies over the whole HUD.
+        PauseMenuBuilder.Build(scene, rig.Root);
     }
 
     /// <summary>Level n asks for more sharks as n rises; the first levels stay gentle.</summary>
@@ -236,16 +233,7 @@ public static class GamePlaySceneBuilder
         return alert;
     }
 
-    private sealed record HudParts(
-        GameObject Popup,
-        UIText PopupText,
-        GameObject AimToShoot,
-        GameObject HandZoom,
-        GameObject HandZoomMove,
-        GameObject HandShoot,
-        GameObject BulletCount,
-        GameObject KillCountHelp,
-        GameObject HealthBarDisplay);
+    private sealed record HudParts(GameObject Hud, GameObject Popup, UIText PopupText);
 
     private static HudParts BuildHud(Scene scene, PlayerRig rig)
     {
@@ -296,38 +284,12 @@ public static class GamePlaySceneBuilder
         popupPanel.color = new Color(0.02f, 0.08f, 0.14f, 0.7f);
         var popupText = Ui<UIText>(scene, "popup_txt", popupPanel.GameObject, new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 100f));
         popupText.fontSize = 28;
+        // Shown by the mission popup of a normal game; the training game leaves it hidden and teaches with its hints.
+        popupPanel.GameObject.SetActive(false);
 
-        var aim = Hint(scene, hudObject, "aimtoshoot", ImageShape.Hand, new Vector2(0.5f, 0.55f), "DRAG TO AIM AT A SHARK");
-        var zoom = Hint(scene, hudObject, "handzoom", ImageShape.Hand, new Vector2(0.88f, 0.45f), "TAP TO ZOOM");
-        var zoomMove = Hint(scene, hudObject, "handzoommove", ImageShape.Arrow, new Vector2(0.8f, 0.6f), "SLIDE TO ZOOM");
-        var shoot = Hint(scene, hudObject, "handshoot", ImageShape.Hand, new Vector2(0.88f, 0.78f), "TAP TO SHOOT");
-        var bulletHelp = Label(scene, hudObject, "bulletcount", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -68f), "BULLETS LEFT");
-        var killHelp = Label(scene, hudObject, "sharkkillcounthelp", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 60f), "SHARKS KILLED");
-        var healthHelp = Label(scene, hudObject, "healthbardisplay", Vector2.Zero, Vector2.Zero, new Vector2(24f, 52f), "YOUR HEALTH");
         DangerCueBuilder.Build(scene, hudObject, rig);
 
-        return new HudParts(popupPanel.GameObject, popupText, aim, zoom, zoomMove, shoot, bulletHelp, killHelp, healthHelp);
-    }
-
-    private static GameObject Hint(Scene scene, GameObject hud, string name, ImageShape shape, Vector2 anchor, string text)
-    {
-        var image = Ui<UIImage>(scene, name, hud, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
-        image.shape = shape;
-        image.color = new Color(1f, 1f, 1f, 0.9f);
-        var label = Ui<UIText>(scene, name + "Label", image.GameObject, anchor, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(360f, 32f));
-        label.text = text;
-        label.fontSize = 24;
-        return image.GameObject;
-    }
-
-    private static GameObject Label(Scene scene, GameObject hud, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, string text)
-    {
-        var label = Ui<UIText>(scene, name, hud, anchor, pivot, offset, new Vector2(240f, 28f));
-        label.text = text;
-        label.fontSize = 20;
-        label.color = new Color(1f, 0.9f, 0.4f);
-        label.alignment = anchor.X > 0.5f ? TextAlign.Right : TextAlign.Left;
-        return label.GameObject;
+        return new HudParts(hudObject, popupPanel.GameObject, popupText);
     }
 
     private static T Ui<T>(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) where T : UIElement, new()

@@ -7,7 +7,8 @@ namespace Tidewatch.Weapon;
 /// <summary>
 /// The desktop's way to the on-screen controls: while the pointer is held by the view, the left button shoots,
 /// the right zooms and the wheel moves the zoom slider; gamepad triggers do the same. A click on the view
-/// asks for the pointer (a right click zooms as well); Escape gives it back.
+/// asks for the pointer (a right click zooms as well). Switched on it asks for the pointer, switched off it lets it
+/// go. Where a pause menu takes Escape, Escape always pauses (and so frees the pointer); elsewhere Escape frees it.
 /// </summary>
 public class PointerShortcuts : Behaviour
 {
@@ -16,23 +17,25 @@ public class PointerShortcuts : Behaviour
     public float wheelStep = 0.1f;
     /// <summary>On-screen controls a click may land on; a click over one of them is theirs, not the view's.</summary>
     public UIElement[] controls = [];
+    /// <summary>Whether Escape frees the pointer; off where Escape belongs to a pause menu.</summary>
+    public bool escapeFreesPointer = true;
 
     private PointerCapture? capture;
 
-    protected override void Awake() => input ??= GetComponent<FPSInputController>();
-
-    protected override void Start()
+    protected override void Awake()
     {
+        input ??= GetComponent<FPSInputController>();
         capture = Engine.Services.Get<PointerCapture>();
-        RequestCapture(true);
     }
+
+    protected override void OnEnable() => RequestCapture(true);
 
     protected override void OnDisable() => RequestCapture(false);
 
     protected override void Update()
     {
         var raw = Engine.Input;
-        if (raw.GetKeyDown(Key.Escape)) RequestCapture(false);
+        if (escapeFreesPointer && raw.GetKeyDown(Key.Escape)) RequestCapture(false);
 
         if (raw.GetKeyDown(Key.GamepadRightTrigger)) input?.shoottokill();
         if (raw.GetKeyDown(Key.GamepadLeftTrigger)) input?.zoomenable();

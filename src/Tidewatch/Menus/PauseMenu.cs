@@ -1,0 +1,151 @@
+using Tidewatch.Level;
+using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Input;
+using Tidewatch.Platform.UI;
+
+namespace Tidewatch.Menus;
+
+/// <summary>
+/// Pause in play, as a desktop player expects it: a pause key (Escape, P, a pad's Start) or the window losing the focus
+/// stops game time, puts the player's input to sleep (so the pointer goes free and nothing aims or shoots) and shows the
+/// modal menu; the key again or "Resume" gives back the time scale the game had and asks for the pointer again. Leaving
+/// for the main menu or the level list takes the game out through the scene's fader.
+/// </summary>
+public class PauseMenu : Behaviour
+{
+    /// <summary>The modal panel over the game, hidden while playing.</summary>
+    public GameObject panel = null!;
+
+    public PauseMenuOptions options = null!;
+
+    /// <summary>Takes the keyboard focus when the menu opens, so Enter resumes.</summary>
+    public UIButton? resumeButton;
+
+    /// <summary>The player's behaviours that turn input into play: off while paused.</summary>
+    public Behaviour[] gameplayInput = [];
+
+    /// <summary>Each opens the menu, and closes it again.</summary>
+    public Key[] pauseKeys = [Key.Escape, Key.P, Key.GamepadStart];
+
+    /// <summary>Told true as the game pauses and false as it resumes: where the music turns to the menu loop, quieter, and back.</summary>
+    public Action<bool>? onPauseChanged;
+
+    private float resumeScale = 1f;
+    private bool leaving;
+
+    public bool IsPaused { get; private set; }
+
+    protected override void Update()
+    {
+        if (leaving) return;
+        var input = Engine.Input;
+        if (PauseKeyDown(input))
+        {
+            if (IsPaused) Resume();
+            else Pause();
+        }
+        else if (input.FocusLost)
+        {
+            Pause();
+        }
+    }
+
+    public void Pause()
+    {
+        if (IsPaused || leaving) return;
+        IsPaused = true;
+        resumeScale = Engine.Time.timeScale;
+        Engine.Time.timeScale = 0f;
+        SetGameplayInput(false);
+        panel.SetActive(true);
+        if (resumeButton != null) Engine.Ui.Focus(resumeButton);
+        options.Init();
+        onPauseChanged?.Invoke(true);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused || leaving) return;
+        IsPaused = false;
+        Engine.Time.timeScale = resumeScale;
+        panel.SetActive(false);
+        if (Engine.Ui.Focused is { } focused && focused.Transform.IsChildOf(panel.Transform)) Engine.Ui.Focus(null);
+        SetGameplayInput(true);
+        onPauseChanged?.Invoke(false);
+    }
+
+    /// <summary>A scene that goes while paused does not leave the next one with its clock stopped.</summary>
+    protected override void OnDestroy()
+    {
+        if (IsPaused && !leaving) Engine.Time.timeScale = resumeScale;
+    }
+
+    /// <summary>"Options": the options area, with its title and info line.</summary>
+    public void ShowOptions() => options.OnHoverTextChange("Options");
+
+    /// <summary>"Main Menu": the loader is told to go home, the player goes, and the game fades out to the loading scene.</summary>
+    public void MainMenu()
+    {
+        if (leaving) return;
+        leaving = true;
+        Engine.Store.SetString(StoreKeys.sceneToLoad, "");
+        var player = FindWithTag("Player");
+        if (player != null) Destroy(player);
+        Engine.Time.timeScale = 1f;
+        FadeInto(SceneNames.LoadingScreen);
+    }
+
+    /// <summary>"Load Game": back to the main menu, which opens on its level list.</summary>
+    public void LoadGame()
+    {
+        if (leaving) return;
+        leaving = true;
+        var request = Engine.Services.Get<MenuRequest>();
+        if (request != null) request.OpenLevelList = true;
+        Engine.Time.timeScale = 1f;
+        FadeInto(SceneNames.MainMenu);
+    }
+
+    private bool PauseKeyDown(InputState input)
+    {
+        for (int i = 0; i < pauseKeys.Length; i++)
+        {
+            if (input.GetKeyDown(pauseKeys[i])) return true;
+        }
+        return false;
+    }
+
+    private void SetGameplayInput(bool on)
+    {
+        for (int i = 0; i < gameplayInput.Length; i++)
+        {
+            var b = gameplayInput[i];
+            if (b != null && !b.IsDestroyed) b.Enabled = on;
+        }
+    }
+
+    /// <summary>Through the scene's fader, so this switch darkens like every other one; straight there when the scene has none.</summary>
+    private void FadeInto(string scene)
+    {
+        var fader = FindFader();
+        if (fader != null)
+        {
+            fader.SendMessage("FadeIntoLevel", scene);
+            return;
+        }
+        Engine.Log.Log("Pause menu: no fader in this scene, loading " + scene + " at once");
+        Engine.Scenes.LoadScene(scene);
+    }
+
+    /// <summary>The fader is known by its type's name: the menus own it, and the pause menu only asks it to fade.</summary>
+    private Behaviour? FindFader()
+    {
+        var all = new List<Behaviour>();
+        Engine.Scenes.FindObjectsOfType(all);
+        foreach (var b in all)
+        {
+            if (b.GetType().Name == "Fader" && b.IsActiveAndEnabled) return b;
+        }
+        return null;
+    }
+}
