@@ -48,6 +48,8 @@ public class MainMenuPages : Behaviour
             FocusPage();
         }
         if (notice is { IsShowing: true } || !Engine.Input.GetKeyDown(Key.Escape)) return;
+        // that Esc cancels a key change on the controls page; it does not leave the page
+        if (Engine.Services.Get<Options>() is { KeyWaitOwnsEscape: true }) return;
         switch (anim.CurrentState)
         {
             case LevelSelectManager.ListOn:

@@ -12,7 +12,8 @@ public static class MenuSounds
     public static void Play(Engine engine, string name)
     {
         var clip = engine.Services.Get<SoundBank>()?.Get(name);
-        if (clip != null) engine.Audio.Play(clip, EffectsVolume(engine), 1f, false);
+        // the audio layer scales every effect by the effects volume already
+        if (clip != null) engine.Audio.Play(clip, 1f, 1f, false);
     }
 
     /// <summary>The effects volume the options keep (1 until they set one).</summary>

@@ -41,6 +41,7 @@ public sealed class Options
         var effects = services.Get<Menus.EffectsVolume>() ?? Add(services, new Menus.EffectsVolume());
         var touch = services.Get<TouchControls>() ?? Add(services, new TouchControls(engine));
         var options = new Options(engine.Store, engine.Log, bindings, display, effects, touch);
+        options.clock = engine.Time;
         options.Load();
         services.Add(options);
         return options;
@@ -63,7 +64,23 @@ public sealed class Options
     public int Version { get; private set; }
 
     /// <summary>True while a page waits for the key to bind: Escape then cancels that, and menus leave it alone.</summary>
-    public bool WaitingForKey { get; set; }
+    public bool WaitingForKey
+    {
+        get => waiting;
+        set
+        {
+            // the frame that ends a wait still owns its Escape, whichever component reads the key first
+            if (waiting && !value) waitEndedFrame = clock?.frameCount ?? -1;
+            waiting = value;
+        }
+    }
+
+    /// <summary>Waiting for a key now, or the wait ended this frame (its Escape is the page's).</summary>
+    public bool KeyWaitOwnsEscape => waiting || (clock != null && waitEndedFrame == clock.frameCount);
+
+    private bool waiting;
+    private int waitEndedFrame = -1;
+    private Tidewatch.Platform.Timing.Time? clock;
 
     /// <summary>"musicValue", read fresh (a game start sets it to 0.05); <see cref="OptionsDefaults.MusicVolume"/> while absent.</summary>
     public float MusicVolume

@@ -24,8 +24,8 @@ public class PauseMenu : Behaviour
     /// <summary>The player's behaviours that turn input into play: off while paused.</summary>
     public Behaviour[] gameplayInput = [];
 
-    /// <summary>Each opens the menu, and closes it again.</summary>
-    public Key[] pauseKeys = [Key.Escape, Key.P, Key.GamepadStart];
+    /// <summary>Each opens the menu, and closes it again, besides Escape and the key the options bind to pause.</summary>
+    public Key[] pauseKeys = [Key.GamepadStart];
 
     /// <summary>Told true as the game pauses and false as it resumes: where the music turns to the menu loop, quieter, and back.</summary>
     public Action<bool>? onPauseChanged;
@@ -60,6 +60,7 @@ public class PauseMenu : Behaviour
         panel.SetActive(true);
         if (resumeButton != null) Engine.Ui.Focus(resumeButton);
         options.Init();
+        MusicPlayer.Of(Engine)?.SetDucked(true);
         onPauseChanged?.Invoke(true);
     }
 
@@ -71,6 +72,7 @@ public class PauseMenu : Behaviour
         panel.SetActive(false);
         if (Engine.Ui.Focused is { } focused && focused.Transform.IsChildOf(panel.Transform)) Engine.Ui.Focus(null);
         SetGameplayInput(true);
+        MusicPlayer.Of(Engine)?.SetDucked(false);
         onPauseChanged?.Invoke(false);
     }
 
@@ -78,6 +80,7 @@ public class PauseMenu : Behaviour
     protected override void OnDestroy()
     {
         if (IsPaused && !leaving) Engine.Time.timeScale = resumeScale;
+        if (IsPaused) MusicPlayer.Of(Engine)?.SetDucked(false);
     }
 
     /// <summary>"Options": the options area, with its title and info line.</summary>
@@ -108,6 +111,9 @@ public class PauseMenu : Behaviour
 
     private bool PauseKeyDown(InputState input)
     {
+        // the Esc that cancels a key change on the options page is the page's, not a resume
+        if (Engine.Services.Get<Options>() is { KeyWaitOwnsEscape: true }) return false;
+        if (Engine.Services.Get<KeyBindings>() is { } bindings ? bindings.PauseDown() : input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) return true;
         for (int i = 0; i < pauseKeys.Length; i++)
         {
             if (input.GetKeyDown(pauseKeys[i])) return true;
@@ -127,25 +133,13 @@ public class PauseMenu : Behaviour
     /// <summary>Through the scene's fader, so this switch darkens like every other one; straight there when the scene has none.</summary>
     private void FadeInto(string scene)
     {
-        var fader = FindFader();
+        var fader = Fader.Find(Engine);
         if (fader != null)
         {
-            fader.SendMessage("FadeIntoLevel", scene);
+            fader.FadeIntoLevel(scene);
             return;
         }
         Engine.Log.Log("Pause menu: no fader in this scene, loading " + scene + " at once");
         Engine.Scenes.LoadScene(scene);
-    }
-
-    /// <summary>The fader is known by its type's name: the menus own it, and the pause menu only asks it to fade.</summary>
-    private Behaviour? FindFader()
-    {
-        var all = new List<Behaviour>();
-        Engine.Scenes.FindObjectsOfType(all);
-        foreach (var b in all)
-        {
-            if (b.GetType().Name == "Fader" && b.IsActiveAndEnabled) return b;
-        }
-        return null;
     }
 }

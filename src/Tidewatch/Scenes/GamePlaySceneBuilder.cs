@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewatch.Content;
 using Tidewatch.Level;
+using Tidewatch.Online;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;
@@ -68,6 +69,7 @@ public static class GamePlaySceneBuilder
 
     public static void Build(Scene scene)
     {
+        OnlineObjects.Ensure(scene.Engine);
         var sounds = scene.Engine.Services.Require<SoundBank>();
 
         // The controller comes first so it has set up the spawners before any of them starts.
@@ -140,7 +142,8 @@ public static class GamePlaySceneBuilder
         attack.gethurtsound = sounds.PlayerHurt;
 
         // Last, so it lies over the whole HUD.
-        PauseMenuBuilder.Build(scene, rig.Root);
+        PauseMenuBuilder.Build(scene, rig.Root, parent => OptionsTabsBuilder.Build(parent));
+        FaderBuilder.Add(scene);
     }
 
     /// <summary>Level n asks for more sharks as n rises; the first levels stay gentle.</summary>

@@ -26,8 +26,8 @@ public static class MainMenuSceneBuilder
     // where the pages rest, and where they wait off screen
     private static readonly Vector2 ColumnShown = new(ColumnX, ColumnY);
     private static readonly Vector2 ColumnHidden = new(ColumnX - 460f, ColumnY);
-    private static readonly Vector2 PagesShown = new(500f, 190f);
-    private static readonly Vector2 PagesHidden = new(900f, 190f);
+    private static readonly Vector2 PagesShown = new(480f, 30f);
+    private static readonly Vector2 PagesHidden = new(900f, 30f);
     private static readonly Vector2 ListShown = new(0f, 40f);
     private static readonly Vector2 ListHidden = new(0f, 700f);
     private static readonly Vector2 PromoShown = new(-40f, -40f);
@@ -91,8 +91,8 @@ public static class MainMenuSceneBuilder
         Silent(MenuKit.Button(reconfig.GameObject, "ReconfigBack", reconfig.Transform, "BACK", controller.back_options, Vector2.Zero, ButtonSize));
         reconfig.GameObject.SetActive(false);
 
-        var hooks = engine.Services.Get<OptionPageHooks>();
-        var optionPages = Holder(mainMenu.GameObject, "OptionPages", PagesHidden, new Vector2(720f, 480f));
+        var hooks = engine.Services.Get<OptionPageHooks>() ?? OptionsHooks;
+        var optionPages = Holder(mainMenu.GameObject, "OptionPages", PagesHidden, new Vector2(760f, 670f));
         optionPages.GameObject.SetActive(false);
         var gamePanel = OptionPage(optionPages, "GamePanel", "GAME", hooks?.Game, "Music and sound volume will be set here.", controller);
         var controlsPanel = OptionPage(optionPages, "ControlsPanel", "CONTROLS", hooks?.Controls, "Mouse, keys and invert Y will be set here.", controller);
@@ -165,6 +165,14 @@ public static class MainMenuSceneBuilder
     }
 
     /// <summary>A page that slides as one, hung from the top left of its parent.</summary>
+    /// <summary>The game's own options pages, unless a host or a test installed other hooks.</summary>
+    private static readonly OptionPageHooks OptionsHooks = new()
+    {
+        Game = t => OptionsPagesBuilder.BuildGame(t),
+        Controls = t => OptionsPagesBuilder.BuildControls(t),
+        Gfx = t => OptionsPagesBuilder.BuildGfx(t),
+    };
+
     private static UIPanel Holder(GameObject parent, string name, Vector2 offset, Vector2 size)
     {
         var holder = MenuKit.Panel(parent, name, parent.Transform, Vector2.Zero, size, Color.Clear);

@@ -21,7 +21,7 @@ public static class PauseMenuBuilder
     public const string LoadGame = "Load Game";
 
     private static readonly Color Dim = new(0f, 0.01f, 0.03f, 0.62f);
-    private static readonly Vector2 CardSize = new(980f, 540f);
+    private static readonly Vector2 CardSize = new(1120f, 700f);
     private static readonly Vector2 ButtonSize = new(280f, 64f);
 
     /// <param name="player">The rig whose input sleeps while paused.</param>
@@ -56,9 +56,9 @@ public static class PauseMenuBuilder
         info.offset = new Vector2(350f, 92f);
         info.alignment = TextAlign.Left;
 
-        var container = MenuKit.Panel(root, "OptionsContainer", card.Transform, new Vector2(0f, 0f), new Vector2(590f, 380f), new Color(0f, 0f, 0f, 0.25f));
+        var container = MenuKit.Panel(root, "OptionsContainer", card.Transform, new Vector2(0f, 0f), new Vector2(740f, 550f), new Color(0f, 0f, 0f, 0.25f));
         container.pivot = Vector2.Zero;
-        container.offset = new Vector2(350f, 140f);
+        container.offset = new Vector2(350f, 130f);
         if (buildOptions != null) buildOptions(container.Transform);
         else MenuKit.Text(root, "OptionsNote", container.Transform, "Options", 26, new Vector2(0.5f, 0.5f), new Vector2(400f, 40f), MenuKit.DimTextColor);
 

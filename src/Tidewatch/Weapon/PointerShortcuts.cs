@@ -21,11 +21,13 @@ public class PointerShortcuts : Behaviour
     public bool escapeFreesPointer = true;
 
     private PointerCapture? capture;
+    private KeyBindings? bindings;
 
     protected override void Awake()
     {
         input ??= GetComponent<FPSInputController>();
         capture = Engine.Services.Get<PointerCapture>();
+        bindings = Engine.Services.Get<KeyBindings>();
     }
 
     protected override void OnEnable() => RequestCapture(true);
@@ -44,8 +46,8 @@ public class PointerShortcuts : Behaviour
         {
             if (PointerOverControls(raw)) return;
             if (raw.GetMouseButtonDown(0)) RequestCapture(true);
-            // The right button zooms whether or not the view holds the pointer; a free pointer is taken back with it.
-            if (raw.GetMouseButtonDown(1))
+            // The zoom button zooms whether or not the view holds the pointer; a free pointer is taken back with it.
+            if (ZoomDown(raw))
             {
                 RequestCapture(true);
                 input?.zoomenable();
@@ -53,10 +55,13 @@ public class PointerShortcuts : Behaviour
             return;
         }
         // A held pointer is hidden and only aims: wherever its last position lies, it is over no control.
-        if (raw.GetMouseButtonDown(0)) input?.shoottokill();
-        if (raw.GetMouseButtonDown(1)) input?.zoomenable();
+        if (bindings != null ? bindings.MouseDown(InputAction.Fire) : raw.GetMouseButtonDown(0)) input?.shoottokill();
+        if (ZoomDown(raw)) input?.zoomenable();
         if (raw.MouseWheel != 0f && zoomslider != null) zoomslider.value += raw.MouseWheel * wheelStep;
     }
+
+    /// <summary>Fire and zoom on a mouse button are handled here; on a key the input controller reads them.</summary>
+    private bool ZoomDown(InputState raw) => bindings != null ? bindings.MouseDown(InputAction.Zoom) : raw.GetMouseButtonDown(1);
 
     private bool PointerOverControls(InputState raw)
     {
