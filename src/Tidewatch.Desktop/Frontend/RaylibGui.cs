@@ -70,13 +70,19 @@ internal sealed class RaylibGui(TextPainter text) : IGui
 
     private void DrawShadow(string line, Vector2 pos, float size, RColor color)
     {
-        // dark text gets a pale halo, light text a dark drop: either way the glyphs part from the water behind
-        bool dark = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f < 128f;
-        var shade = dark
-            ? new RColor((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.45f))
-            : new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.6f));
         float off = MathF.Max(1f, MathF.Round(size / 18f));
-        text.Draw(line, pos + new Vector2(off, off), size, shade);
+        bool dark = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f < 128f;
+        if (!dark)
+        {
+            text.Draw(line, pos + new Vector2(off, off), size, new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.6f)));
+            return;
+        }
+        // dark text gets a pale halo all round, so the glyphs part from deep water as well as from the sky
+        var halo = new RColor((byte)235, (byte)242, (byte)248, (byte)(color.A * 0.5f));
+        text.Draw(line, pos + new Vector2(-off, -off), size, halo);
+        text.Draw(line, pos + new Vector2(off, -off), size, halo);
+        text.Draw(line, pos + new Vector2(-off, off), size, halo);
+        text.Draw(line, pos + new Vector2(off, off), size, halo);
     }
 
     private string[] Lines(string s)

@@ -11,6 +11,6 @@ public sealed class GuiStyle
 
     public GuiAlign alignment = GuiAlign.UpperLeft;
 
-    /// <summary>A faint copy one pixel off, dark behind light text and light behind dark, so labels read on sea and sky.</summary>
+    /// <summary>A faint dark drop behind light text, a faint pale halo round dark text, so labels read on sea and sky.</summary>
     public bool shadow = true;
 }
