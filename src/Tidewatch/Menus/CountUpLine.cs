@@ -25,7 +25,7 @@ internal struct CountUpLine
             text = null;
         }
         if (!hasNumber) return false;
-        long now = (long)Math.Floor(target * (double)p);
+        long now = (long)Math.Round(target * (double)p, MidpointRounding.AwayFromZero);
         if (text != null && now == number)
         {
             t.text = text;
