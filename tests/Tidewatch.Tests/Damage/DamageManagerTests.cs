@@ -64,6 +64,8 @@ public class DamageManagerTests
     public void OnlyAKillOutsideTrainingRefundsACartridgeAndScores(int training, int refund, bool trainingLine)
     {
         var world = new GamePlayWorld(new Dictionary<string, int> { ["Training"] = training, ["GameMode"] = 1 });
+        // the probe stands in for the scene's own score display
+        world.Find("ScoreManager").SetActive(false);
         var score = world.Scene.CreateObject("Score").AddComponent<ScoreProbe>();
         var gun = world.CurrentGun;
         gun.Clip = gun.ClipSize;
