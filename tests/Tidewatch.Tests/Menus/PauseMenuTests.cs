@@ -234,7 +234,7 @@ public class PauseMenuTests
         Button(world, "Options").Press();
         Assert.Equal("Options", options.SelectedItemText.text);
         Assert.True(options.OptionsContainer.ActiveSelf);
-        Assert.True(world.Find("OptionsNote").ActiveInHierarchy);
+        Assert.True(world.Find("CONTROLSTab").ActiveInHierarchy);
         Assert.True(Menu(world).IsPaused);
     }
 
@@ -251,9 +251,11 @@ public class PauseMenuTests
         Assert.True(world.Store.HasKey("sceneToLoad"));
         Assert.Equal("", world.Store.GetString("sceneToLoad"));
         world.Step();
-        Assert.Equal(SceneNames.LoadingScreen, world.SceneName);
         Assert.Null(world.Engine.Scenes.FindWithTag("Player"));
-        Assert.Contains("Pause menu: no fader in this scene, loading LoadingScreen at once", world.Log.Lines);
+        Assert.Equal(SceneNames.GamePlay, world.SceneName);
+        // out through the scene's own fader, a second later
+        world.StepSeconds(1.1f);
+        Assert.Equal(SceneNames.LoadingScreen, world.SceneName);
         world.AssertNoExceptions();
     }
 
@@ -262,13 +264,12 @@ public class PauseMenuTests
     {
         var world = Playing();
         world.Engine.Scenes.Register(SceneNames.MainMenu, s => s.CreateObject("Menu"));
-        var fader = world.Scene.CreateObject("Fader").AddComponent<Fader>();
         Tap(world, Key.Escape);
 
         Button(world, "Load Game").Press();
         Assert.True(world.Engine.Services.Get<MenuRequest>()!.OpenLevelList);
         Assert.Equal(1f, world.Engine.Time.timeScale);
-        Assert.Equal([SceneNames.MainMenu], fader.Asked);
+        Assert.Equal(SceneNames.MainMenu, Fader.Find(world.Engine)!.sceneToLoad);
         // A second before the switch the keys do not bring the game back.
         Tap(world, Key.Escape);
         Assert.True(Menu(world).IsPaused);
@@ -285,12 +286,11 @@ public class PauseMenuTests
         var world = GamePlayWorld.Normal(gameMode: 2);
         world.Engine.Input.PointerCaptured = true;
         world.Engine.Scenes.Register(SceneNames.LoadingScreen, s => s.CreateObject("Loader"));
-        var fader = world.Scene.CreateObject("Fader").AddComponent<Fader>();
         // Hunters out and closing in when the player leaves.
         world.WaitForShark("Enemy", maxSeconds: 15f);
         Tap(world, Key.P);
         Button(world, "Main Menu").Press();
-        Assert.Equal([SceneNames.LoadingScreen], fader.Asked);
+        Assert.Equal(SceneNames.LoadingScreen, Fader.Find(world.Engine)!.sceneToLoad);
         world.StepSeconds(1.1f);
         Assert.Equal(SceneNames.LoadingScreen, world.SceneName);
     }
@@ -302,21 +302,5 @@ public class PauseMenuTests
         Tap(world, Key.Escape);
         world.Fx.Load(SceneNames.GamePlay);
         Assert.Equal(1f, world.Engine.Time.timeScale);
-    }
-
-    /// <summary>Stands for the menus' fader: asked to fade, it switches a second of game time later.</summary>
-    private sealed class Fader : Behaviour
-    {
-        public readonly List<string> Asked = new();
-        private string next = "";
-
-        public void FadeIntoLevel(string sceneName)
-        {
-            Asked.Add(sceneName);
-            next = sceneName;
-            Invoke(nameof(Switch), 1f);
-        }
-
-        private void Switch() => Engine.Scenes.LoadScene(next);
     }
 }
