@@ -42,7 +42,7 @@ public class DamageManager : Behaviour
     public virtual void AfterDead(int suffix)
     {
         GameControlScript.gcs?.increasebullet();
-        // The score display arrives with its own component; until one is in the scene the score step is skipped.
+        // The scene's score display; a scene without one skips the score step.
         var score = FindObjectOfType<IScoreDisplay>();
         score?.AddScore(GiveScore, distancedamage, suffix);
     }

@@ -258,7 +258,8 @@ public static class GamePlaySceneBuilder
             hud.bullets.Add(icon.GameObject);
         }
 
-        var slider = Ui<UISlider>(scene, "HpSlider", hudObject, Vector2.Zero, Vector2.Zero, new Vector2(24f, 24f), new Vector2(280f, 22f));
+        // top centre: the top-left corner belongs to the score and best-distance labels
+        var slider = Ui<UISlider>(scene, "HpSlider", hudObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 22f));
         slider.minValue = 0f;
         slider.maxValue = 100f;
         slider.interactable = false;

@@ -229,6 +229,8 @@ public static class PlayerRigBuilder
         shoot.fontSize = 30;
         shoot.color = new Color(0.75f, 0.12f, 0.1f, 0.7f);
         shoot.fireOnPress = true;
+        // the view's own controls: arrows and Enter are for menus, the mouse and keys shoot
+        shoot.focusable = false;
         shoot.AddListener(input.shoottokill);
 
         var zoom = scene.CreateObject("ZoomButton", hud.Transform).AddComponent<UIButton>();
@@ -238,6 +240,7 @@ public static class PlayerRigBuilder
         zoom.size = new Vector2(120f, 120f);
         zoom.shape = ImageShape.Circle;
         zoom.label = "ZOOM";
+        zoom.focusable = false;
         zoom.AddListener(input.zoomenable);
 
         var slider = scene.CreateObject("ZoomSlider", hud.Transform).AddComponent<UISlider>();
