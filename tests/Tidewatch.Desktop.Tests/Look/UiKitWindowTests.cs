@@ -79,6 +79,16 @@ public sealed class UiKitWindowTests(WindowFixture window) : IClassFixture<Windo
             padlock.anchor = padlock.pivot = new Vector2(0f, 1f);
             padlock.offset = new Vector2(120f, -20f);
             padlock.size = new Vector2(80f, 80f);
+
+            // bottom right (screen 480..630 x 310..350): a button with a plain green picture left of its label
+            var green = new byte[4 * 4 * 4];
+            for (int i = 0; i < 16; i++) (green[i * 4], green[i * 4 + 1], green[i * 4 + 2], green[i * 4 + 3]) = (0, 255, 0, 255);
+            var share = s.CreateObject("Share").AddComponent<UIButton>();
+            share.anchor = share.pivot = Vector2.One;
+            share.offset = new Vector2(-20f, -20f);
+            share.size = new Vector2(300f, 80f);
+            share.label = "SHARE";
+            share.icon = new Texture("green", 4, 4, green);
         });
         engine.Scenes.LoadImmediately("Kit");
         return engine;
@@ -123,5 +133,9 @@ public sealed class UiKitWindowTests(WindowFixture window) : IClassFixture<Windo
         // the coin and the padlock draw in their boxes
         Assert.True(pic.Count(10, 310, 50, 350, c => c.R > 200 && c.G > 140 && c.B < 90) > 300, "no coin face");
         Assert.True(pic.Count(60, 310, 100, 350, c => c.R > 160 && c.B > 180) > 200, "no padlock");
+
+        // the icon sits at the button's left, inside its rim, and the label to the right of it
+        Assert.True(pic.Count(488, 318, 512, 342, c => c.G > 240 && c.R < 20 && c.B < 20) > 450, "no icon at the button's left");
+        Assert.True(pic.Count(516, 310, 630, 350, c => c.R > 190 && c.G > 190 && c.B > 190) > 20, "no label right of the icon");
     }
 }
