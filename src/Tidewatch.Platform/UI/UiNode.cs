@@ -17,7 +17,7 @@ public struct UiNode
     /// <summary>The intersection of its clipping ancestors' rectangles (only meaningful when <see cref="Clipped"/>).</summary>
     public UIRect Clip { get; internal set; }
 
-    /// <summary>Drawn and hit this frame: enabled, not fully transparent, not clipped away entirely.</summary>
+    /// <summary>Drawn and hit this frame: enabled, not fully transparent, neither clipped away nor off the screen entirely.</summary>
     public bool Visible { get; internal set; }
 
     /// <summary>Whether a point is on the part of it that shows.</summary>

@@ -108,7 +108,7 @@ public sealed class UiTree
             n.Opacity = opacity;
             n.Clipped = clipped;
             n.Clip = clip;
-            n.Visible = n.Enabled && opacity > 0f && (!clipped || Overlaps(rect, clip));
+            n.Visible = n.Enabled && opacity > 0f && Overlaps(rect, clipped ? clip : screen);
             e.walkedSize = k > 0f ? new System.Numerics.Vector2(rect.Width / k, rect.Height / k) : e.size;
             if (i == n.First)
             {
@@ -126,8 +126,9 @@ public sealed class UiTree
         }
     }
 
+    // Touching counts: an element of no size still shows what it draws about its point.
     private static bool Overlaps(UIRect a, UIRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
 
     private static UIRect Intersect(UIRect a, UIRect b)
     {

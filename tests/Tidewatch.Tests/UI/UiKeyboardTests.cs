@@ -72,6 +72,7 @@ public sealed class UiKeyboardTests
     [InlineData("not focusable")]
     [InlineData("transparent")]
     [InlineData("clipped away")]
+    [InlineData("off the screen")]
     public void Buttons_that_cannot_take_the_focus_are_passed_over(string why)
     {
         var rig = Grid(out var b, r =>
@@ -88,6 +89,7 @@ public sealed class UiKeyboardTests
             case "not interactable": skipped.interactable = false; break;
             case "not focusable": skipped.focusable = false; break;
             case "transparent": skipped.opacity = 0f; break;
+            case "off the screen": skipped.offset = new Vector2(1500f, 200f); break;   // a panel slid out, say
         }
         rig.Ui.Focus(b["A"]);
         rig.Key(Key.Right);
