@@ -7,14 +7,15 @@ namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>
 /// What one frame draws, read from the running scenes' indexes (surviving objects first, then the active scene) rather
-/// than a walk of every object; the UI comes in drawing order from the engine's shared UI list. Lists are reused frame to frame.
+/// than a walk of every object; the UI comes in drawing order from the engine's UI tree, whose walk the renderer draws.
+/// Lists are reused frame to frame.
 /// </summary>
 internal sealed class FrameGather
 {
     public readonly List<Camera> Cameras = new();
     public readonly List<MeshRenderer> Renderers = new();
     public readonly List<Light> PointLights = new();
-    public readonly List<UIElement> Ui = new();
+    public readonly UiDrawList Ui = new();
 
     public readonly List<ParticleBurst> Bursts = new();
 
@@ -44,6 +45,7 @@ internal sealed class FrameGather
         Gather(engine.Scenes.Persistent);
         if (engine.Scenes.ActiveScene is { } active) Gather(active);
         SortCamerasByDepth();
+        Ui.Tree = engine.UiTree;
         var ui = engine.UiTree.Elements;
         for (int i = 0; i < ui.Count; i++) Ui.Add(ui[i]);
     }

@@ -26,6 +26,11 @@ internal static class ShapePainter
             case ImageShape.Arrow: Arrow(r, c, rotation); break;
             case ImageShape.Chevron: Chevron(r, c, rotation); break;
             case ImageShape.EdgeGlow: EdgeGlow(c, screenWidth, screenHeight); break;
+            case ImageShape.Lock: Lock(r, c); break;
+            case ImageShape.Coin: Coin(r, c); break;
+            case ImageShape.Star: Star(r, c, rotation); break;
+            case ImageShape.Gear: Gear(r, c, rotation); break;
+            case ImageShape.Back: Arrow(r, c, rotation + 180f); break;
         }
     }
 
@@ -220,6 +225,81 @@ internal static class ShapePainter
         Raylib.DrawRectangleGradientV(0, h - band, w, band, clear, c);
         Raylib.DrawRectangleGradientH(0, 0, band, h, c, clear);
         Raylib.DrawRectangleGradientH(w - band, 0, band, h, clear, c);
+    }
+
+    /// <summary>The largest square centred in the rectangle: icons keep their proportions in any box.</summary>
+    private static (float X, float Y, float S) Square(UIRect r)
+    {
+        float s = MathF.Min(r.Width, r.Height);
+        return (r.X + (r.Width - s) * 0.5f, r.Y + (r.Height - s) * 0.5f, s);
+    }
+
+    private static RColor Shade(RColor c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
+
+    /// <summary>A padlock: a shackle arched over a rounded body with a dark keyhole.</summary>
+    private static void Lock(UIRect r, RColor c)
+    {
+        var (x, y, s) = Square(r);
+        float cx = x + s * 0.5f;
+        var dark = Shade(c, 0.35f);
+        float bodyTop = y + s * 0.46f;
+        // the shackle: a half ring over two legs that run into the body
+        var arch = new Vector2(cx, y + s * 0.32f);
+        float inner = s * 0.15f, outer = s * 0.25f;
+        Raylib.DrawRing(arch, inner, outer, 180f, 360f, 24, Shade(c, 0.8f));
+        Raylib.DrawRectangleRec(new Rectangle(cx - outer, arch.Y - 0.5f, outer - inner, bodyTop - arch.Y + 1.5f), Shade(c, 0.8f));
+        Raylib.DrawRectangleRec(new Rectangle(cx + inner, arch.Y - 0.5f, outer - inner, bodyTop - arch.Y + 1.5f), Shade(c, 0.8f));
+        Raylib.DrawRectangleRounded(new Rectangle(x + s * 0.16f, bodyTop, s * 0.68f, s * 0.5f), 0.25f, 8, c);
+        Raylib.DrawCircleV(new Vector2(cx, bodyTop + s * 0.19f), s * 0.07f, dark);
+        Triangle(new Vector2(cx, bodyTop + s * 0.2f), new Vector2(cx - s * 0.05f, bodyTop + s * 0.37f), new Vector2(cx + s * 0.05f, bodyTop + s * 0.37f), dark);
+    }
+
+    /// <summary>A coin: a darker rim, the face in the image colour, an inner ring struck into it and a shine at the top left.</summary>
+    private static void Coin(UIRect r, RColor c)
+    {
+        var (x, y, s) = Square(r);
+        var m = new Vector2(x + s * 0.5f, y + s * 0.5f);
+        Raylib.DrawCircleV(m, s * 0.5f, Shade(c, 0.62f));
+        Raylib.DrawCircleV(m, s * 0.42f, c);
+        Raylib.DrawRing(m, s * 0.3f, s * 0.335f, 0f, 360f, 48, Shade(c, 0.75f));
+        Raylib.DrawCircleV(m, s * 0.13f, Shade(c, 0.82f));
+        var shine = new RColor((byte)255, (byte)255, (byte)255, (byte)(c.A * 0.55f));
+        Raylib.DrawRing(m, s * 0.36f, s * 0.405f, 200f, 250f, 12, shine);
+    }
+
+    /// <summary>A five-pointed star, one point up, turned about the centre.</summary>
+    private static void Star(UIRect r, RColor c, float rotation)
+    {
+        var (x, y, s) = Square(r);
+        var m = new Vector2(x + s * 0.5f, y + s * 0.52f);
+        var turn = new ScreenTurn(m, rotation);
+        Span<Vector2> rim = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = (-90f + 36f * i) * MathF.PI / 180f;
+            float rad = i % 2 == 0 ? s * 0.5f : s * 0.2f;
+            rim[i] = turn.Apply(new Vector2(m.X + MathF.Cos(a) * rad, m.Y + MathF.Sin(a) * rad));
+        }
+        for (int i = 0; i < 10; i++) Triangle(m, rim[i], rim[(i + 1) % 10], c);
+    }
+
+    /// <summary>A cog: eight square teeth round a ring with an open hole, turned about the centre.</summary>
+    private static void Gear(UIRect r, RColor c, float rotation)
+    {
+        var (x, y, s) = Square(r);
+        var m = new Vector2(x + s * 0.5f, y + s * 0.5f);
+        Raylib.DrawRing(m, s * 0.15f, s * 0.37f, 0f, 360f, 48, c);
+        const int teeth = 8;
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = (rotation + 360f / teeth * i) * MathF.PI / 180f;
+            var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var across = new Vector2(-along.Y, along.X) * (s * 0.075f);
+            var p0 = m + along * (s * 0.33f);
+            var p1 = m + along * (s * 0.5f);
+            Triangle(p0 - across, p1 - across, p1 + across, c);
+            Triangle(p0 - across, p1 + across, p0 + across, c);
+        }
     }
 
     /// <summary>raylib fills only triangles wound one way on screen; this takes either.</summary>

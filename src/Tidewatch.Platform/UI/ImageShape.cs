@@ -21,4 +21,14 @@ public enum ImageShape
     Chevron,
     /// <summary>A glow along all four screen edges fading inward (the image colour at the edge); the centre stays clear.</summary>
     EdgeGlow,
+    /// <summary>A closed padlock (locked entries of a list).</summary>
+    Lock,
+    /// <summary>A gold coin seen face on, with a rim and a shine.</summary>
+    Coin,
+    /// <summary>A five-pointed star.</summary>
+    Star,
+    /// <summary>A cog wheel with a hole (settings).</summary>
+    Gear,
+    /// <summary>An arrow pointing left (back); turns with the image's rotation.</summary>
+    Back,
 }

@@ -36,6 +36,24 @@ public abstract class UIElement : Behaviour
     /// <summary>Whether a pointer press over it is taken by it (and so kept from the game view).</summary>
     public bool raycastTarget;
 
+    /// <summary>Its size in reference pixels as the last walk of the UI tree laid it out (stretched elements span their parent).</summary>
+    internal Vector2? walkedSize;
+
+    /// <summary>
+    /// Its size in reference pixels: <see cref="size"/> unless stretched, else as last laid out (before any walk, as it
+    /// spans its parents on the reference canvas). What layout groups arrange their children in.
+    /// </summary>
+    internal Vector2 LayoutSize
+    {
+        get
+        {
+            if (anchorMax == null) return size;
+            if (walkedSize is { } walked) return walked;
+            var r = ScreenRect((int)ReferenceWidth, (int)ReferenceHeight);
+            return new Vector2(r.Width, r.Height);
+        }
+    }
+
     public static float CanvasScale(int screenWidth, int screenHeight) =>
         MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
 

@@ -12,4 +12,10 @@ public sealed class UIPanel : UIElement
 
     /// <summary>Children (and their children) are drawn and hit only inside this panel's rectangle.</summary>
     public bool clip;
+
+    /// <summary>
+    /// A pop-up: while the topmost live modal panel shows, the pointer and the keyboard focus reach only the elements on
+    /// and under it, and every press is the UI's (none falls through to the game).
+    /// </summary>
+    public bool modal;
 }

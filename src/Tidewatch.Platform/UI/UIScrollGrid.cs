@@ -6,8 +6,9 @@ namespace Tidewatch.Platform.UI;
 /// <summary>
 /// Lays the elements of its object's active children out in rows of <see cref="columns"/> cells, scrolled up by
 /// <see cref="scroll"/> reference pixels. Put it on a clipping <see cref="UIPanel"/> so rows outside it are cut off.
+/// The event system scrolls it with the wheel and by dragging, and keeps a focused cell in view.
 /// </summary>
-public sealed class UIScrollGrid : Behaviour
+public sealed class UIScrollGrid : Behaviour, ILayoutGroup
 {
     public int columns = 5;
 
@@ -26,46 +27,68 @@ public sealed class UIScrollGrid : Behaviour
     /// <summary>Height of all rows with padding, reference pixels, as of the last arrange.</summary>
     public float ContentHeight { get; private set; }
 
-    public float MaxScroll
-    {
-        get
-        {
-            var own = GetComponent<UIElement>();
-            return MathF.Max(0f, ContentHeight - (own?.size.Y ?? 0f));
-        }
-    }
+    /// <summary>The view's size in reference pixels (its element's, stretched or not).</summary>
+    public Vector2 ViewSize => GetComponent<UIElement>()?.LayoutSize ?? Vector2.Zero;
+
+    public float MaxScroll => MathF.Max(0f, ContentHeight - ViewSize.Y);
 
     protected internal override void LateUpdate() => Arrange();
 
-    public void ScrollBy(float pixels)
+    public void ScrollBy(float pixels) => ScrollTo(scroll + pixels);
+
+    /// <summary>Scrolls to <paramref name="pixels"/> from the top, kept within the content.</summary>
+    public void ScrollTo(float pixels)
     {
         Arrange();
-        scroll = Math.Clamp(scroll + pixels, 0f, MaxScroll);
+        scroll = Math.Clamp(pixels, 0f, MaxScroll);
         Arrange();
     }
 
-    /// <summary>Scrolls the least that brings <paramref name="child"/>'s cell fully into view.</summary>
-    public void EnsureVisible(UIElement child)
+    /// <summary>Scrolls the least that brings the cell holding <paramref name="element"/> (a cell or anything inside one) fully into view.</summary>
+    public void EnsureVisible(UIElement element)
     {
+        var cell = CellOf(element);
+        if (cell == null) return;
         Arrange();
-        var own = GetComponent<UIElement>();
-        if (own == null) return;
-        float top = child.offset.Y + scroll, bottom = top + cellSize.Y;
+        float view = ViewSize.Y;
+        float top = cell.offset.Y + scroll, bottom = top + cellSize.Y;
         if (top - padding < scroll) scroll = top - padding;
-        else if (bottom + padding > scroll + own.size.Y) scroll = bottom + padding - own.size.Y;
+        else if (bottom + padding > scroll + view) scroll = bottom + padding - view;
         scroll = Math.Clamp(scroll, 0f, MaxScroll);
         Arrange();
     }
 
+    /// <summary>The element of the child object that holds <paramref name="element"/>, or null when it is not inside this grid.</summary>
+    private UIElement? CellOf(UIElement element)
+    {
+        for (var t = element.Transform; t != null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.Parent, Transform)) return t.GameObject.GetComponent<UIElement>();
+        }
+        return null;
+    }
+
     public void Arrange()
     {
-        var own = GetComponent<UIElement>();
-        float width = own?.size.X ?? 0f;
+        var view = ViewSize;
         int cols = Math.Max(1, columns);
         float rowWidth = cols * cellSize.X + (cols - 1) * spacing.X;
-        float left = MathF.Max(padding, (width - rowWidth) * 0.5f);
+        float left = MathF.Max(padding, (view.X - rowWidth) * 0.5f);
         int n = 0;
         var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            if (!go.ActiveSelf) continue;
+            var e = go.GetComponent<UIElement>();
+            if (e == null) continue;
+            n++;
+        }
+        int rows = (n + cols - 1) / cols;
+        ContentHeight = rows == 0 ? 0f : 2f * padding + rows * cellSize.Y + (rows - 1) * spacing.Y;
+        // Clamped before the cells are placed, so content that shrank under the view never shows a stale offset.
+        scroll = Math.Clamp(scroll, 0f, MathF.Max(0f, ContentHeight - view.Y));
+        n = 0;
         for (int i = 0; i < children.Count; i++)
         {
             var go = children[i].GameObject;
@@ -80,8 +103,5 @@ public sealed class UIScrollGrid : Behaviour
             e.offset = new Vector2(left + col * (cellSize.X + spacing.X), padding + row * (cellSize.Y + spacing.Y) - scroll);
             n++;
         }
-        int rows = (n + cols - 1) / cols;
-        ContentHeight = rows == 0 ? 0f : 2f * padding + rows * cellSize.Y + (rows - 1) * spacing.Y;
-        scroll = Math.Clamp(scroll, 0f, MaxScroll);
     }
 }

@@ -24,6 +24,12 @@ public sealed class UISlider : UIElement
 
     public bool showHandle = true;
 
+    /// <summary>Whether arrows and Tab may bring the keyboard focus here (Left/Right then step the value).</summary>
+    public bool focusable = true;
+
+    /// <summary>True while it holds the keyboard focus.</summary>
+    public bool IsFocused { get; internal set; }
+
     public Action<float>? onValueChanged;
 
     public float value

@@ -6,9 +6,10 @@ namespace Tidewatch.Platform.UI;
 /// <summary>
 /// Lines up the elements of its object's active children one after another, in child order, inside its own element's
 /// rectangle: top to bottom when <see cref="vertical"/>, else left to right. Each child keeps its size; the stack sets
-/// its anchor, pivot and offset. Laid out every late frame, so children switched on or off close up at once.
+/// its anchor, pivot and offset. Laid out every late frame and again by the UI walk before it places the children, so
+/// children switched on or off close up at once and a frame never shows a stale line-up.
 /// </summary>
-public sealed class UIStack : Behaviour
+public sealed class UIStack : Behaviour, ILayoutGroup
 {
     public bool vertical = true;
 
@@ -41,7 +42,7 @@ public sealed class UIStack : Behaviour
         }
         if (count == 0) return;
         length += spacing * (count - 1);
-        float span = own == null ? 0f : (vertical ? own.size.Y : own.size.X);
+        float span = own == null ? 0f : (vertical ? own.LayoutSize.Y : own.LayoutSize.X);
         float cursor = padding + MathF.Max(0f, span - 2f * padding - length) * mainAlignment;
         for (int i = 0; i < children.Count; i++)
         {

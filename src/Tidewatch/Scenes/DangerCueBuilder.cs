@@ -45,8 +45,9 @@ public static class DangerCueBuilder
         var markers = new DangerMarker[MarkerSlots];
         for (int n = 0; n < markers.Length; n++)
         {
+            // The slot holds no element of its own: icon and text both lay out against the screen, as the cue places them.
             var markerObject = scene.CreateObject("DangerMarker" + n, root.Transform);
-            var icon = markerObject.AddComponent<UIImage>();
+            var icon = scene.CreateObject("DangerIcon" + n, markerObject.Transform).AddComponent<UIImage>();
             icon.shape = ImageShape.Chevron;
             var distance = scene.CreateObject("DangerDistance" + n, markerObject.Transform).AddComponent<UIText>();
             distance.fontSize = 22;

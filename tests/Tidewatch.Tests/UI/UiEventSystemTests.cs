@@ -130,7 +130,8 @@ public sealed class UiEventSystemTests
             backdrop.anchor = Vector2.Zero;
             backdrop.offset = new Vector2(900, 500);
             backdrop.size = new Vector2(300, 300);
-            Button(s, "OnBackdrop", new Vector2(900, 500), new Vector2(100, 40), calls).Transform.SetParent(backdrop.Transform);
+            // laid out inside the backdrop (750..1050 x 350..650): its centre, 150 px in each way, is (900, 500) on screen
+            Button(s, "OnBackdrop", new Vector2(150, 150), new Vector2(100, 40), calls).Transform.SetParent(backdrop.Transform);
         });
 
         Click(220, 110);   // both contain the point; "Over" hangs under a later root
