@@ -1,15 +1,19 @@
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
+using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Menus;
 
 /// <summary>
-/// The shop from the keyboard: Left and Right step through the rifles, Enter selects or buys while no button holds
-/// the focus (a focused one takes Enter itself), Escape goes back.
+/// The shop from the keyboard: Left and Right step through the rifles and leave the focus on the select-or-buy button,
+/// so Enter then takes or buys the rifle on the stand; Enter with nothing focused does the same; Escape goes back.
 /// </summary>
 public class GunShopKeys : Behaviour
 {
     public GunSelection shop = null!;
+
+    /// <summary>Where the arrows leave the keyboard focus (the UI's own arrow navigation would move it off).</summary>
+    public UIButton? selectButton;
 
     protected override void Update()
     {
@@ -19,8 +23,15 @@ public class GunShopKeys : Behaviour
             shop.backtolevelselection();
             return;
         }
-        if (input.GetKeyDown(Key.Left)) shop.PreviousGun();
-        else if (input.GetKeyDown(Key.Right)) shop.NextGun();
-        else if (input.GetKeyDown(Key.Enter) && Engine.Ui.Focused == null) shop.selectorbuy();
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right))
+        {
+            if (input.GetKeyDown(Key.Left)) shop.PreviousGun();
+            else shop.NextGun();
+            if (selectButton != null) Engine.Ui.Focus(selectButton);
+        }
+        else if (input.GetKeyDown(Key.Enter) && Engine.Ui.Focused == null)
+        {
+            shop.selectorbuy();
+        }
     }
 }

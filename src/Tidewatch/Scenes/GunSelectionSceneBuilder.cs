@@ -92,6 +92,7 @@ public static class GunSelectionSceneBuilder
 
         // The label is its own text on the button, so the coin can sit beside a price.
         var select = MenuKit.Button(canvas, "SelectOrBuy", root, "", shop.selectorbuy, new Vector2(0.5f, 1f), new Vector2(320f, 76f), accent: true);
+        keys.selectButton = select;
         select.pivot = new Vector2(0.5f, 1f);
         select.offset = new Vector2(0f, -30f);
         var label = MenuKit.Text(canvas, "SelectOrBuyText", select.Transform, GunSelection.ContinueLabel, 34, new Vector2(0.5f, 0.5f), new Vector2(300f, 60f));
@@ -253,17 +254,13 @@ public static class GunSelectionSceneBuilder
         return fills;
     }
 
-    /// <summary>A gold coin drawn from shapes, shown left of a price.</summary>
+    /// <summary>A gold coin, shown left of a price.</summary>
     private static UIImage BuildCoin(GameObject canvas, Transform button)
     {
         var coin = canvas.Scene.CreateObject("CoinIcon", button).AddComponent<UIImage>();
-        coin.shape = ImageShape.Circle;
+        coin.shape = ImageShape.Coin;
         coin.color = new Color(1f, 0.8f, 0.25f);
         coin.size = new Vector2(28f, 28f);
-        var rim = canvas.Scene.CreateObject("CoinRim", coin.Transform).AddComponent<UIImage>();
-        rim.shape = ImageShape.Ring;
-        rim.color = new Color(0.72f, 0.48f, 0.08f);
-        rim.size = new Vector2(22f, 22f);
         coin.GameObject.SetActive(false);
         return coin;
     }

@@ -134,13 +134,11 @@ public static class LevelResultsSceneBuilder
         return text;
     }
 
-    /// <summary>A gold coin: a rim with a lighter face and a bright inner ring.</summary>
+    /// <summary>A gold coin beside a counter.</summary>
     private static void Coin(GameObject parent, string name, Vector2 offset, float size)
     {
-        var rim = Image(parent, name, ImageShape.Circle, new Vector2(0f, 0.5f), new Vector2(size, size), CoinRim);
-        rim.offset = offset;
-        var face = Image(rim.GameObject, name + "Face", ImageShape.Circle, new Vector2(0.5f, 0.5f), new Vector2(size * 0.82f, size * 0.82f), CoinGold);
-        Image(face.GameObject, name + "Ring", ImageShape.Ring, new Vector2(0.5f, 0.5f), new Vector2(size * 0.56f, size * 0.56f), new Color(1f, 0.93f, 0.6f));
+        var coin = Image(parent, name, ImageShape.Coin, new Vector2(0f, 0.5f), new Vector2(size, size), CoinGold);
+        coin.offset = offset;
     }
 
     private sealed record RatePanel(GameObject Panel, UIButton Rate, UIButton Close);
@@ -152,6 +150,8 @@ public static class LevelResultsSceneBuilder
     private static RatePanel BuildRatePanel(GameObject canvas)
     {
         var dim = MenuKit.Fill(canvas, "RateGame", canvas.Transform);
+        // while it is up the pointer and the keyboard reach only the prompt
+        dim.modal = true;
         var panel = dim.GameObject;
         var shade = Image(panel, "RateDim", ImageShape.Rectangle, Vector2.Zero, Vector2.Zero, new Color(0f, 0.01f, 0.03f, 0.5f));
         Stretch(shade);

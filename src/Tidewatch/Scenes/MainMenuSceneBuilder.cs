@@ -296,7 +296,7 @@ public static class MainMenuSceneBuilder
     }
 
     /// <summary>The lock icon's shape (a ring until the kit draws a padlock).</summary>
-    private static ImageShape LockShape => Enum.TryParse<ImageShape>("Lock", out var shape) ? shape : ImageShape.Ring;
+    private static ImageShape LockShape => ImageShape.Lock;
 
     private static void Stretch(UIElement e, Vector2 grow)
     {
@@ -367,8 +367,9 @@ public static class MainMenuSceneBuilder
         var holder = scene.CreateObject("StoreNotice");
         var notice = holder.AddComponent<StoreNotice>();
         var dim = MenuKit.Fill(holder, "StoreNoticePanel", holder.Transform, new Color(0f, 0f, 0f, 0.6f));
-        // it takes every press, so nothing behind it is clicked while it is up
+        // it takes every press and the keyboard, so nothing behind it is used while it is up
         dim.raycastTarget = true;
+        dim.modal = true;
         var card = MenuKit.Panel(dim.GameObject, "StoreNoticeCard", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(820f, 380f));
         var heading = MenuKit.Text(card.GameObject, "StoreNoticeHeading", card.Transform, "ABOUT YOUR PROGRESS", 34, new Vector2(0.5f, 0f), new Vector2(760f, 50f), MenuKit.TitleColor);
         heading.pivot = new Vector2(0.5f, 0f);

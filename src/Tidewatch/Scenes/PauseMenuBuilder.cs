@@ -34,6 +34,7 @@ public static class PauseMenuBuilder
         var panel = MenuKit.Fill(root, "PausePanel", root.Transform, Dim);
         // Modal: the panel takes every press, so the HUD's FIRE and ZOOM under it get none.
         panel.raycastTarget = true;
+        panel.modal = true;
         var card = MenuKit.Panel(root, "PauseCard", panel.Transform, new Vector2(0.5f, 0.5f), CardSize);
 
         var heading = MenuKit.Text(root, "PauseHeading", card.Transform, "PAUSED", 30, new Vector2(0f, 0f), new Vector2(ButtonSize.X, 44f), MenuKit.DimTextColor);
