@@ -233,7 +233,8 @@ public class ScriptRunnerTests
     public void AwaitHoldsLaterLinesUntilItsSceneRunsAndTimesThemFromThere()
     {
         engine.Scenes.Register("Later", scene => scene.CreateObject("LaterButton").AddComponent<UIButton>().AddListener(() => presses += 10));
-        var runner = new ScriptRunner(ScriptParser.Parse("0 press PlayButton\n0 await Later\n0.5 press LaterButton\n0.5 quit"), engine);
+        // the lines after the wall stay after it, though earlier ones are timed later
+        var runner = new ScriptRunner(ScriptParser.Parse("0.2 press PlayButton\n0 await Later\n0.5 quit\n0.4 press LaterButton"), engine);
         float switchedAt = 0f, pressedAt = -1f;
         for (int frame = 0; frame < 200 && !runner.QuitRequested; frame++)
         {
@@ -248,7 +249,7 @@ public class ScriptRunnerTests
         }
 
         Assert.Equal(11, presses);
-        Assert.InRange(pressedAt - switchedAt, 0.5f - 2 * Dt, 0.5f + 2 * Dt);
+        Assert.InRange(pressedAt - switchedAt, 0.4f - 2 * Dt, 0.4f + 2 * Dt);
         Assert.True(runner.QuitRequested);
     }
 

@@ -23,7 +23,7 @@ public class FreshInstallWindowTests
     private static readonly TimeSpan SceneLimit = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan FightLimit = TimeSpan.FromSeconds(120);
 
-    [Fact(Skip = "waits for the results screen, the pause menu and F12 to land")]
+    [Fact]
     public void A_fresh_install_plays_from_the_training_to_level_two_with_the_mouse_and_keys()
     {
         Assert.True(WindowDriver.Available, "xdotool is needed for real input (apt: xdotool)");
@@ -112,10 +112,10 @@ public class FreshInstallWindowTests
         // The training pays nothing; level 1 paid 100 a kill.
         Assert.True(Pref("TotalCoins") >= 100 && Pref("TotalCoins") % 100 == 0, "coins after level 1: " + Pref("TotalCoins"));
 
-        foreach (var name in new[] { "training-results", "main-menu", "shop", "results" }) AssertDrawn(Shot(name));
+        foreach (var name in new[] { "training-results", "main-menu", "shop", "results" }) AssertDrawn(Shot(name), game.Stderr);
         var paused = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png") : [];
         Assert.True(paused.Length == 1, "F12 left no picture of the pause menu in screenshots/");
-        AssertDrawn(paused[0]);
+        AssertDrawn(paused[0], game.Stderr);
         Keep(dir, paused[0]);
     }
 
@@ -155,9 +155,9 @@ public class FreshInstallWindowTests
     }
 
     /// <summary>A screenshot that holds a picture: many colours, not one flat sheet.</summary>
-    private static void AssertDrawn(string png)
+    private static void AssertDrawn(string png, string log)
     {
-        Assert.True(File.Exists(png), "no screenshot " + png);
+        Assert.True(File.Exists(png), "no screenshot " + png + "\n" + log);
         var picture = Picture.Load(png);
         var seen = new HashSet<int>();
         for (int y = 0; y < picture.Height; y += 8)
