@@ -69,6 +69,8 @@ public class ScoreManager : Behaviour, IScoreDisplay
 
     protected override void OnGUI(IGui gui)
     {
+        // the GUI pass draws over every on-screen element; with the game stopped a menu lies over the view, so the labels rest
+        if (Engine.Time.timeScale == 0f) return;
         if (skin != null) gui.Skin = skin;
         var style = gui.Skin!.label;
         style.fontSize = 35;

@@ -95,6 +95,12 @@ public class ScoreTests
         Assert.Same(own, gui.Skin);
         Assert.Equal(35, own.label.fontSize);
         Assert.Equal(11, gui.DefaultSkin.label.fontSize);
+
+        // with the game stopped (the pause menu over the view) nothing is drawn over that menu
+        fx.Engine.Time.timeScale = 0f;
+        gui.Labels.Clear();
+        fx.Engine.RunGui(gui);
+        Assert.Empty(gui.Labels);
     }
 
     [Theory]
