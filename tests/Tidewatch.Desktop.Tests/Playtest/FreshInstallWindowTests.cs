@@ -29,23 +29,18 @@ public class FreshInstallWindowTests
         Assert.True(WindowDriver.Available, "xdotool is needed for real input (apt: xdotool)");
         using var dir = TidewatchProcess.TempDir();
         string data = Path.Combine(dir, "data");
-        string Shot(string name) => Path.Combine(dir, name + ".png");
         string script = Path.Combine(dir, "hand.txt");
+        // The pictures are the player's own, F12 at each stop; the script only keeps the view on a shark and ends the run on level 2.
         File.WriteAllText(script, string.Join('\n',
             "0 track *Shark(Clone)",
             "0 await GamePlay",
             "0 await LevelResults",
-            "2.5 screenshot " + Shot("training-results"),
-            "0 await MainMenu",
-            "2 screenshot " + Shot("main-menu"),
-            "0 await GunSelection",
-            "1.5 screenshot " + Shot("shop"),
             "0 await GamePlay",
             "0 await LevelResults",
-            "2.5 screenshot " + Shot("results"),
             "0 await GamePlay",
             "2 quit",
             ""));
+        var pictures = new List<string>();
 
         using var game = TidewatchProcess.Start("--data-dir", data, "--seed", "7", "--script", script, "--dump-prefs");
         var scenes = new SceneWatch(game);
@@ -68,11 +63,13 @@ public class FreshInstallWindowTests
         Fight(game, hand, scenes, 1);
 
         scenes.Wait(SceneNamesOf.LevelResults, 1);
-        Thread.Sleep(3500);
+        Thread.Sleep(2500);
+        TakePicture(hand, game, pictures, "training results");
         hand.Click(At(SceneNamesOf.LevelResults, "CONTINUE", training: 0));
 
         scenes.Wait(SceneNamesOf.MainMenu, 2);
         Thread.Sleep(2500);
+        TakePicture(hand, game, pictures, "main menu");
         hand.Click(At(SceneNamesOf.MainMenu, "LEVELS", training: 1));
         Thread.Sleep(1200);
         hand.Click(LevelOneButton());
@@ -80,6 +77,7 @@ public class FreshInstallWindowTests
         scenes.Wait(SceneNamesOf.LoadingScreen, 1);
         scenes.Wait(SceneNamesOf.GunSelection, 1);
         Thread.Sleep(2200);
+        TakePicture(hand, game, pictures, "gun shop");
         hand.Click(At(SceneNamesOf.GunSelection, "SelectOrBuy", training: 1));
 
         scenes.Wait(SceneNamesOf.GamePlay, 2);
@@ -87,14 +85,14 @@ public class FreshInstallWindowTests
         // Esc pauses; F12 keeps a picture of the pause menu; Esc plays on.
         hand.Key("Escape");
         Thread.Sleep(800);
-        hand.Key("F12");
-        Thread.Sleep(800);
+        TakePicture(hand, game, pictures, "pause menu");
         hand.Key("Escape");
         Thread.Sleep(800);
         Fight(game, hand, scenes, 2);
 
         scenes.Wait(SceneNamesOf.LevelResults, 2);
-        Thread.Sleep(3500);
+        Thread.Sleep(2500);
+        TakePicture(hand, game, pictures, "results");
         hand.Click(At(SceneNamesOf.LevelResults, "CONTINUE", training: 1));
 
         scenes.Wait(SceneNamesOf.GamePlay, 3);
@@ -112,12 +110,27 @@ public class FreshInstallWindowTests
         // The training pays nothing; level 1 paid 100 a kill.
         Assert.True(Pref("TotalCoins") >= 100 && Pref("TotalCoins") % 100 == 0, "coins after level 1: " + Pref("TotalCoins"));
 
-        foreach (var name in new[] { "training-results", "main-menu", "shop", "results" }) AssertDrawn(Shot(name), game.Stderr);
-        var paused = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png") : [];
-        Assert.True(paused.Length == 1, "F12 left no picture of the pause menu in screenshots/");
-        AssertDrawn(paused[0], game.Stderr);
-        Keep(dir, paused[0]);
+        foreach (var png in pictures) AssertDrawn(png, game.Stderr);
+        Keep(pictures);
     }
+
+    /// <summary>F12, and the picture it leaves in the data folder's screenshots/ (its path is in the log).</summary>
+    private static void TakePicture(WindowDriver hand, TidewatchProcess game, List<string> pictures, string what)
+    {
+        int before = Occurrences(game.Stderr, ScreenshotLine);
+        hand.Key("F12");
+        var watch = Stopwatch.StartNew();
+        while (Occurrences(game.Stderr, ScreenshotLine) == before)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"F12 wrote no picture of the {what}\n{game.Stderr}");
+            Thread.Sleep(50);
+        }
+        string log = game.Stderr;
+        int at = log.LastIndexOf(ScreenshotLine, StringComparison.Ordinal) + ScreenshotLine.Length;
+        pictures.Add(log[at..log.IndexOf('\n', at)].Trim());
+    }
+
+    private const string ScreenshotLine = Tidewatch.Desktop.Host.ScreenshotKey.LogLine;
 
     /// <summary>Zoom, shoot, and again, until the level's end takes the player to the results.</summary>
     private static void Fight(TidewatchProcess game, WindowDriver hand, SceneWatch scenes, int results)
@@ -171,13 +184,20 @@ public class FreshInstallWindowTests
         Assert.True(seen.Count > 40, $"{png} looks empty: {seen.Count} colours");
     }
 
-    private static void Keep(string dir, string paused)
+    private static void Keep(List<string> pictures)
     {
         string? keep = Environment.GetEnvironmentVariable("TIDEWATCH_KEEP_SHOTS_DIR");
         if (string.IsNullOrEmpty(keep)) return;
         Directory.CreateDirectory(keep);
-        foreach (var png in Directory.GetFiles(dir, "*.png")) File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
-        File.Copy(paused, Path.Combine(keep, "pause.png"), overwrite: true);
+        string[] names = ["training-results", "main-menu", "shop", "pause", "results"];
+        for (int i = 0; i < pictures.Count; i++) File.Copy(pictures[i], Path.Combine(keep, names[Math.Min(i, names.Length - 1)] + ".png"), overwrite: true);
+    }
+
+    private static int Occurrences(string text, string part)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     /// <summary>The scene names as the log spells them.</summary>
@@ -210,13 +230,6 @@ public class FreshInstallWindowTests
         {
             string log = game.Stderr;
             return Occurrences(log, GameHost.StartedLine + scene + "\n") + Occurrences(log, GameHost.SceneLine + scene + "\n");
-        }
-
-        private static int Occurrences(string text, string part)
-        {
-            int n = 0;
-            for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
-            return n;
         }
     }
 }
