@@ -56,8 +56,9 @@ public class PauseWindowTests
 
         // The Resume button: the first of the column on the card in the middle of the screen.
         float k = Math.Min(paused1.Width / 1280f, paused1.Height / 720f);
-        int x0 = (int)(paused1.Width * 0.5f - 450f * k), x1 = (int)(paused1.Width * 0.5f - 170f * k);
-        int y0 = (int)(paused1.Height * 0.5f - 166f * k), y1 = (int)(paused1.Height * 0.5f - 102f * k);
+        // the card is 1120 x 700 round the centre; the column starts 40 in and 104 down, its buttons 280 x 64
+        int x0 = (int)(paused1.Width * 0.5f - 520f * k), x1 = (int)(paused1.Width * 0.5f - 240f * k);
+        int y0 = (int)(paused1.Height * 0.5f - 246f * k), y1 = (int)(paused1.Height * 0.5f - 182f * k);
         int area = (x1 - x0) * (y1 - y0);
         foreach (var (name, picture, shown) in new[] { ("paused", paused1, true), ("resumed", resumed1, false), ("blurred", blurred, true), ("play", play2, false) })
         {
