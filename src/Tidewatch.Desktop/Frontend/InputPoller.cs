@@ -11,6 +11,7 @@ internal sealed class InputPoller
     public const float DeadZone = 0.18f;
 
     private readonly (Key Key, KeyboardKey Raylib)[] keys = BuildKeys();
+    private readonly Dictionary<int, Key> byRaylib = new();
     private readonly (Key Key, GamepadButton Button)[] pad =
     [
         (Key.GamepadSouth, GamepadButton.RightFaceDown),
@@ -34,6 +35,11 @@ internal sealed class InputPoller
     /// <summary>The window lost the focus since the last poll.</summary>
     public bool FocusLost { get; private set; }
 
+    public InputPoller()
+    {
+        foreach (var (key, raylib) in keys) byRaylib[(int)raylib] = key;
+    }
+
     public void Poll(InputState input, bool captureWanted, bool focused)
     {
         FocusLost = wasFocused && !focused;
@@ -53,6 +59,12 @@ internal sealed class InputPoller
         }
 
         for (int i = 0; i < keys.Length; i++) input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
+        // A tap let go within one slow frame is down and up again before this poll; the window's queue of presses still
+        // has it, so it counts as down this frame (and up the next, from the key's state then).
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (byRaylib.TryGetValue(k, out var tapped) && !input.GetKey(tapped)) input.SetKey(tapped, true);
+        }
         bool hasPad = Raylib.IsGamepadAvailable(0);
         for (int i = 0; i < pad.Length; i++) input.SetKey(pad[i].Key, hasPad && Raylib.IsGamepadButtonDown(0, pad[i].Button));
         input.LeftStick = hasPad ? Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
