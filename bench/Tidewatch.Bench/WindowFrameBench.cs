@@ -49,7 +49,7 @@ public sealed class WindowFrameBench : IBenchmark
             TidewatchGame.Register(engine);
         }
         engine.Scenes.Register("Gallery", PreviewGallery.Build);
-        var scene = SceneFrames(frontend, engine, loop, sceneName ?? PreviewScene.Name, shot);
+        var scene = SceneFrames(frontend, engine, loop, sceneName ?? PreviewScene.Name, shot, afterLoad: sceneName == "LoadingScreen" ? HoldLoading : null);
         string what = sceneName == null ? "preview scene frame (step + present)" : $"scene '{sceneName}' frame (step + present)";
         FrameSample.Print(what, scene);
         FrameSample.PrintRatio(what, scene, bare.Total);
@@ -193,11 +193,23 @@ public sealed class WindowFrameBench : IBenchmark
     }
 
     /// <summary>Times frames of a registered scene; <paramref name="setup"/> may register it first.</summary>
-    public static double[] SceneFrames(DesktopFrontend frontend, Engine engine, FrameLoop loop, string sceneName, string? shot, Action<Engine>? setup = null)
+    public static double[] SceneFrames(DesktopFrontend frontend, Engine engine, FrameLoop loop, string sceneName, string? shot, Action<Engine>? setup = null, Action<Engine>? afterLoad = null)
     {
         setup?.Invoke(engine);
         engine.Scenes.LoadImmediately(sceneName);
+        afterLoad?.Invoke(engine);
         return TimeFrames(frontend, engine, loop, shot).Total;
+    }
+
+    /// <summary>The loading screen lasts a second; held there (its switch to the shop called off) its frames can be timed.</summary>
+    private static void HoldLoading(Engine engine)
+    {
+        var script = engine.Scenes.FindObjectOfType<Tidewatch.Menus.LoadingScript>();
+        var loader = engine.Scenes.FindObjectOfType<Tidewatch.Menus.SceneLoader>();
+        // the loader starts on the first frame, so it is stepped once before its switch is called off
+        engine.Step(1f / 60f);
+        script?.CancelInvoke();
+        loader?.CancelInvoke();
     }
 
     /// <summary>Times frames of the running scene: each frame's whole, its engine step and its present.</summary>
