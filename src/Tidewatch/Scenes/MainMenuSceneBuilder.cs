@@ -26,7 +26,7 @@ public static class MainMenuSceneBuilder
     // where the pages rest, and where they wait off screen
     private static readonly Vector2 ColumnShown = new(ColumnX, ColumnY);
     private static readonly Vector2 ColumnHidden = new(ColumnX - 460f, ColumnY);
-    private static readonly Vector2 PagesShown = new(480f, 30f);
+    private static readonly Vector2 PagesShown = new(570f, 30f);
     private static readonly Vector2 PagesHidden = new(900f, 30f);
     private static readonly Vector2 ListShown = new(0f, 40f);
     private static readonly Vector2 ListHidden = new(0f, 700f);
@@ -92,7 +92,7 @@ public static class MainMenuSceneBuilder
         reconfig.GameObject.SetActive(false);
 
         var hooks = engine.Services.Get<OptionPageHooks>() ?? OptionsHooks;
-        var optionPages = Holder(mainMenu.GameObject, "OptionPages", PagesHidden, new Vector2(760f, 670f));
+        var optionPages = Holder(mainMenu.GameObject, "OptionPages", PagesHidden, new Vector2(690f, 670f));
         optionPages.GameObject.SetActive(false);
         var gamePanel = OptionPage(optionPages, "GamePanel", "GAME", hooks?.Game, "Music and sound volume will be set here.", controller);
         var controlsPanel = OptionPage(optionPages, "ControlsPanel", "CONTROLS", hooks?.Controls, "Mouse, keys and invert Y will be set here.", controller);
