@@ -60,6 +60,9 @@ public sealed class UiEventSystem
     /// </summary>
     public bool KeyboardTaken { get; private set; }
 
+    /// <summary>Left and Right belong to a screen of its own (the gun shop steps rifles with them) and move no focus.</summary>
+    public bool SideArrowsTaken { get; set; }
+
     /// <summary>Gives the keyboard focus to <paramref name="element"/> (null: to nothing); a button hears its <see cref="UIButton.onHover"/>.</summary>
     public void Focus(UIElement? element) => SetFocus(element, announce: true);
 
@@ -233,13 +236,14 @@ public sealed class UiEventSystem
 
     private void Keyboard(UiTree tree, InputState input)
     {
-        bool enter = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.GamepadSouth);
+        // Alt+Enter is the window's (fullscreen), not a press of the focused button
+        bool enter = (input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt)) || input.GetKeyDown(Key.GamepadSouth);
         bool tab = input.GetKeyDown(Key.Tab);
         var dir = Vector2.Zero;
         if (input.GetKeyDown(Key.Up)) dir = new Vector2(0f, -1f);
         else if (input.GetKeyDown(Key.Down)) dir = new Vector2(0f, 1f);
-        else if (input.GetKeyDown(Key.Left)) dir = new Vector2(-1f, 0f);
-        else if (input.GetKeyDown(Key.Right)) dir = new Vector2(1f, 0f);
+        else if (!SideArrowsTaken && input.GetKeyDown(Key.Left)) dir = new Vector2(-1f, 0f);
+        else if (!SideArrowsTaken && input.GetKeyDown(Key.Right)) dir = new Vector2(1f, 0f);
         if (!enter && !tab && dir == Vector2.Zero) return;
 
         // presses earlier in the frame may have changed the tree: walk it again (free when nothing changed)

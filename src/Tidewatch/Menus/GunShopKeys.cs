@@ -5,8 +5,9 @@ using Tidewatch.Platform.UI;
 namespace Tidewatch.Menus;
 
 /// <summary>
-/// The shop from the keyboard: Left and Right step through the rifles and leave the focus on the select-or-buy button,
-/// so Enter then takes or buys the rifle on the stand; Enter with nothing focused does the same; Escape goes back.
+/// The shop from the keyboard: Left and Right step through the rifles (they move no focus here) and put the focus on the
+/// select-or-buy button, so Enter then takes or buys the rifle on the stand; Enter with nothing focused does the same;
+/// Escape goes back.
 /// </summary>
 public class GunShopKeys : Behaviour
 {
@@ -14,6 +15,10 @@ public class GunShopKeys : Behaviour
 
     /// <summary>Where the arrows leave the keyboard focus (the UI's own arrow navigation would move it off).</summary>
     public UIButton? selectButton;
+
+    protected override void Start() => Engine.Ui.SideArrowsTaken = true;
+
+    protected override void OnDestroy() => Engine.Ui.SideArrowsTaken = false;
 
     protected override void Update()
     {
@@ -27,7 +32,7 @@ public class GunShopKeys : Behaviour
         {
             if (input.GetKeyDown(Key.Left)) shop.PreviousGun();
             else shop.NextGun();
-            if (selectButton != null) Engine.Ui.Focus(selectButton);
+            if (selectButton != null && Engine.Ui.Focused != selectButton) Engine.Ui.Focus(selectButton);
         }
         else if (input.GetKeyDown(Key.Enter) && Engine.Ui.Focused == null)
         {

@@ -49,6 +49,23 @@ public sealed class UiKeyboardTests
     }
 
     [Fact]
+    public void Alt_Enter_is_the_windows_and_a_screen_may_keep_Left_and_Right_for_itself()
+    {
+        var rig = Grid(out _);
+        rig.Key(Key.Down);
+        rig.Input.SetKey(Key.LeftAlt, true);
+        Assert.False(rig.Key(Key.Enter));
+        rig.Input.SetKey(Key.LeftAlt, false);
+        Assert.Empty(rig.Clicks);
+
+        rig.Ui.SideArrowsTaken = true;
+        Assert.False(rig.Key(Key.Right));
+        Assert.Equal("A", rig.FocusedName);
+        Assert.True(rig.Key(Key.Down));
+        Assert.Equal("D", rig.FocusedName);
+    }
+
+    [Fact]
     public void Tab_cycles_in_drawing_order_and_Shift_Tab_goes_back()
     {
         var rig = Grid(out _);
