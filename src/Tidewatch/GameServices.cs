@@ -40,7 +40,6 @@ public sealed class GameServices
         if (services.Get<ILinkOpener>() == null) services.Add<ILinkOpener>(new LoggingLinkOpener(engine.Log));
         if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
-        if (services.Get<Menus.EffectsVolume>() == null) services.Add(new Menus.EffectsVolume());
         Menus.Options.Install(engine);
     }
 }

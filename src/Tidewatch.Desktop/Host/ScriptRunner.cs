@@ -245,7 +245,7 @@ public sealed class ScriptRunner
             engine.Log.Log("aim-at: no aim driver in this scene");
             return;
         }
-        var target = name.StartsWith('*') ? NearestEndingWith(name[1..]) : engine.Scenes.Find(name);
+        var target = Target(name);
         if (target == null)
         {
             engine.Log.Log($"aim-at: no object named {name}");
@@ -259,9 +259,11 @@ public sealed class ScriptRunner
     {
         var driver = engine.Services.Get<IAimDriver>();
         if (driver == null || engine.Scenes.ActiveScene == null) return;
-        var target = name.StartsWith('*') ? NearestEndingWith(name[1..]) : engine.Scenes.Find(name);
-        if (target != null) driver.AimAt(target);
+        if (Target(name) is { } target) driver.AimAt(target);
     }
+
+    /// <summary>The object of that name, or with "*" in front the nearest whose name ends so.</summary>
+    private GameObject? Target(string name) => name.StartsWith('*') ? NearestEndingWith(name[1..]) : engine.Scenes.Find(name);
 
     /// <summary>"aim-at *Shark(Clone)": the live object whose name ends so that is nearest the player, for scripts that can't know a spawn's name.</summary>
     private GameObject? NearestEndingWith(string suffix)

@@ -15,7 +15,4 @@ public static class MenuSounds
         // the audio layer scales every effect by the effects volume already
         if (clip != null) engine.Audio.Play(clip, 1f, 1f, false);
     }
-
-    /// <summary>The effects volume the options keep (1 until they set one).</summary>
-    public static float EffectsVolume(Engine engine) => engine.Services.Get<EffectsVolume>()?.Value ?? 1f;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tidewatch.Level;
 using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.UI;
 
@@ -17,6 +18,13 @@ namespace Tidewatch.Menus;
 /// </summary>
 public class SceneLoader : Behaviour
 {
+    /// <summary>The picture the loader shows while it loads the scene of that name (one entry of its list, kept with it).</summary>
+    public sealed class SceneSpecificLoading
+    {
+        public string sceneName = "";
+        public Texture? loadingImage;
+    }
+
     /// <summary>A held-back load stands still here until it is let go.</summary>
     private const float HeldBackProgress = 0.9f;
 

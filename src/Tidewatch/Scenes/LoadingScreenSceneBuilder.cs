@@ -60,9 +60,9 @@ public static class LoadingScreenSceneBuilder
         var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
         loader.loadingScenes =
         [
-            new SceneSpecificLoading { sceneName = SceneNames.GunSelection, loadingImage = pictures.Rifles },
-            new SceneSpecificLoading { sceneName = SceneNames.GamePlay, loadingImage = pictures.ScopeOverSea },
-            new SceneSpecificLoading { sceneName = SceneNames.MainMenu, loadingImage = pictures.BoatAtDusk },
+            new SceneLoader.SceneSpecificLoading { sceneName = SceneNames.GunSelection, loadingImage = pictures.Rifles },
+            new SceneLoader.SceneSpecificLoading { sceneName = SceneNames.GamePlay, loadingImage = pictures.ScopeOverSea },
+            new SceneLoader.SceneSpecificLoading { sceneName = SceneNames.MainMenu, loadingImage = pictures.BoatAtDusk },
         ];
         loader.continueTo = SceneNames.GunSelection;
         loader.switchAfter = LoadingScript.Delay;

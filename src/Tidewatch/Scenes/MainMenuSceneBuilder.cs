@@ -91,12 +91,11 @@ public static class MainMenuSceneBuilder
         Silent(MenuKit.Button(reconfig.GameObject, "ReconfigBack", reconfig.Transform, "BACK", controller.back_options, Vector2.Zero, ButtonSize));
         reconfig.GameObject.SetActive(false);
 
-        var hooks = engine.Services.Get<OptionPageHooks>() ?? OptionsHooks;
         var optionPages = Holder(mainMenu.GameObject, "OptionPages", PagesHidden, new Vector2(690f, 670f));
         optionPages.GameObject.SetActive(false);
-        var gamePanel = OptionPage(optionPages, "GamePanel", "GAME", hooks?.Game, "Music and sound volume will be set here.", controller);
-        var controlsPanel = OptionPage(optionPages, "ControlsPanel", "CONTROLS", hooks?.Controls, "Mouse, keys and invert Y will be set here.", controller);
-        var gfxPanel = OptionPage(optionPages, "GfxPanel", "GRAPHICS", hooks?.Gfx, "Full screen and window size will be set here.", controller);
+        var gamePanel = OptionPage(optionPages, "GamePanel", "GAME", t => OptionsPagesBuilder.BuildGame(t), null, controller);
+        var controlsPanel = OptionPage(optionPages, "ControlsPanel", "CONTROLS", t => OptionsPagesBuilder.BuildControls(t), null, controller);
+        var gfxPanel = OptionPage(optionPages, "GfxPanel", "GRAPHICS", t => OptionsPagesBuilder.BuildGfx(t), null, controller);
         var loadGamePanel = OptionPage(optionPages, "LoadGamePanel", "LOAD GAME", null, "Your progress is saved as you play: pick any open level from LEVELS.", controller);
 
         var levelList = BuildLevelList(mainMenu.GameObject, levels, out var grid);
@@ -165,14 +164,6 @@ public static class MainMenuSceneBuilder
     }
 
     /// <summary>A page that slides as one, hung from the top left of its parent.</summary>
-    /// <summary>The game's own options pages, unless a host or a test installed other hooks.</summary>
-    private static readonly OptionPageHooks OptionsHooks = new()
-    {
-        Game = t => OptionsPagesBuilder.BuildGame(t),
-        Controls = t => OptionsPagesBuilder.BuildControls(t),
-        Gfx = t => OptionsPagesBuilder.BuildGfx(t),
-    };
-
     private static UIPanel Holder(GameObject parent, string name, Vector2 offset, Vector2 size)
     {
         var holder = MenuKit.Panel(parent, name, parent.Transform, Vector2.Zero, size, Color.Clear);
@@ -202,8 +193,8 @@ public static class MainMenuSceneBuilder
         return panel;
     }
 
-    /// <summary>An options page: its heading, the content its hook builds (or a note), and a way back to the first page.</summary>
-    private static GameObject OptionPage(UIPanel holder, string name, string heading, Action<Transform>? fill, string note, MainMenuController controller)
+    /// <summary>An options page: its heading, the content <paramref name="fill"/> builds (or else a note), and a way back to the first page.</summary>
+    private static GameObject OptionPage(UIPanel holder, string name, string heading, Action<Transform>? fill, string? note, MainMenuController controller)
     {
         var page = MenuKit.Fill(holder.GameObject, name, holder.Transform, MenuKit.PanelColor);
         page.shape = ImageShape.RoundedRectangle;
@@ -219,7 +210,7 @@ public static class MainMenuSceneBuilder
         }
         else
         {
-            var hint = MenuKit.Text(content.GameObject, "Note", content.Transform, note, 24, new Vector2(0.5f, 0.5f), new Vector2(600f, 120f), MenuKit.DimTextColor);
+            var hint = MenuKit.Text(content.GameObject, "Note", content.Transform, note ?? "", 24, new Vector2(0.5f, 0.5f), new Vector2(600f, 120f), MenuKit.DimTextColor);
             hint.wrap = true;
         }
         var back = MenuKit.Button(page.GameObject, name + "Back", page.Transform, "BACK", controller.back_options_panels, new Vector2(1f, 1f), new Vector2(200f, 56f));

@@ -6,6 +6,7 @@ using Tidewatch.Desktop.Tests.Frontend;
 using Tidewatch.Desktop.Tests.Host;
 using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Menus;
+using SceneNames = Tidewatch.SceneNames;
 using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Desktop.Tests.Playtest;
@@ -47,11 +48,11 @@ public class FreshInstallWindowTests
         var hand = WindowDriver.Find("Tidewatch", SceneLimit);
 
         // A fresh install opens on the training panel.
-        scenes.Wait(SceneNamesOf.MainMenu, 1);
+        scenes.Wait(SceneNames.MainMenu, 1);
         Thread.Sleep(1500);
-        hand.Click(At(SceneNamesOf.MainMenu, "TRAINING", training: 0));
+        hand.Click(At(SceneNames.MainMenu, "TRAINING", training: 0));
 
-        scenes.Wait(SceneNamesOf.GamePlay, 1);
+        scenes.Wait(SceneNames.GamePlay, 1);
         Thread.Sleep(2000);
         // What the hand hints ask for, in their order: drag to aim, zoom, slide the zoom, shoot.
         hand.MoveBy(160, 0);
@@ -62,25 +63,25 @@ public class FreshInstallWindowTests
         Thread.Sleep(1300);
         Fight(game, hand, scenes, 1);
 
-        scenes.Wait(SceneNamesOf.LevelResults, 1);
+        scenes.Wait(SceneNames.LevelResults, 1);
         Thread.Sleep(2500);
         TakePicture(hand, game, pictures, "training results");
-        hand.Click(At(SceneNamesOf.LevelResults, "CONTINUE", training: 0));
+        hand.Click(At(SceneNames.LevelResults, "CONTINUE", training: 0));
 
-        scenes.Wait(SceneNamesOf.MainMenu, 2);
+        scenes.Wait(SceneNames.MainMenu, 2);
         Thread.Sleep(2500);
         TakePicture(hand, game, pictures, "main menu");
-        hand.Click(At(SceneNamesOf.MainMenu, "LEVELS", training: 1));
+        hand.Click(At(SceneNames.MainMenu, "LEVELS", training: 1));
         Thread.Sleep(1200);
         hand.Click(LevelOneButton());
 
-        scenes.Wait(SceneNamesOf.LoadingScreen, 1);
-        scenes.Wait(SceneNamesOf.GunSelection, 1);
+        scenes.Wait(SceneNames.LoadingScreen, 1);
+        scenes.Wait(SceneNames.GunSelection, 1);
         Thread.Sleep(2200);
         TakePicture(hand, game, pictures, "gun shop");
-        hand.Click(At(SceneNamesOf.GunSelection, "SelectOrBuy", training: 1));
+        hand.Click(At(SceneNames.GunSelection, "SelectOrBuy", training: 1));
 
-        scenes.Wait(SceneNamesOf.GamePlay, 2);
+        scenes.Wait(SceneNames.GamePlay, 2);
         Thread.Sleep(2500);
         // Esc pauses; F12 keeps a picture of the pause menu; Esc plays on.
         hand.Key("Escape");
@@ -90,12 +91,12 @@ public class FreshInstallWindowTests
         Thread.Sleep(800);
         Fight(game, hand, scenes, 2);
 
-        scenes.Wait(SceneNamesOf.LevelResults, 2);
+        scenes.Wait(SceneNames.LevelResults, 2);
         Thread.Sleep(2500);
         TakePicture(hand, game, pictures, "results");
-        hand.Click(At(SceneNamesOf.LevelResults, "CONTINUE", training: 1));
+        hand.Click(At(SceneNames.LevelResults, "CONTINUE", training: 1));
 
-        scenes.Wait(SceneNamesOf.GamePlay, 3);
+        scenes.Wait(SceneNames.GamePlay, 3);
         Assert.True(game.WaitForExit(SceneLimit), "the game did not quit on level 2\n" + game.Stderr);
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{game.Stderr}");
 
@@ -136,7 +137,7 @@ public class FreshInstallWindowTests
     private static void Fight(TidewatchProcess game, WindowDriver hand, SceneWatch scenes, int results)
     {
         var watch = Stopwatch.StartNew();
-        while (!scenes.Reached(SceneNamesOf.LevelResults, results))
+        while (!scenes.Reached(SceneNames.LevelResults, results))
         {
             Assert.True(watch.Elapsed < FightLimit, $"no results after {FightLimit} of shooting\n{game.Stderr}");
             Assert.False(game.HasExited, "the game ended during the fight\n" + game.Stderr);
@@ -152,7 +153,7 @@ public class FreshInstallWindowTests
 
     /// <summary>The first numbered button of the level list, opened the way the LEVELS button opens it.</summary>
     private static Vector2 LevelOneButton() =>
-        ButtonLocator.Centre(SceneNamesOf.MainMenu,
+        ButtonLocator.Centre(SceneNames.MainMenu,
             e => FirstLevel(e),
             W, H,
             new Dictionary<string, int> { ["Training"] = 1, ["HighestLevel"] = 1, ["firsttime"] = 1 },
@@ -198,16 +199,6 @@ public class FreshInstallWindowTests
         int n = 0;
         for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
         return n;
-    }
-
-    /// <summary>The scene names as the log spells them.</summary>
-    private static class SceneNamesOf
-    {
-        public const string MainMenu = Tidewatch.SceneNames.MainMenu;
-        public const string LoadingScreen = Tidewatch.SceneNames.LoadingScreen;
-        public const string GunSelection = Tidewatch.SceneNames.GunSelection;
-        public const string GamePlay = Tidewatch.SceneNames.GamePlay;
-        public const string LevelResults = Tidewatch.SceneNames.LevelResults;
     }
 
     /// <summary>Counts the scenes the game's log says have started.</summary>
