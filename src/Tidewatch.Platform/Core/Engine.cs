@@ -18,6 +18,8 @@ public sealed class Engine
     /// <summary>Upper bound of physics steps in one frame, so a long frame cannot spiral.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    private readonly Action<Exception> frameQueueFailed;
+
     [ThreadStatic]
     private static Engine? current;
 
@@ -31,6 +33,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         UiTree = new UiTree(this);
         Services.Add(Ui);
+        frameQueueFailed = ex => LogException(null, ex);
         current = this;
     }
 
@@ -75,6 +78,9 @@ public sealed class Engine
     /// <summary>Extra services by type (HTTP, ads, social, touch controls...), registered by the host before the first scene.</summary>
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>Work posted from other threads (downloads, the ad and social layers), run at the start of each frame.</summary>
+    public FrameThreadQueue FrameQueue { get; } = new();
+
     /// <summary>Frames per second the game asks the host for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -89,6 +95,7 @@ public sealed class Engine
         // The pointer reaches the UI before anything else sees the frame's input.
         Ui.Process(this, Input);
         Time.BeginFrame(realSeconds);
+        FrameQueue.RunDue(Time.unscaledTimeAsDouble, frameQueueFailed);
         RunStarts();
 
         float step = Time.fixedDeltaTime;

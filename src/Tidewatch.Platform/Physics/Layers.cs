@@ -10,6 +10,12 @@ public static class Layers
     /// <summary>Layer whose colliders the default ray casts skip.</summary>
     public const int IgnoreRaycast = 2;
 
+    /// <summary>
+    /// A surviving root object on this layer draws its elements above every scene's and takes the pointer first: the
+    /// ad and social layers' own screens, which cover whatever the game shows.
+    /// </summary>
+    public const int Overlay = 30;
+
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
 
     public static int Mask(params int[] layers)

@@ -4,8 +4,8 @@ using Tidewatch.Platform.Scenes;
 namespace Tidewatch.Platform.UI;
 
 /// <summary>
-/// The live on-screen elements in drawing order (surviving objects first, then the active scene, parents before
-/// children, siblings in order), and once a frame their walk (<see cref="Walk"/>): every element's screen rectangle,
+/// The live on-screen elements in drawing order (surviving objects first, then the active scene, then surviving overlay roots;
+/// parents before children, siblings in order), and once a frame their walk (<see cref="Walk"/>): every element's screen rectangle,
 /// opacity and clip, each placed from its parent's in one pass. The renderer draws the walk and the event system
 /// hit-tests it back to front, so both agree on what is where and on top. The tree's shape is rebuilt from the scene
 /// index only when the hierarchy changed.
@@ -142,12 +142,15 @@ public sealed class UiTree
         builtFor = engine.HierarchyVersion;
         elements.Clear();
         ordered.Clear();
-        Gather(engine.Scenes.Persistent, 0);
-        if (engine.Scenes.ActiveScene is { } active) Gather(active, 1);
+        Gather(engine.Scenes.Persistent, 0, GatherPart.Under);
+        if (engine.Scenes.ActiveScene is { } active) Gather(active, 1, GatherPart.All);
+        Gather(engine.Scenes.Persistent, 2, GatherPart.Over);
         Shape();
     }
 
-    private void Gather(Scene scene, int slot)
+    private enum GatherPart { All, Under, Over }
+
+    private void Gather(Scene scene, int slot, GatherPart part)
     {
         gathered.Clear();
         scene.Index.Collect(gathered);
@@ -158,6 +161,7 @@ public sealed class UiTree
         for (int i = 0; i < gathered.Count; i++)
         {
             var e = gathered[i];
+            if (part != GatherPart.All && IsOverlay(e) != (part == GatherPart.Over)) continue;
             pathOf[e] = PathOf(e, slot, ref used);
             ordered.Add(e);
         }
@@ -166,6 +170,13 @@ public sealed class UiTree
         {
             if (ordered[i].Enabled) elements.Add(ordered[i]);
         }
+    }
+
+    private static bool IsOverlay(UIElement e)
+    {
+        var t = e.Transform;
+        while (t.Parent != null) t = t.Parent;
+        return t.GameObject.Layer == Physics.Layers.Overlay;
     }
 
     /// <summary>Links every node to the element it lays out in, the range of nodes on and under its object, and its layout group.</summary>

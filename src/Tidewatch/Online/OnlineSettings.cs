@@ -1,8 +1,32 @@
 namespace Tidewatch.Online;
 
-/// <summary>The addresses the game opens or reads; one instance per engine, in its services.</summary>
+/// <summary>
+/// The addresses and identifiers the online parts use; one instance per engine, in its services. The built-in values
+/// are the defaults; "settings.json" in the data folder overrides any of them (<see cref="OnlineSettingsFile"/>).
+/// Log an address only through <see cref="Platform.Net.AddressText.Masked"/>: the catalogue's token is a secret.
+/// </summary>
 public sealed class OnlineSettings
 {
+    /// <summary>The catalogue document; its "token" query parameter is the access token. Shipped with the game by default.</summary>
+    public string CatalogueAddress { get; set; } = "app:///catalogue/catalogue.json?token=TW4Q8ZK2M7RXC1VB9N3HD6PLF5JYS";
+
     /// <summary>The game's page in the store, opened by the rate buttons.</summary>
     public string StorePage { get; set; } = "https://tidewatch.example/store";
+
+    /// <summary>The ad network's app identifier: prefix, 16-digit publisher, "~", 10-digit app number.</summary>
+    public string AdAppId { get; set; } = "tw-ads-pub-4081736259014472~6203918475";
+
+    public string BannerUnit { get; set; } = "tw-ads-pub-4081736259014472/1873402956";
+
+    public string HighestInterstitialUnit { get; set; } = "tw-ads-pub-4081736259014472/3019485762";
+
+    public string HighInterstitialUnit { get; set; } = "tw-ads-pub-4081736259014472/4150293867";
+
+    public string MedInterstitialUnit { get; set; } = "tw-ads-pub-4081736259014472/5261304978";
+
+    public string MidInterstitialUnit { get; set; } = "tw-ads-pub-4081736259014472/6372415089";
+
+    public string LowInterstitialUnit { get; set; } = "tw-ads-pub-4081736259014472/7483526190";
+
+    public string RewardedUnit { get; set; } = "tw-ads-pub-4081736259014472/8594637201";
 }

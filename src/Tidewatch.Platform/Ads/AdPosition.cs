@@ -1,0 +1,7 @@
+namespace Tidewatch.Platform.Ads;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,30 @@
+namespace Tidewatch.Platform.Net;
+
+/// <summary>Addresses as they may be written to a log: the value of every "token" query parameter masked.</summary>
+public static class AddressText
+{
+    public const string Mask = "****";
+
+    public static string Masked(string? address)
+    {
+        if (string.IsNullOrEmpty(address)) return address ?? "";
+        int query = address.IndexOf('?');
+        if (query < 0) return address;
+        var sb = new System.Text.StringBuilder(address.Length);
+        sb.Append(address, 0, query + 1);
+        int fragment = address.IndexOf('#', query);
+        int end = fragment < 0 ? address.Length : fragment;
+        var parts = address[(query + 1)..end].Split('&');
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (i > 0) sb.Append('&');
+            string part = parts[i];
+            int eq = part.IndexOf('=');
+            string key = eq < 0 ? part : part[..eq];
+            if (eq >= 0 && key.Equals("token", StringComparison.OrdinalIgnoreCase)) sb.Append(key).Append('=').Append(Mask);
+            else sb.Append(part);
+        }
+        if (fragment >= 0) sb.Append(address, fragment, address.Length - fragment);
+        return sb.ToString();
+    }
+}
