@@ -20,7 +20,8 @@ public sealed class Material
     /// <summary>Light the surface gives off itself, added to its shading.</summary>
     public float Emission { get; set; }
 
-    public Texture? Texture { get; init; }
+    /// <summary>Settable so a downloaded picture can replace it on a copy of the material.</summary>
+    public Texture? Texture { get; set; }
 
     public Material Clone() => (Material)MemberwiseClone();
 }
