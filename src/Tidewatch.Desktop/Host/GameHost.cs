@@ -100,6 +100,10 @@ public static class GameHost
         var preparing = Task.Run(() =>
         {
             var built = new Tidewatch.GameServices { Store = store, Log = log, Random = random }.CreateEngine();
+            // The player's settings.json over the built-in online settings; its token never reaches the log.
+            var online = Tidewatch.Online.OnlineSettingsFile.Load(dataDir, log);
+            if (Tidewatch.Platform.Net.AddressText.TokenOf(online.CatalogueAddress) is { } token) log.AddSecret(token);
+            built.Services.Add(online);
             RegisterPreview(built);
             var load = built.Scenes.LoadSceneAsync(first);
             load.allowSceneActivation = false;

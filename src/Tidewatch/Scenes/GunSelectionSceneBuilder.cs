@@ -48,6 +48,7 @@ public static class GunSelectionSceneBuilder
 
         var canvas = scene.CreateObject("Canvas");
         var root = canvas.Transform;
+        PromotionBuilder.BuildSceneIcon(canvas, 0, new Vector2(0f, 0.5f), new Vector2(28f, 0f));
         var shopObject = scene.CreateObject("GunSelection");
         var shop = shopObject.AddComponent<GunSelection>();
         var panel = shopObject.AddComponent<GunShopPanel>();

@@ -37,6 +37,8 @@ public static class LevelResultsSceneBuilder
         Stretch(dusk);
         dusk.texture = DuskTexture();
 
+        PromotionBuilder.BuildSceneIcon(canvas, 1, Vector2.One, new Vector2(-28f, -28f));
+
         var card = MenuKit.Panel(canvas, "ResultsCard", canvas.Transform, new Vector2(0.5f, 0.5f), CardSize, Color.Clear);
         var cardGo = card.GameObject;
         Plate(cardGo, "CardShadow", new Color(0f, 0.01f, 0.03f, 0.4f), CornerRadius + 4f, 6f, new Vector2(0f, 12f));

@@ -100,13 +100,14 @@ public static class MainMenuSceneBuilder
 
         var levelList = BuildLevelList(mainMenu.GameObject, levels, out var grid);
 
-        var promoSlot = MenuKit.Panel(canvas, "CrossPromoSlot", canvas.Transform, Vector2.One, new Vector2(420f, 250f), Color.Clear);
+        var promoSlot = MenuKit.Panel(canvas, "CrossPromoSlot", canvas.Transform, Vector2.One, new Vector2(420f, 330f), Color.Clear);
         promoSlot.pivot = Vector2.One;
         promoSlot.offset = PromoShown;
-        var crosspromo = BuildCrossPromo(promoSlot);
+        var crosspromo = BuildCrossPromo(promoSlot, out var icons, out var exitImage);
 
         var trainingUi = BuildTrainingPanel(canvas, training, out var trainingButton);
         var notice = BuildStoreNotice(scene);
+        PromotionBuilder.BuildPopup(scene, icons, exitImage);
 
         controller.newGameSceneName = SceneNames.GunSelection;
         controller.quickSaveSlotID = 0;
@@ -316,8 +317,8 @@ public static class MainMenuSceneBuilder
         return entries;
     }
 
-    /// <summary>The cross-promotion panel: a framed slot titled "MORE GAMES" with room for four pictures.</summary>
-    private static GameObject BuildCrossPromo(UIPanel slot)
+    /// <summary>The cross-promotion panel: a framed slot titled "MORE GAMES" with four icons and the exit strip.</summary>
+    private static GameObject BuildCrossPromo(UIPanel slot, out UIImage[] icons, out UIImage exitImage)
     {
         var frame = MenuKit.Fill(slot.GameObject, "crosspromo", slot.Transform, MenuKit.AccentColor.WithAlpha(0.55f));
         frame.shape = ImageShape.RoundedRectangle;
@@ -326,11 +327,7 @@ public static class MainMenuSceneBuilder
         var heading = MenuKit.Text(inner.GameObject, "PromoHeading", inner.Transform, "MORE GAMES", 26, new Vector2(0.5f, 0f), new Vector2(380f, 40f), MenuKit.TitleColor);
         heading.pivot = new Vector2(0.5f, 0f);
         heading.offset = new Vector2(0f, 10f);
-        for (int i = 0; i < 4; i++)
-        {
-            var cell = MenuKit.Panel(inner.GameObject, "PromoSlot" + (i + 1).ToString(CultureInfo.InvariantCulture), inner.Transform, new Vector2(i % 2 == 0 ? 0.27f : 0.73f, i < 2 ? 0.4f : 0.75f), new Vector2(176f, 82f), new Color(0.04f, 0.16f, 0.24f, 0.9f));
-            cell.shape = ImageShape.RoundedRectangle;
-        }
+        icons = PromotionBuilder.BuildIcons(inner.GameObject, out exitImage);
         return frame.GameObject;
     }
 
