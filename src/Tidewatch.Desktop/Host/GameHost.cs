@@ -3,6 +3,7 @@ using System.Numerics;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
+using Tidewatch.Platform.Net;
 using Tidewatch.Platform.Services;
 using Tidewatch.Platform.UI;
 
@@ -100,10 +101,9 @@ public static class GameHost
         var preparing = Task.Run(() =>
         {
             var built = new Tidewatch.GameServices { Store = store, Log = log, Random = random }.CreateEngine();
-            // The player's settings.json over the built-in online settings; its token never reaches the log.
-            var online = Tidewatch.Online.OnlineSettingsFile.Load(dataDir, log);
-            if (Tidewatch.Platform.Net.AddressText.TokenOf(online.CatalogueAddress) is { } token) log.AddSecret(token);
-            built.Services.Add(online);
+            // The player's settings.json over the built-in online settings, before the token is known to the log.
+            built.Services.Add(Tidewatch.Online.OnlineSettingsFile.Load(dataDir, log));
+            InstallOnline(built, log, options.Headless);
             RegisterPreview(built);
             var load = built.Scenes.LoadSceneAsync(first);
             load.allowSceneActivation = false;
@@ -121,6 +121,8 @@ public static class GameHost
         }
         using var frontendScope = frontend;
         var (engine, firstLoad) = preparing.GetAwaiter().GetResult();
+        // Ends every download still in flight when the run ends.
+        using var web = engine.Services.Get<IWebClient>() as HttpWebClient;
         engine.Audio = frontend.AudioDevice ?? new NullAudioDevice();
         engine.Scenes.ActivateNow(firstLoad);
         log.Log(StartedLine + first);
@@ -159,6 +161,20 @@ public static class GameHost
         if (!engine.Scenes.IsRegistered(PreviewScene.Name))
             engine.Scenes.Register(PreviewScene.Name, static s => PreviewScene.Build(s, new Vector3(4f, 0.5f, 24f)));
     }
+
+    // ---- Online: the real network, the device's reachability and the system browser ----
+    /// <summary>
+    /// The real web (shipped files from the "online" folder beside the executable) and the device's network state, in
+    /// every run; the system browser in window runs only (a headless run logs the links it would open).
+    /// </summary>
+    private static void InstallOnline(Engine engine, DiagnosticLog log, bool headless)
+    {
+        engine.Services.Add<IWebClient>(new HttpWebClient(engine.FrameQueue, Path.Combine(AppContext.BaseDirectory, "online")));
+        engine.Services.Add<IReachability>(new SystemReachability());
+        if (!headless) engine.Services.Add<ILinkOpener>(new SystemLinkOpener(log, engine.FrameQueue));
+        log.AddSecret(AddressText.TokenOf(engine.Services.Get<Tidewatch.Online.OnlineSettings>()?.CatalogueAddress));
+    }
+    // ---- end online ----
 
     private static void Apply(ISettingsStore store, SetEntry set)
     {

@@ -27,4 +27,34 @@ public static class AddressText
         if (fragment >= 0) sb.Append(address, fragment, address.Length - fragment);
         return sb.ToString();
     }
+
+    /// <summary>The value of the address's "token" query parameter as written, or null when it has none.</summary>
+    public static string? TokenOf(string? address)
+    {
+        if (string.IsNullOrEmpty(address)) return null;
+        int query = address.IndexOf('?');
+        if (query < 0) return null;
+        int fragment = address.IndexOf('#', query);
+        int end = fragment < 0 ? address.Length : fragment;
+        foreach (string part in address[(query + 1)..end].Split('&'))
+        {
+            int eq = part.IndexOf('=');
+            if (eq >= 0 && part[..eq].Equals("token", StringComparison.OrdinalIgnoreCase))
+                return eq + 1 < part.Length ? part[(eq + 1)..] : null;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// <see cref="Masked"/>, fit for one log line even when the address came from outside: control characters
+    /// become '?', and a very long address is cut.
+    /// </summary>
+    public static string Printable(string? address, int maxLength = 300)
+    {
+        string masked = Masked(address);
+        var sb = new System.Text.StringBuilder(Math.Min(masked.Length, maxLength + 3));
+        for (int i = 0; i < masked.Length && i < maxLength; i++) sb.Append(char.IsControl(masked[i]) ? '?' : masked[i]);
+        if (masked.Length > maxLength) sb.Append("...");
+        return sb.ToString();
+    }
 }

@@ -9,6 +9,7 @@ public sealed class DiagnosticLog : ILog, IDisposable
     private readonly object gate = new();
     private readonly TextWriter? console;
     private readonly List<string>? lines;
+    private readonly List<string> secrets = new();
     private StreamWriter? file;
 
     public DiagnosticLog(LogConsole console = LogConsole.Stdout, string? filePath = null, bool keepLines = false)
@@ -35,11 +36,32 @@ public sealed class DiagnosticLog : ILog, IDisposable
         }
     }
 
+    /// <summary>Shortest secret worth hiding: a shorter one would blot out ordinary words.</summary>
+    public const int MinSecretLength = 8;
+
+    /// <summary>
+    /// Hides <paramref name="secret"/> from every later line: it is written as "****" to the console, the file and the
+    /// kept lines. Secrets shorter than <see cref="MinSecretLength"/> are ignored.
+    /// </summary>
+    public void AddSecret(string? secret)
+    {
+        if (secret == null || secret.Length < MinSecretLength) return;
+        lock (gate)
+        {
+            if (secrets.Contains(secret)) return;
+            secrets.Add(secret);
+            // Longer first, so a secret holding a shorter one is hidden whole.
+            secrets.Sort(static (a, b) => b.Length.CompareTo(a.Length));
+        }
+    }
+
     public void Log(string line)
     {
         line ??= "";
         lock (gate)
         {
+            for (int i = 0; i < secrets.Count; i++)
+                if (line.Contains(secrets[i], StringComparison.Ordinal)) line = line.Replace(secrets[i], Net.AddressText.Mask, StringComparison.Ordinal);
             lines?.Add(line);
             console?.WriteLine(line);
             if (file == null) return;
