@@ -38,7 +38,7 @@ public sealed class GameServices
         if (services.Get<PointerCapture>() == null) services.Add(new PointerCapture());
         if (services.Get<TouchControls>() == null) services.Add(new TouchControls(engine));
         if (services.Get<ILinkOpener>() == null) services.Add<ILinkOpener>(new LoggingLinkOpener(engine.Log));
-        if (services.Get<Platform.Net.IReachability>() == null) services.Add<Platform.Net.IReachability>(new Platform.Net.FixedReachability(Platform.Net.NetworkReachability.NotReachable));
+        if (services.Get<Platform.Net.IReachability>() == null) services.Add<Platform.Net.IReachability>(new Platform.Net.FixedReachability(Platform.Net.NetworkReachability.NotReachable) { ShippedReachable = false });
         if (services.Get<Platform.Net.IWebClient>() == null) services.Add<Platform.Net.IWebClient>(new Platform.Net.OfflineWebClient(engine.FrameQueue));
         if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
