@@ -92,7 +92,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         if (declared > maxBytes) return (null, WebErrors.TooLarge(maxBytes));
 
         await using var stream = await response.Content.ReadAsStreamAsync(token);
-        var buffer = new MemoryStream(declared is { } known ? (int)known : ReadChunk);
+        var buffer = new MemoryStream(declared is { } known ? (int)Math.Min(known, Array.MaxLength) : ReadChunk);
         var chunk = new byte[ReadChunk];
         try
         {
