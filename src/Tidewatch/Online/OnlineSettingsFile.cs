@@ -79,12 +79,12 @@ public static partial class OnlineSettingsFile
         {
             case "catalogueAddress":
                 if (!IsFetchable(value)) return "must be an http, https or app:/// address";
-                if (TokenOf(value) is not { } token || !TokenForm().IsMatch(token))
+                if (AddressText.TokenOf(value) is not { } token || !TokenForm().IsMatch(token))
                     return "needs a \"token\" of 29 upper-case letters and digits";
                 s.CatalogueAddress = value;
                 return null;
             case "storePage":
-                if (!IsFetchable(value) || ShippedAddress.IsShipped(value)) return "must be an http or https address";
+                if (!LinkPolicy.Check(value, out string reason)) return "is not a web address (" + reason + ")";
                 s.StorePage = value;
                 return null;
             case "adAppId":
@@ -112,17 +112,6 @@ public static partial class OnlineSettingsFile
     private static bool IsFetchable(string value) =>
         ShippedAddress.IsShipped(value)
         || (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0);
-
-    private static string? TokenOf(string address)
-    {
-        int q = address.IndexOf('?');
-        if (q < 0) return null;
-        foreach (var part in address[(q + 1)..].Split('&', '#'))
-        {
-            if (part.StartsWith("token=", StringComparison.OrdinalIgnoreCase)) return part[6..];
-        }
-        return null;
-    }
 
     [GeneratedRegex("^[A-Z0-9]{29}$")]
     private static partial Regex TokenForm();
