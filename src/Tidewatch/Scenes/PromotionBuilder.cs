@@ -20,9 +20,9 @@ public static class PromotionBuilder
     public static JSON_D BuildPopup(Scene scene, UIImage?[] icons, UIImage? exitImage)
     {
         var root = scene.CreateObject("PromoPopup");
-        var dim = MenuKit.Fill(root, "PromoDim", root.Transform, new Color(0f, 0.02f, 0.05f, 0.62f));
+        var dim = MenuKit.Fill(root, "PromoDim", root.Transform, new Color(0f, 0.02f, 0.05f, 0.72f));
         dim.modal = true;
-        var card = MenuKit.Panel(root, "PromoCard", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(740f, 520f));
+        var card = MenuKit.Panel(root, "PromoCard", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(740f, 520f), MenuKit.PanelColor.WithAlpha(0.97f));
         card.shape = ImageShape.RoundedRectangle;
         var heading = MenuKit.Text(root, "PromoTitle", card.Transform, "NEW FROM HARBOUR LIGHTS", 32, new Vector2(0.5f, 0f), new Vector2(600f, 44f), MenuKit.TitleColor);
         heading.pivot = new Vector2(0.5f, 0f);
