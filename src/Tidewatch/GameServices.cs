@@ -39,6 +39,8 @@ public sealed class GameServices
         if (services.Get<TouchControls>() == null) services.Add(new TouchControls(engine));
         if (services.Get<ILinkOpener>() == null) services.Add<ILinkOpener>(new LoggingLinkOpener(engine.Log));
         if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
+        if (services.Get<Online.HouseAdInventory>() == null) services.Add(new Online.HouseAdInventory());
+        if (services.Get<Platform.Ads.IAdNetwork>() == null) services.Add<Platform.Ads.IAdNetwork>(new Platform.Ads.HouseAdNetwork(engine, services.Get<Online.HouseAdInventory>()!));
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
         Menus.Options.Install(engine);
     }
