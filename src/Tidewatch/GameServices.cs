@@ -41,6 +41,8 @@ public sealed class GameServices
         if (services.Get<Platform.Net.IReachability>() == null) services.Add<Platform.Net.IReachability>(new Platform.Net.FixedReachability(Platform.Net.NetworkReachability.NotReachable) { ShippedReachable = false });
         if (services.Get<Platform.Net.IWebClient>() == null) services.Add<Platform.Net.IWebClient>(new Platform.Net.OfflineWebClient(engine.FrameQueue));
         if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
+        if (services.Get<Online.HouseAdInventory>() == null) services.Add(new Online.HouseAdInventory());
+        if (services.Get<Platform.Ads.IAdNetwork>() == null) services.Add<Platform.Ads.IAdNetwork>(new Platform.Ads.HouseAdNetwork(engine, services.Get<Online.HouseAdInventory>()!));
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
         Menus.Options.Install(engine);
     }

@@ -49,6 +49,9 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => mouseReleased[button];
 
+    /// <summary>Takes this frame's press of <paramref name="key"/>: whoever reads it later in the frame sees no press (an overlay's Escape).</summary>
+    public void Consume(Key key) => pressed.Remove(key);
+
     public void SetKey(Key key, bool down)
     {
         if (down)

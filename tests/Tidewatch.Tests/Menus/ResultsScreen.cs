@@ -1,5 +1,6 @@
 using Tidewatch.Menus;
 using Tidewatch.Online;
+using Tidewatch.Platform.Ads;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.Services;
@@ -17,6 +18,11 @@ public sealed class ResultsScreen
     public ResultsScreen(IReadOnlyDictionary<string, int> keys, Action<ResultsScreen>? beforeStart = null)
     {
         foreach (var pair in keys) Store.SetInt(pair.Key, pair.Value);
+        // As in the game, the surviving objects started with an earlier scene, before the catalogue could say anything;
+        // and no ad ever fills here, so every interstitial asked for is logged as not ready.
+        Engine.Services.Add<IAdNetwork>(new HouseAdNetwork(Engine, new HouseAdInventory(), new AdNetworkTuning { FillRate = 0 }));
+        OnlineObjects.Ensure(Engine);
+        Fx.Step();
         // the menu's own builder lives elsewhere; continue only needs a scene of that name to go to
         if (!Engine.Scenes.IsRegistered(SceneNames.MainMenu)) Fx.Register(SceneNames.MainMenu, _ => { });
         Scene = Fx.Load(SceneNames.LevelResults);
