@@ -33,6 +33,9 @@ public class JSON_D : Behaviour
 
     private ImageLoader? loader;
 
+    // Title and line of every game that names its link, for the house ads; read after the steps, never in their way.
+    private readonly Dictionary<string, (string Title, string Tagline)> gamesByLink = new(StringComparer.Ordinal);
+
     /// <summary>The last catalogue download, for tests and tools; null before the request is sent.</summary>
     public WebDownload? Download { get; private set; }
 
@@ -150,10 +153,29 @@ public class JSON_D : Behaviour
                 record.but_title.Add(Text(entry, "title", step));
                 record.but_image.Add(Text(entry, "image", step));
             }
+            GatherGames(games);
         }
         catch (CatalogueStepFailed failed)
         {
             Engine.Log.Log($"Catalogue: stopped at step {failed.Step}: {failed.Message}");
+        }
+    }
+
+    /// <summary>The catalogue's title and line for the game at <paramref name="link"/>, or a plain pair when it names none.</summary>
+    public (string Title, string Tagline) GameCalled(string link) =>
+        gamesByLink.TryGetValue(link, out var game) ? game : ("More games", "New from our harbour");
+
+    private void GatherGames(JsonElement games)
+    {
+        for (int i = 0; i < games.GetArrayLength(); i++)
+        {
+            // this game's own entry names the promoted game's link, not its own
+            var entry = games[i];
+            if (i == gameno || entry.ValueKind != JsonValueKind.Object) continue;
+            if (!entry.TryGetProperty("gamelink", out var link) || link.ValueKind != JsonValueKind.String) continue;
+            if (!entry.TryGetProperty("title", out var title) || title.ValueKind != JsonValueKind.String) continue;
+            string tagline = entry.TryGetProperty("tagline", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString()! : "";
+            gamesByLink[link.GetString()!] = (title.GetString()!, tagline);
         }
     }
 

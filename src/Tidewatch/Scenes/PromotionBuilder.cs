@@ -59,6 +59,10 @@ public static class PromotionBuilder
         loader.mg4 = icons.Length > 3 ? icons[3] : null;
         loader.exitimg = exitImage;
 
+        var feed = pictureObject.AddComponent<HouseAdFeed>();
+        feed.loader = loader;
+        feed.catalogue = catalogue;
+
         var keys = root.AddComponent<PromoPopupKeys>();
         keys.loader = loader;
         keys.closeButton = close;
