@@ -36,6 +36,26 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal(600, world.Exit.texture?.Width);
         Assert.True(world.PopupOpen);
         Assert.Equal("GET", Assert.Single(world.Server.Requests, r => r.Path == "/catalogue.json").Method);
+
+        // the promoted game and the four icons' games become house ads; the exit strip does not
+        var ads = world.Fixture.Engine.Services.Get<HouseAdInventory>()!.Creatives;
+        Assert.Equal(5, ads.Count);
+        Assert.Contains(ads, a => a.Link == "https://games.example/deep-lantern" && a.Picture!.Width == 640);
+        Assert.All(ads, a => Assert.NotNull(a.Picture));
+    }
+
+    [Fact]
+    public void AHouseAdCarriesItsGamesTitleAndLineFromTheCatalogue()
+    {
+        var doc = OnlineWorld.GoodDocument(world.Server);
+        doc["games"]![6]!["gamelink"] = "https://games.example/deep-lantern";
+        doc["games"]![6]!["tagline"] = "Follow the light.";
+        doc["games"]![8]!["title"] = "TIDEWATCH";
+        world.ServeCatalogue(doc);
+        world.Start().Settle();
+
+        var ad = Assert.Single(world.Fixture.Engine.Services.Get<HouseAdInventory>()!.Creatives, a => a.Link == "https://games.example/deep-lantern");
+        Assert.Equal(("DEEP-LANTERN", "Follow the light."), (ad.Title, ad.Tagline));
     }
 
     /// <summary>What each step publishes, so a stop at step N can be checked as "everything before N, nothing after it".</summary>
