@@ -53,11 +53,13 @@ internal static class AdScreens
         else AdLook.Picture(frame, creative, 0, 1f, out _);
 
         float textLeft = 10f + icon + 12f;
+        // the "Ad" tag leads the title line, as a phone's banners have it
+        var badgeSize = new Vector2(34f, 20f) * 0.8f;
+        AdLook.AdBadge(root, new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(textLeft, 0f), 0.8f);
         var title = AdLook.Place(AdLook.Text(root, "AdTitle", creative.Title, (int)(height * 0.4f), AdLook.Ink, TextAlign.Left),
-            new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(textLeft, 2f), new Vector2(560f, height * 0.44f));
+            new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(textLeft + badgeSize.X + 6f, 2f), new Vector2(560f, height * 0.44f));
         AdLook.Place(AdLook.Text(root, "AdTagline", creative.Tagline, (int)(height * 0.3f), AdLook.SoftInk, TextAlign.Left),
-            new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(textLeft, 2f), new Vector2(560f, height * 0.36f));
-        AdLook.AdBadge(root, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(textLeft + 566f, 6f), 0.8f);
+            new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(textLeft, 2f), new Vector2(600f, height * 0.36f));
         title.fit = true;
 
         if (creative.Link != null)

@@ -66,6 +66,9 @@ public class FreshInstallWindowTests
         scenes.Wait(SceneNames.LevelResults, 1);
         Thread.Sleep(2500);
         TakePicture(hand, game, pictures, "training results");
+        // the results screen shows an interstitial (the ads loaded long ago); its close is up after a second
+        hand.Key("Escape");
+        Thread.Sleep(300);
         hand.Click(At(SceneNames.LevelResults, "CONTINUE", training: 0));
 
         scenes.Wait(SceneNames.MainMenu, 2);
@@ -94,6 +97,9 @@ public class FreshInstallWindowTests
         scenes.Wait(SceneNames.LevelResults, 2);
         Thread.Sleep(2500);
         TakePicture(hand, game, pictures, "results");
+        // the results screen shows an interstitial (the ads loaded long ago); its close is up after a second
+        hand.Key("Escape");
+        Thread.Sleep(300);
         hand.Click(At(SceneNames.LevelResults, "CONTINUE", training: 1));
 
         scenes.Wait(SceneNames.GamePlay, 3);
