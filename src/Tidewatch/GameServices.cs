@@ -2,6 +2,7 @@ using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
+using Tidewatch.Platform.Social;
 
 namespace Tidewatch;
 
@@ -39,6 +40,8 @@ public sealed class GameServices
         if (services.Get<TouchControls>() == null) services.Add(new TouchControls(engine));
         if (services.Get<ILinkOpener>() == null) services.Add<ILinkOpener>(new LoggingLinkOpener(engine.Log));
         if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
+        if (services.Get<IEventLog>() == null) services.Add<IEventLog>(new MemoryEventLog());
+        if (services.Get<ISocialNetwork>() == null) services.Add<ISocialNetwork>(new LocalSocialNetwork(engine, services.Require<IEventLog>()));
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
         Menus.Options.Install(engine);
     }

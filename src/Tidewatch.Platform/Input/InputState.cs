@@ -49,6 +49,12 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => mouseReleased[button];
 
+    /// <summary>
+    /// Uses up this frame's press of <paramref name="key"/>: later readers see no press (it still reads as held). What a
+    /// screen over the game does with the key that closes it, so the scene below does not act on it too.
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => pressed.Remove(key);
+
     public void SetKey(Key key, bool down)
     {
         if (down)
