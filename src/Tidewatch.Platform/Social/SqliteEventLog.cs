@@ -263,9 +263,10 @@ public sealed class SqliteEventLog : IEventLog, IShareLog, IDisposable
             using var reader = select.ExecuteReader();
             while (reader.Read()) row(reader);
         }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception ex)
         {
-            Failed(ex);
+            // a read that fails leaves the file to the writer's judgement: the queued entries are still returned
+            Report(ex, locked: ex is SqliteException { SqliteErrorCode: Busy or Locked });
         }
         finally
         {
@@ -283,21 +284,25 @@ public sealed class SqliteEventLog : IEventLog, IShareLog, IDisposable
         bool locked = ex is SqliteException { SqliteErrorCode: Busy or Locked };
         // an open file that refuses writes may still be read: its older rows stay in the dumps
         if (!locked) memoryOnly = true;
-        if (Interlocked.Exchange(ref problemLogged, 1) == 0)
-        {
-            log.Log(locked
-                ? $"Events: {FilePath} is locked by another program; events wait in memory and are written when it is free"
-                : $"Events: {FilePath} can't be used ({Reason(ex)}); this run's events are kept in memory");
-        }
+        Report(ex, locked);
         return locked;
+    }
+
+    private void Report(Exception ex, bool locked)
+    {
+        if (Interlocked.Exchange(ref problemLogged, 1) != 0) return;
+        log.Log(locked
+            ? $"Events: {FilePath} is locked by another program; events wait in memory and are written when it is free"
+            : $"Events: {FilePath} can't be used ({Reason(ex)}); this run's events are kept in memory");
     }
 
     private static string Reason(Exception ex) => ex is SqliteException s ? s.Message.Replace("SQLite Error " + s.SqliteErrorCode + ": ", "") : ex.Message;
 
     private static string FormatTime(DateTime time) => time.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
 
+    /// <summary>The stored time in UTC; a row whose time cannot be read is kept, at the earliest time.</summary>
     private static DateTime ParseTime(string text) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal, out var t)
-            ? DateTime.SpecifyKind(t, DateTimeKind.Utc)
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t)
+            ? (t.Kind == DateTimeKind.Unspecified ? DateTime.SpecifyKind(t, DateTimeKind.Utc) : t.ToUniversalTime())
             : DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
 }
