@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Net;
@@ -207,7 +208,8 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     private static string Json(Action<Utf8JsonWriter> body)
     {
         using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms)) body(w);
+        // kept readable in the events file: quotes and apostrophes as themselves, not as \u escapes
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping })) body(w);
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
