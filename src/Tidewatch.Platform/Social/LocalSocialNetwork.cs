@@ -213,8 +213,24 @@ public sealed class LocalSocialNetwork : ISocialNetwork
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
-    private static string Listed(IReadOnlyList<string> permissions) =>
-        permissions.Count == 0 ? "nothing more than your name" : "your " + string.Join(", ", permissions).Replace('_', ' ');
+    /// <summary>"your public profile, email address and friends list": the permissions as a player reads them.</summary>
+    private static string Listed(IReadOnlyList<string> permissions)
+    {
+        if (permissions.Count == 0) return "nothing more than your name";
+        var words = new string[permissions.Count];
+        for (int i = 0; i < words.Length; i++)
+        {
+            words[i] = permissions[i] switch
+            {
+                "public_profile" => "public profile",
+                "email" => "email address",
+                "user_friends" => "friends list",
+                var other => other.Replace('_', ' '),
+            };
+        }
+        string head = string.Join(", ", words, 0, words.Length - 1);
+        return "your " + (words.Length == 1 ? words[0] : head + " and " + words[^1]);
+    }
 
     /// <summary>Work for the frame thread after <paramref name="seconds"/> of real time, as an SDK's callbacks arrive.</summary>
     private void Later(double seconds, Action work) => engine.FrameQueue.PostAt(engine.Time.unscaledTimeAsDouble + seconds, work);

@@ -36,8 +36,9 @@ internal static class SocialCardLook
         screen.modal = true;
 
         var panel = Panel(screenGo, "SocialCard", new Vector2(0.5f, 0.5f), CardSize, CardColor, ImageShape.RoundedRectangle);
-        var band = Panel(panel.GameObject, "SocialCardBand", new Vector2(0.5f, 0f), new Vector2(CardSize.X, 64f), BandColor, ImageShape.RoundedRectangle);
+        var band = Panel(panel.GameObject, "SocialCardBand", new Vector2(0.5f, 0f), new Vector2(CardSize.X - 24f, 64f), BandColor, ImageShape.RoundedRectangle);
         band.pivot = new Vector2(0.5f, 0f);
+        band.offset = new Vector2(0f, 12f);
         var heading = Text(band.GameObject, "SocialCardHeading", card.Heading, 30, new Vector2(0.5f, 0.5f), new Vector2(CardSize.X - 40f, 50f), HeadingColor);
         heading.alignment = TextAlign.Center;
 
