@@ -180,8 +180,9 @@ public sealed class SqliteEventLog : IEventLog, IShareLog, IDisposable
                 }
             }
         }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception ex)
         {
+            // the writer's own thread: whatever the file does, it must not end the process
             return Failed(ex);
         }
     }

@@ -69,14 +69,3 @@ internal sealed class SocialWorld
 
     public int LoggedStartingWith(string prefix) => Fx.Log.Lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
 }
-
-/// <summary>A component of the scene below the cards: how many Escape presses reached it.</summary>
-internal sealed class EscapeWatcher : Behaviour
-{
-    public int EscapesSeen { get; private set; }
-
-    protected internal override void Update()
-    {
-        if (Engine.Input.GetKeyDown(Key.Escape)) EscapesSeen++;
-    }
-}
