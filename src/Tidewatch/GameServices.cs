@@ -2,6 +2,7 @@ using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
+using Tidewatch.Platform.Social;
 
 namespace Tidewatch;
 
@@ -43,6 +44,8 @@ public sealed class GameServices
         if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
         if (services.Get<Online.HouseAdInventory>() == null) services.Add(new Online.HouseAdInventory());
         if (services.Get<Platform.Ads.IAdNetwork>() == null) services.Add<Platform.Ads.IAdNetwork>(new Platform.Ads.HouseAdNetwork(engine, services.Get<Online.HouseAdInventory>()!));
+        if (services.Get<IEventLog>() == null) services.Add<IEventLog>(new MemoryEventLog());
+        if (services.Get<ISocialNetwork>() == null) services.Add<ISocialNetwork>(new LocalSocialNetwork(engine, services.Require<IEventLog>()));
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
         Menus.Options.Install(engine);
     }

@@ -22,6 +22,7 @@ public static class CommandLine
           --screenshot FILE  write a PNG of the last frame on exit (window mode)
           --dump-prefs       on exit print every store entry as one JSON object ("=unsaved": keys not on disk)
           --dump-scene       on exit print the active scene's objects as JSON
+          --dump-events      on exit print every kept app event, one JSON line each
           --log FILE         copy the diagnostic log to FILE
           --help             this text
         exit: 0 done, 1 failure, 2 bad command line, 3 progress could not be saved
@@ -56,6 +57,7 @@ public static class CommandLine
                 "--screenshot" => Value() is { Length: > 0 } png ? Assign(() => o.Screenshot = png) : Missing(arg, "a file"),
                 "--dump-prefs" => Assign(() => o.DumpPrefs = true),
                 "--dump-scene" => Assign(() => o.DumpScene = true),
+                "--dump-events" => Assign(() => o.DumpEvents = true),
                 "--log" => Value() is { Length: > 0 } log ? Assign(() => o.LogFile = log) : Missing(arg, "a file"),
                 "--help" or "-h" => Assign(() => o.Help = true),
                 _ => $"unknown option '{arg}'",

@@ -5,6 +5,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Net;
 using Tidewatch.Platform.Services;
+using Tidewatch.Platform.Social;
 using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Desktop.Host;
@@ -94,6 +95,9 @@ public static class GameHost
             ? new InputRecorder(File.CreateText(options.Record), InputRecorder.Options(random.Seed, options.Scene, options.Sets))
             : null;
         foreach (var set in options.Sets) Apply(store, set);
+        // ---- social: app events and shares kept in events.db beside the store, flushed after the loop
+        using var events = new SqliteEventLog(dataDir, log);
+        // ---- end social
 
         // The sounds are synthesised and the first scene built on a worker while this thread opens the window (which
         // must be this thread's); the scene comes alive here once the sound device is in place.
@@ -104,6 +108,10 @@ public static class GameHost
             // The player's settings.json over the built-in online settings, before the token is known to the log.
             built.Services.Add(Tidewatch.Online.OnlineSettingsFile.Load(dataDir, log));
             InstallOnline(built, log, options.Headless);
+            // ---- social: in place before the first scene is built, whose social object starts the network at once
+            built.Services.Add<IEventLog>(events);
+            built.Services.Add<ISocialNetwork>(new LocalSocialNetwork(built, events));
+            // ---- end social
             RegisterPreview(built);
             var load = built.Scenes.LoadSceneAsync(first);
             load.allowSceneActivation = false;
@@ -145,6 +153,7 @@ public static class GameHost
         bool kept = store.TrySave(SaveWaitAtExit);
         if (options.DumpPrefs) stdout.WriteLine(StateDump.Prefs(store));
         if (options.DumpScene) stdout.WriteLine(StateDump.Scene(engine));
+        if (options.DumpEvents && engine.Services.Get<IEventLog>() is { } eventLog) EventDump.Write(eventLog.ReadAll(), stdout);
         stdout.Flush();
         if (kept) return 0;
         int unsaved = store.UnsavedKeys().Count;

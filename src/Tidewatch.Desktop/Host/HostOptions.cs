@@ -32,6 +32,9 @@ public sealed class HostOptions
 
     public bool DumpScene { get; set; }
 
+    /// <summary>On exit, every kept app event as one JSON line each.</summary>
+    public bool DumpEvents { get; set; }
+
     public string? LogFile { get; set; }
 
     public bool Help { get; set; }
