@@ -45,6 +45,7 @@ public class FreshInstallWindowTests
 
         using var game = TidewatchProcess.Start("--data-dir", data, "--seed", "7", "--script", script, "--dump-prefs");
         var scenes = new SceneWatch(game);
+        var ads = new AdWatch();
         var hand = WindowDriver.Find("Tidewatch", SceneLimit);
 
         // A fresh install opens on the training panel.
@@ -65,22 +66,27 @@ public class FreshInstallWindowTests
 
         scenes.Wait(SceneNames.LevelResults, 1);
         Thread.Sleep(2500);
+        // the results screen shows a full-screen ad after the catalogue's delay; its close is up a second later
+        CloseAd(game, hand, ads, "results");
         TakePicture(hand, game, pictures, "training results");
-        // the results screen shows an interstitial (the ads loaded long ago); its close is up after a second
-        hand.Key("Escape");
-        Thread.Sleep(300);
         hand.Click(At(SceneNames.LevelResults, "CONTINUE", training: 0));
 
         scenes.Wait(SceneNames.MainMenu, 2);
         Thread.Sleep(2500);
         TakePicture(hand, game, pictures, "main menu");
+        // the shipped catalogue's promotion popup is up over the menu: Escape closes it
+        Assert.Contains("2.5adtime", game.Stderr);
+        hand.Key("Escape");
+        Thread.Sleep(600);
         hand.Click(At(SceneNames.MainMenu, "LEVELS", training: 1));
         Thread.Sleep(1200);
         hand.Click(LevelOneButton());
 
         scenes.Wait(SceneNames.LoadingScreen, 1);
         scenes.Wait(SceneNames.GunSelection, 1);
-        Thread.Sleep(2200);
+        // the loading step's full-screen ad (the catalogue switched them on) stands over the shop until closed
+        CloseAd(game, hand, ads, "loading");
+        Thread.Sleep(1000);
         TakePicture(hand, game, pictures, "gun shop");
         hand.Click(At(SceneNames.GunSelection, "SelectOrBuy", training: 1));
 
@@ -96,10 +102,8 @@ public class FreshInstallWindowTests
 
         scenes.Wait(SceneNames.LevelResults, 2);
         Thread.Sleep(2500);
+        CloseAd(game, hand, ads, "results");
         TakePicture(hand, game, pictures, "results");
-        // the results screen shows an interstitial (the ads loaded long ago); its close is up after a second
-        hand.Key("Escape");
-        Thread.Sleep(300);
         hand.Click(At(SceneNames.LevelResults, "CONTINUE", training: 1));
 
         scenes.Wait(SceneNames.GamePlay, 3);
@@ -119,6 +123,41 @@ public class FreshInstallWindowTests
 
         foreach (var png in pictures) AssertDrawn(png, game.Stderr);
         Keep(pictures);
+    }
+
+    private const string AdOpened = "HandleInterstitialOpened event received";
+    private const string VideoOpened = "HandleRewardedAdOpening event received";
+    private const string AdClosed = "HandleInterstitialClosed event received";
+    private const string VideoClosed = "HandleRewardedAdClosed event received";
+
+    /// <summary>How many full-screen ads the test has already seen open.</summary>
+    private sealed class AdWatch
+    {
+        public int Seen;
+    }
+
+    /// <summary>
+    /// Waits for the next full-screen ad to open and closes it with Escape once its close is up. An ad is shown only
+    /// when one has loaded, so none may come: then nothing is pressed (Escape would also mean "back" below it).
+    /// </summary>
+    private static void CloseAd(TidewatchProcess game, WindowDriver hand, AdWatch ads, string where)
+    {
+        int Opened() => Occurrences(game.Stderr, AdOpened) + Occurrences(game.Stderr, VideoOpened);
+        int Closed() => Occurrences(game.Stderr, AdClosed) + Occurrences(game.Stderr, VideoClosed);
+        var watch = Stopwatch.StartNew();
+        while (Opened() <= ads.Seen && watch.Elapsed < TimeSpan.FromSeconds(6)) Thread.Sleep(50);
+        if (Opened() <= ads.Seen) return;
+        ads.Seen = Opened();
+        int closed = Closed();
+        Thread.Sleep(1400);
+        hand.Key("Escape");
+        watch.Restart();
+        while (Closed() <= closed)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"the {where} ad did not close on Escape\n{game.Stderr}");
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(400);
     }
 
     /// <summary>F12, and the picture it leaves in the data folder's screenshots/ (its path is in the log).</summary>
