@@ -48,39 +48,40 @@ public static class GunSelectionSceneBuilder
 
         var canvas = scene.CreateObject("Canvas");
         var root = canvas.Transform;
-        PromotionBuilder.BuildSceneIcon(canvas, 0, new Vector2(0f, 0.5f), new Vector2(28f, 0f));
+        PromotionBuilder.BuildSceneIcon(canvas, 0, new Vector2(1f, 0.5f), new Vector2(-32f, 0f));
         var shopObject = scene.CreateObject("GunSelection");
         var shop = shopObject.AddComponent<GunSelection>();
         var panel = shopObject.AddComponent<GunShopPanel>();
         var keys = shopObject.AddComponent<GunShopKeys>();
         keys.shop = shop;
 
+        // the top 48 px are the banner's when the catalogue switches banners on
         var back = MenuKit.Button(canvas, "Back", root, "BACK", shop.backtolevelselection, Vector2.Zero, new Vector2(150f, 54f));
         back.pivot = Vector2.Zero;
-        back.offset = new Vector2(32f, 28f);
+        back.offset = new Vector2(32f, 72f);
 
         var coins = MenuKit.Text(canvas, "TotalCoins", root, TotalCoinsScript.Prefix + "0", 30, new Vector2(1f, 0f), new Vector2(360f, 44f), MenuKit.TitleColor);
         coins.pivot = new Vector2(1f, 0f);
-        coins.offset = new Vector2(-32f, 32f);
+        coins.offset = new Vector2(-32f, 76f);
         coins.alignment = TextAlign.Right;
         coins.GameObject.AddComponent<TotalCoinsScript>();
 
         var share = MenuKit.Button(canvas, "Share", root, "SHARE", shop.fbshare, new Vector2(1f, 0f), new Vector2(250f, 50f));
         share.pivot = new Vector2(1f, 0f);
-        share.offset = new Vector2(-32f, 88f);
+        share.offset = new Vector2(-32f, 132f);
         var rate = MenuKit.Button(canvas, "RateForRifles", root, "RATE FOR RIFLES", shop.ratetogetguns, new Vector2(1f, 0f), new Vector2(250f, 50f), accent: true);
         rate.pivot = new Vector2(1f, 0f);
-        rate.offset = new Vector2(-32f, 88f);
+        rate.offset = new Vector2(-32f, 132f);
 
         var title = MenuKit.Text(canvas, "ShopTitle", root, "GUN SHOP", 22, new Vector2(0.5f, 0f), new Vector2(400f, 30f), MenuKit.DimTextColor);
         title.pivot = new Vector2(0.5f, 0f);
-        title.offset = new Vector2(0f, 26f);
+        title.offset = new Vector2(0f, 70f);
         var name = MenuKit.Text(canvas, "RifleName", root, "", 46, new Vector2(0.5f, 0f), new Vector2(640f, 58f), MenuKit.TitleColor);
         name.pivot = new Vector2(0.5f, 0f);
-        name.offset = new Vector2(0f, 56f);
+        name.offset = new Vector2(0f, 100f);
         var tag = MenuKit.Text(canvas, "RifleTag", root, "", 24, new Vector2(0.5f, 0f), new Vector2(300f, 30f));
         tag.pivot = new Vector2(0.5f, 0f);
-        tag.offset = new Vector2(0f, 118f);
+        tag.offset = new Vector2(0f, 162f);
 
         var fills = BuildStats(canvas, root);
 

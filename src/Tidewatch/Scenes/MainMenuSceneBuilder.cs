@@ -57,11 +57,11 @@ public static class MainMenuSceneBuilder
         shade.shape = ImageShape.Rectangle;
         var title = MenuKit.Text(canvas, "Title", canvas.Transform, "TIDEWATCH", 88, Vector2.Zero, new Vector2(520f, 100f), MenuKit.TitleColor);
         title.pivot = Vector2.Zero;
-        title.offset = new Vector2(ColumnX - 4f, 40f);
+        title.offset = new Vector2(ColumnX - 4f, 62f);
         title.alignment = TextAlign.Left;
         var subtitle = MenuKit.Text(canvas, "Subtitle", canvas.Transform, "SHARKS CIRCLE THE BOAT. TAKE AIM.", 20, Vector2.Zero, new Vector2(520f, 30f), MenuKit.DimTextColor);
         subtitle.pivot = Vector2.Zero;
-        subtitle.offset = new Vector2(ColumnX, 140f);
+        subtitle.offset = new Vector2(ColumnX, 160f);
         subtitle.alignment = TextAlign.Left;
 
         var mainMenu = MenuKit.Fill(canvas, "MainMenuui", canvas.Transform);

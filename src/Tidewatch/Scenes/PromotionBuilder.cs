@@ -79,7 +79,7 @@ public static class PromotionBuilder
         for (int i = 0; i < 4; i++)
         {
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var cell = MenuKit.Panel(inner, "PromoSlot" + n, inner.Transform, new Vector2(i % 2 == 0 ? 0.27f : 0.73f, i < 2 ? 0.31f : 0.585f), new Vector2(176f, 82f), new Color(0.04f, 0.16f, 0.24f, 0.9f));
+            var cell = MenuKit.Panel(inner, "PromoSlot" + n, inner.Transform, new Vector2(i % 2 == 0 ? 0.27f : 0.73f, i < 2 ? 0.29f : 0.545f), new Vector2(176f, 78f), new Color(0.04f, 0.16f, 0.24f, 0.9f));
             cell.shape = ImageShape.RoundedRectangle;
             icons[i] = Picture(cell.GameObject, "PromoIcon" + n, cell.Transform, new Vector2(0.5f, 0.5f), new Vector2(72f, 72f));
             var link = cell.GameObject.AddComponent<spriteLoader1>();
