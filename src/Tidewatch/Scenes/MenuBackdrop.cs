@@ -55,6 +55,7 @@ public static class MenuBackdrop
         boat.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
         boat.AddComponent<FloatOnWaves>().seaLevel = 0f;
         SeaMarks.Build(scene, 0f);
+        BuildSign(scene);
 
         var orbit = cameraObject.AddComponent<MenuCameraOrbit>();
         orbit.centre = Vector3.Zero;
@@ -64,4 +65,16 @@ public static class MenuBackdrop
         orbit.lookAside = 16f;
         orbit.startAngle = 200f;
     }
+
+    /// <summary>A sign afloat off the bow, dressed in a promoted game's picture when there is a local network.</summary>
+    private static void BuildSign(Scene scene)
+    {
+        var sign = ModelInstaller.Install(scene, SignBoardModels.Create(), null, asTemplate: false);
+        sign.Transform.SetPositionAndRotation(SignAt, MathUtil.Euler(0f, 200f, 0f));
+        sign.AddComponent<FloatOnWaves>().seaLevel = 0f;
+        var face = sign.Transform.FindDeep(SignBoardModels.FaceName)!.GameObject;
+        face.AddComponent<Online.UrlScript>().url = "app:///catalogue/lighthouse-keeper.png";
+    }
+
+    private static readonly Vector3 SignAt = new(-5f, 0f, 17f);
 }
