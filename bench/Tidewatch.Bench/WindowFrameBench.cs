@@ -15,7 +15,8 @@ namespace Tidewatch.Bench;
 /// Real frames in a 1280x720 window on the caller's DISPLAY: a bare raylib frame, then a scene frame (engine step and
 /// present). Args: [--scene NAME] to time a registered scene instead of the preview ("Gallery" shows every UI shape;
 /// "GamePlay" is an endless game advanced until all fifteen sharks swim), [--shot FILE] to save its last frame,
-/// [--split] (GamePlay) to time what each part of the picture costs.
+/// [--split] (GamePlay) to time what each part of the picture costs, [--online] (MainMenu) to fill the menu from the
+/// shipped catalogue with a banner up.
 /// </summary>
 public sealed class WindowFrameBench : IBenchmark
 {
@@ -46,6 +47,7 @@ public sealed class WindowFrameBench : IBenchmark
         {
             // the game's other scenes as a player past the training sees them
             engine.Store.SetInt("Training", 1);
+            if (Array.IndexOf(args, "--online") >= 0) Online(engine);
             TidewatchGame.Register(engine);
         }
         engine.Scenes.Register("Gallery", PreviewGallery.Build);
@@ -53,6 +55,18 @@ public sealed class WindowFrameBench : IBenchmark
         string what = sceneName == null ? "preview scene frame (step + present)" : $"scene '{sceneName}' frame (step + present)";
         FrameSample.Print(what, scene);
         FrameSample.PrintRatio(what, scene, bare.Total);
+    }
+
+    /// <summary>
+    /// "--online": the shipped catalogue through the real web client, with banners already switched on, so the main
+    /// menu is timed with its popup, icons and sign filled and a house banner across the top.
+    /// </summary>
+    private static void Online(Engine engine)
+    {
+        engine.Services.Add<Platform.Net.IWebClient>(new Platform.Net.HttpWebClient(engine.FrameQueue, Path.Combine(AppContext.BaseDirectory, "online")));
+        engine.Services.Add<Platform.Net.IReachability>(new Platform.Net.FixedReachability(Platform.Net.NetworkReachability.ReachableViaLocalAreaNetwork));
+        engine.MakeCurrent();
+        Tidewatch.Online.spriteLoader.control2 = "true";
     }
 
     /// <summary>The preview: sky camera, sea grid, sun, a boat-size box, fifteen sharks under the surface, HUD texts.</summary>
