@@ -22,11 +22,18 @@ public sealed class GameServices
     /// <summary>The synthesised sounds; made afresh when unset (a test may share one bank between engines).</summary>
     public SoundBank? Sounds { get; init; }
 
+    /// <summary>
+    /// The host's own services for the new engine (the real web, the event file...), added before the game's defaults
+    /// fill the rest, so a default built on one of them (the social layer on the event log) uses the host's.
+    /// </summary>
+    public Action<Engine>? Install { get; init; }
+
     /// <summary>A new engine with every service installed and the game's scenes registered; no scene is loaded yet.</summary>
     public Engine CreateEngine()
     {
         var engine = new Engine(Store, Log, Random);
         if (Sounds != null) engine.Services.Add(Sounds);
+        Install?.Invoke(engine);
         TidewatchGame.Register(engine);
         return engine;
     }

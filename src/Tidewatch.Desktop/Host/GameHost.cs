@@ -95,23 +95,21 @@ public static class GameHost
             ? new InputRecorder(File.CreateText(options.Record), InputRecorder.Options(random.Seed, options.Scene, options.Sets))
             : null;
         foreach (var set in options.Sets) Apply(store, set);
-        // ---- social: app events and shares kept in events.db beside the store, flushed after the loop
+        // App events and shares are kept in events.db beside the store, flushed after the loop.
         using var events = new SqliteEventLog(dataDir, log);
-        // ---- end social
 
         // The sounds are synthesised and the first scene built on a worker while this thread opens the window (which
         // must be this thread's); the scene comes alive here once the sound device is in place.
         string first = options.Scene ?? Tidewatch.TidewatchGame.FirstScene;
         var preparing = Task.Run(() =>
         {
-            var built = new Tidewatch.GameServices { Store = store, Log = log, Random = random }.CreateEngine();
-            // The player's settings.json over the built-in online settings, before the token is known to the log.
-            built.Services.Add(Tidewatch.Online.OnlineSettingsFile.Load(dataDir, log));
-            InstallOnline(built, log, options.Headless);
-            // ---- social: in place before the first scene is built, whose social object starts the network at once
-            built.Services.Add<IEventLog>(events);
-            built.Services.Add<ISocialNetwork>(new LocalSocialNetwork(built, events));
-            // ---- end social
+            var built = new Tidewatch.GameServices
+            {
+                Store = store,
+                Log = log,
+                Random = random,
+                Install = e => InstallOnline(e, dataDir, log, events, options.Headless),
+            }.CreateEngine();
             RegisterPreview(built);
             var load = built.Scenes.LoadSceneAsync(first);
             load.allowSceneActivation = false;
@@ -171,19 +169,22 @@ public static class GameHost
             engine.Scenes.Register(PreviewScene.Name, static s => PreviewScene.Build(s, new Vector3(4f, 0.5f, 24f)));
     }
 
-    // ---- Online: the real network, the device's reachability and the system browser ----
     /// <summary>
-    /// The real web (shipped files from the "online" folder beside the executable) and the device's network state, in
-    /// every run; the system browser in window runs only (a headless run logs the links it would open).
+    /// The player's settings.json over the built-in online settings (its token kept out of the log), the real web
+    /// (shipped files from the "online" folder beside the executable), the device's network state and the event file,
+    /// in every run; the system browser in window runs only (a headless run logs the links it would open). They are in
+    /// place before the first scene is built, whose social object starts the network at once.
     /// </summary>
-    private static void InstallOnline(Engine engine, DiagnosticLog log, bool headless)
+    private static void InstallOnline(Engine engine, string dataDir, DiagnosticLog log, IEventLog events, bool headless)
     {
+        var settings = Tidewatch.Online.OnlineSettingsFile.Load(dataDir, log);
+        log.AddSecret(AddressText.TokenOf(settings.CatalogueAddress));
+        engine.Services.Add(settings);
         engine.Services.Add<IWebClient>(new HttpWebClient(engine.FrameQueue, Path.Combine(AppContext.BaseDirectory, "online")));
         engine.Services.Add<IReachability>(new SystemReachability());
+        engine.Services.Add(events);
         if (!headless) engine.Services.Add<ILinkOpener>(new SystemLinkOpener(log, engine.FrameQueue));
-        log.AddSecret(AddressText.TokenOf(engine.Services.Get<Tidewatch.Online.OnlineSettings>()?.CatalogueAddress));
     }
-    // ---- end online ----
 
     private static void Apply(ISettingsStore store, SetEntry set)
     {

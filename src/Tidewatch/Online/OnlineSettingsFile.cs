@@ -109,9 +109,7 @@ public static partial class OnlineSettingsFile
         return null;
     }
 
-    private static bool IsFetchable(string value) =>
-        ShippedAddress.IsShipped(value)
-        || (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0);
+    private static bool IsFetchable(string value) => ShippedAddress.IsShipped(value) || LinkPolicy.Check(value, out _);
 
     [GeneratedRegex("^[A-Z0-9]{29}$")]
     private static partial Regex TokenForm();

@@ -49,7 +49,7 @@ public sealed class PictureRequest : IYieldInstruction
     /// <summary>Starts fetching <paramref name="address"/> with the engine's web client.</summary>
     public static PictureRequest Start(Engine engine, string address, string name)
     {
-        var decoder = engine.Services.Get<PictureDecoder>() ?? new PictureDecoder();
+        var decoder = new PictureDecoder();
         var request = new PictureRequest(engine.FrameQueue, decoder, name);
         var web = engine.Services.Get<IWebClient>();
         if (web == null)

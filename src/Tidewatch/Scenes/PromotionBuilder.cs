@@ -84,12 +84,7 @@ public static class PromotionBuilder
             icons[i] = Picture(cell.GameObject, "PromoIcon" + n, cell.Transform, new Vector2(0.5f, 0.5f), new Vector2(72f, 72f));
             var link = cell.GameObject.AddComponent<spriteLoader1>();
             link.crossno = i;
-            var button = MenuKit.Button(cell.GameObject, "PromoIconButton" + n, cell.Transform, "", link.clickurl, Vector2.Zero, Vector2.Zero);
-            button.anchorMax = Vector2.One;
-            button.pivot = Vector2.Zero;
-            button.color = Color.Clear;
-            // the menus' arrow keys walk their own buttons; the icons are for the pointer
-            button.focusable = false;
+            CoverButton(cell.GameObject, "PromoIconButton" + n, link.clickurl);
         }
         var strip = MenuKit.Panel(inner, "PromoExitWell", inner.Transform, new Vector2(0.5f, 1f), new Vector2(276f, 96f), new Color(0.04f, 0.16f, 0.24f, 0.9f));
         strip.pivot = new Vector2(0.5f, 1f);
@@ -114,12 +109,18 @@ public static class PromotionBuilder
         var icon = frame.GameObject.AddComponent<spriteLoader1>();
         icon.img = img;
         icon.crossno = crossno;
-        var button = MenuKit.Button(frame.GameObject, "PromoIconButton", frame.Transform, "", icon.clickurl, Vector2.Zero, Vector2.Zero);
+        CoverButton(frame.GameObject, "PromoIconButton", icon.clickurl);
+        return icon;
+    }
+
+    // An unseen button over the whole of its parent; the menus' arrow keys walk their own buttons, icons are for the pointer.
+    private static void CoverButton(GameObject owner, string name, Action onClick)
+    {
+        var button = MenuKit.Button(owner, name, owner.Transform, "", onClick, Vector2.Zero, Vector2.Zero);
         button.anchorMax = Vector2.One;
         button.pivot = Vector2.Zero;
         button.color = Color.Clear;
         button.focusable = false;
-        return icon;
     }
 
     // The scene's own picture until a download replaces it: a soft wave mark on the well colour.
