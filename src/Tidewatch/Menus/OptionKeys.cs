@@ -23,6 +23,12 @@ public static class OptionKeys
     /// <summary>1 to show the frame time in the corner.</summary>
     public const string ShowFrameTime = "ShowFrameTime";
 
+    /// <summary>The action camera's length: 0 full, 1 short (action and slow motion halved), 2 off (no preset chosen).</summary>
+    public const string ActionCamera = "ActionCamera";
+
+    /// <summary>1 (the default) to explain a missed shot with a short trace in the scope.</summary>
+    public const string ShotExplainer = "ShotExplainer";
+
     /// <summary>"Bind_Fire", "Bind_NextRifle"...: the action's input as "Key:R" or "Mouse:0".</summary>
     public static string Bind(InputAction action) => BindKeys[(int)action];
 
