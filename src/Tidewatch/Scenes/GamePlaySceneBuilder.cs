@@ -80,6 +80,7 @@ public static class GamePlaySceneBuilder
         var alertsAS = controllerObject.AddComponent<AudioSource>();
 
         BuildEnvironment(scene);
+        ShoreBuilder.Build(scene, SeaLevel);
         var bullets = BulletTemplates.Create(scene, sounds);
         var rig = PlayerRigBuilder.Build(scene, Sea + Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity, bullets.Bullet);
         var deathSource = rig.Root.AddComponent<AudioSource>();
