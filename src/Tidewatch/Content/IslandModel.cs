@@ -28,12 +28,13 @@ public static class IslandModel
 
     /// <summary>Share of the shore's size (its superellipse radius) inside which the sand is flat.</summary>
     private const float PlateauEdge = 0.82f;
-    private const float ShelfDepth = -3.6f;
+    private const float ShelfDepth = -0.4f;
+    private const float ShelfCut = -0.3f;
 
     private static readonly Color DrySand = new(0.87f, 0.79f, 0.60f);
     private static readonly Color PaleSand = new(0.93f, 0.87f, 0.70f);
     private static readonly Color WetSand = new(0.63f, 0.55f, 0.40f);
-    private static readonly Color Shallows = new(0.72f, 0.74f, 0.58f);
+    private static readonly Color Shallows = new(0.60f, 0.80f, 0.72f);
     private static readonly Color DuneGrass = new(0.50f, 0.56f, 0.28f);
     private static readonly Color Grass = new(0.62f, 0.66f, 0.34f);
     private static readonly Color Trunk = new(0.47f, 0.36f, 0.24f);
@@ -72,7 +73,7 @@ public static class IslandModel
         float ground;
         if (r <= PlateauEdge) ground = PlateauTop;
         else if (r <= 1f) ground = PlateauTop * Shading.Smooth(1f, PlateauEdge, r) * (0.35f + 0.65f * (1f - r) / (1f - PlateauEdge));
-        else ground = MathF.Max(ShelfDepth, -(r - 1f) * 16f);
+        else ground = MathF.Max(ShelfDepth, -(r - 1f) * 30f);
         return ground + Dune(x, z, r);
     }
 
@@ -95,23 +96,51 @@ public static class IslandModel
 
     private static Mesh Ground()
     {
+        // A height field, leaving out the cells wholly under the shallows: deeper sand only shows as murk through the
+        // sea, darker than the open water around it, so the island ends in a narrow shelf a little way off its shore.
+        const int cellsX = 36, cellsZ = 48;
+        const float sizeX = HalfWidth * 2.6f, sizeZ = HalfLength * 2.5f;
         var mb = new MeshBuilder();
-        mb.Grid(HalfWidth * 2.5f, HalfLength * 2.4f, 30, 40, DrySand, Height);
-        mb.Paint(0, static (p, n, c) =>
+        var heights = new float[(cellsX + 1) * (cellsZ + 1)];
+        for (int i = 0; i <= cellsZ; i++)
         {
-            float y = p.Y;
-            var col = Shading.Mix(DrySand, PaleSand, 0.5f + 0.5f * Shading.Wobble(p.X * 0.11f, 0f, p.Z * 0.13f));
-            // Darker where the waves wet it, fading into the green of the shallows under the water.
-            col = Shading.Mix(col, WetSand, Shading.Smooth(0.45f, 0.05f, y));
-            col = Shading.Mix(col, Shallows, Shading.Smooth(-0.2f, -1.4f, y));
-            if (p.X > DuneStart + 1.5f && y > PlateauTop + 0.35f)
+            for (int j = 0; j <= cellsX; j++)
             {
-                float patch = 0.5f + 0.5f * Shading.Wobble(p.X * 0.3f, 1f, p.Z * 0.25f);
-                col = Shading.Mix(col, DuneGrass, Shading.Smooth(0.35f, 0.7f, patch) * Shading.Smooth(PlateauTop + 0.35f, PlateauTop + 0.9f, y));
+                float x = -sizeX * 0.5f + sizeX * j / cellsX, z = -sizeZ * 0.5f + sizeZ * i / cellsZ;
+                float y = Height(x, z);
+                heights[i * (cellsX + 1) + j] = y;
+                const float e = 0.05f;
+                var normal = Vector3.Normalize(new Vector3(Height(x - e, z) - Height(x + e, z), 2f * e, Height(x, z - e) - Height(x, z + e)));
+                mb.AddVertex(new Vector3(x, y, z), normal, SandColour(x, y, z));
             }
-            return col;
-        });
+        }
+        int row = cellsX + 1;
+        for (int i = 0; i < cellsZ; i++)
+        {
+            for (int j = 0; j < cellsX; j++)
+            {
+                int a = i * row + j, b = a + 1, c = a + row + 1, d = a + row;
+                float top = MathF.Max(MathF.Max(heights[a], heights[b]), MathF.Max(heights[c], heights[d]));
+                if (top < ShelfCut) continue;
+                mb.AddTriangleFacingNormals(a, b, c);
+                mb.AddTriangleFacingNormals(a, c, d);
+            }
+        }
         return mb.ToMesh("Island.Sand");
+    }
+
+    private static Color SandColour(float x, float y, float z)
+    {
+        var col = Shading.Mix(DrySand, PaleSand, 0.5f + 0.5f * Shading.Wobble(x * 0.11f, 0f, z * 0.13f));
+        // Darker where the waves wet it, paler and greener in the shallows under the water.
+        col = Shading.Mix(col, WetSand, Shading.Smooth(0.45f, 0.05f, y));
+        col = Shading.Mix(col, Shallows, Shading.Smooth(-0.2f, -1.2f, y));
+        if (x > DuneStart + 1.5f && y > PlateauTop + 0.35f)
+        {
+            float patch = 0.5f + 0.5f * Shading.Wobble(x * 0.3f, 1f, z * 0.25f);
+            col = Shading.Mix(col, DuneGrass, Shading.Smooth(0.35f, 0.7f, patch) * Shading.Smooth(PlateauTop + 0.35f, PlateauTop + 0.9f, y));
+        }
+        return col;
     }
 
     private static Mesh Plants()

@@ -5,6 +5,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
+using Tidewatch.Sharks;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Scenes;
@@ -17,6 +18,10 @@ public static class BulletTemplates
 
     public static readonly Vector3 GentleWind = new(0.6f, 0f, 0.3f);
 
+    /// <summary>Seconds a blood burst or splash copy lives, and the lingering blood cloud.</summary>
+    public const float ImpactLifeTime = 5f;
+    public const float CloudLifeTime = 10f;
+
     /// <summary>The templates with a gentle wind; hit sounds come from <paramref name="sounds"/> or the engine's sound bank.</summary>
     public static BulletTemplateSet Create(Scene scene, SoundBank? sounds = null) => Create(scene, GentleWind, sounds);
 
@@ -27,10 +32,10 @@ public static class BulletTemplates
         var straight = CreateBullet(scene, "BulletStraight", useGravity: false);
 
         var effects = new HitEffects(
-            Blood: EffectModels.InstallBloodBurst(scene),
-            BloodDecay: BloodCloud(scene),
+            Blood: SelfRemoving(EffectModels.InstallBloodBurst(scene), ImpactLifeTime),
+            BloodDecay: SelfRemoving(BloodCloud(scene), CloudLifeTime),
             FleshSounds: Variants(sounds, "HitFlesh"),
-            Splash: EffectModels.InstallSplash(scene),
+            Splash: SelfRemoving(EffectModels.InstallSplash(scene), ImpactLifeTime),
             WaterSounds: Variants(sounds, "HitWater"));
 
         var kit = scene.CreateObject("SniperKit");
@@ -67,6 +72,16 @@ public static class BulletTemplates
         tracer.mesh = model.Mesh;
         tracer.material = model.Material;
         return go;
+    }
+
+    /// <summary>
+    /// The copies of an impact effect remove themselves, however they were made. The lives are the ones the hit zones
+    /// give their copies (their impact and decay times), so an effect lasts as long as it always did.
+    /// </summary>
+    private static GameObject SelfRemoving(GameObject effect, float lifeTime)
+    {
+        effect.AddComponent<ParticleSystem>().aliveTime = lifeTime;
+        return effect;
     }
 
     /// <summary>The lingering cloud a wound leaves in the water: slow, swelling, long-lived blood.</summary>
