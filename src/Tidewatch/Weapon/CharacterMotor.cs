@@ -112,7 +112,7 @@ public class CharacterMotor : Behaviour
             // would also stand for the body's own last move (its ground contact and its measured speed).
             if (carry != Vector3.Zero) body.Position += carry;
             var turn = platform.Rotation * movingPlatform.activeLocalRotation * Quaternion.Inverse(movingPlatform.activeGlobalRotation);
-            float yaw = MathUtil.ToEuler(turn).Y;
+            float yaw = YawOf(turn);
             if (yaw != 0f) body.Rotation = MathUtil.AngleAxis(yaw, Vector3.UnitY) * body.Rotation;
         }
 
@@ -340,6 +340,13 @@ public class CharacterMotor : Behaviour
         movement.frameVelocity = Vector3.Zero;
         SendMessage("OnExternalVelocity");
     }
+
+    /// <summary>
+    /// The turn about the vertical, signed degrees, of the y-x-z reading of <paramref name="q"/>. Kept signed: a tiny turn
+    /// read as nearly 360 degrees would lose its size to rounding and drift a body on a rocking deck round by itself.
+    /// </summary>
+    private static float YawOf(Quaternion q) =>
+        MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y)) * MathUtil.Rad2Deg;
 
     /// <summary>From <paramref name="from"/> toward <paramref name="to"/> by <paramref name="amount"/> (clamped to 0..1) of the angle between them.</summary>
     private static Vector3 SlerpDirection(Vector3 from, Vector3 to, float amount)
