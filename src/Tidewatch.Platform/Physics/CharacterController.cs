@@ -95,7 +95,10 @@ public sealed class CharacterController : Collider
             }
             else
             {
-                Sweep(world, ref pos, motion, ref flags, cosLimit, moveDir, length, false);
+                // Straight down is a body settling onto what holds it: pushed out along a tilted floor's normal it
+                // would creep sideways down the tilt, move after move.
+                bool down = horizontal.LengthSquared() <= 1e-12f && motion.Y < 0f;
+                Sweep(world, ref pos, motion, ref flags, cosLimit, moveDir, length, down);
             }
             t.Position = pos;
         }
