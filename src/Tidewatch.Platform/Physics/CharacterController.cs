@@ -50,6 +50,9 @@ public sealed class CharacterController : Collider
     private List<Component> receiversBuiltFor = new();
     private float simpleFallSpeed;
 
+    /// <summary>Set by the world when the settling part of a move was stopped by ground too steep to stand on.</summary>
+    internal bool HeldBySteepGround { get; set; }
+
     public bool isGrounded { get; private set; }
 
     public CollisionFlags collisionFlags { get; private set; }
@@ -77,14 +80,25 @@ public sealed class CharacterController : Collider
             {
                 // Up by the step height, across, then down again: ledges lower than the step offset are climbed.
                 Vector3 before = pos;
+                HeldBySteepGround = false;
                 Sweep(world, ref pos, Vector3.UnitY * stepOffset, ref flags, cosLimit, moveDir, length, false);
                 float lift = pos.Y - before.Y;
                 Sweep(world, ref pos, horizontal, ref flags, cosLimit, moveDir, length, false);
                 Sweep(world, ref pos, new Vector3(0f, motion.Y - lift, 0f), ref flags, cosLimit, moveDir, length, true);
+                if (HeldBySteepGround && pos.Y > before.Y + MathF.Max(0f, motion.Y) + 1e-4f)
+                {
+                    // Ending higher on ground too steep to stand on is climbing the slope, not a step: move plainly.
+                    pos = before;
+                    flags = CollisionFlags.None;
+                    Sweep(world, ref pos, motion, ref flags, cosLimit, moveDir, length, false);
+                }
             }
             else
             {
-                Sweep(world, ref pos, motion, ref flags, cosLimit, moveDir, length, false);
+                // Straight down is a body settling onto what holds it: pushed out along a tilted floor's normal it
+                // would creep sideways down the tilt, move after move.
+                bool down = horizontal.LengthSquared() <= 1e-12f && motion.Y < 0f;
+                Sweep(world, ref pos, motion, ref flags, cosLimit, moveDir, length, down);
             }
             t.Position = pos;
         }

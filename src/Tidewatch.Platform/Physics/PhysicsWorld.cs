@@ -597,7 +597,14 @@ public sealed class PhysicsWorld
                 float feet = bottom.Y - r;
                 bool ledge = s.Max.Y - feet <= cc.stepOffset + 1e-3f;
                 bool steep = n.Y < cosSlopeLimit && !ledge;
-                if (steep && n.Y > -0.01f)
+                if (steep && settle && n.Y > 0.1f)
+                {
+                    // Coming down onto ground too steep to stand on: held where it lands, as a push aside would slide
+                    // the body down the slope by the whole press. The move checks that this did not climb the slope.
+                    push = Vector3.UnitY * (depth / n.Y);
+                    cc.HeldBySteepGround = true;
+                }
+                else if (steep && n.Y > -0.01f)
                 {
                     // Too steep to stand on, or a wall: push out sideways only, so the slope cannot lift the body.
                     var nh = new Vector3(n.X, 0f, n.Z);

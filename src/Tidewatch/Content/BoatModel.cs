@@ -23,6 +23,15 @@ public static class BoatModel
     /// <summary>Box around the cabin, for a solid collider.</summary>
     public static readonly PartBox Cabin = new(new Vector3(0f, 0.95f, 1.7f), new Vector3(1.9f, 1.9f, 2.6f));
 
+    /// <summary>The fish box on the stern deck, for a solid collider.</summary>
+    public static readonly PartBox FishBox = new(new Vector3(-0.85f, 0.25f, -4.0f), new Vector3(0.6f, 0.5f, 0.5f));
+
+    /// <summary>
+    /// The side rail's line on one side (mirror x for the other), stern to bow: (half beam, z) of each post, ending
+    /// over the stem. The stern rail runs across between the two first posts.
+    /// </summary>
+    public static IReadOnlyList<Vector2> RailLine { get; } = BoatShapes.RailLine();
+
     /// <summary>Where the player stands on the stern deck (feet on the deck).</summary>
     public static readonly Vector3 StandPoint = new(0f, 0f, -3.2f);
 

@@ -21,6 +21,15 @@ internal static class BoatShapes
         (1.5f, 1.33f, 0.60f, 1.40f), (2.8f, 1.10f, 0.72f, 1.25f), (3.8f, 0.74f, 0.86f, 0.90f), (4.4f, 0.36f, 0.98f, 0.30f), (4.7f, 0.04f, 1.05f, -0.45f),
     ];
 
+    /// <summary>The side rail's line on one side, stern to bow: (half beam, z) of each post, then the point over the stem it closes on.</summary>
+    public static Vector2[] RailLine()
+    {
+        var line = new Vector2[Stations.Length];
+        for (var i = 0; i < Stations.Length - 1; i++) line[i] = new Vector2(Stations[i].W - 0.04f, Stations[i].Z);
+        line[^1] = new Vector2(0f, Stations[^1].Z - 0.1f);
+        return line;
+    }
+
     public static ModelNode Build()
     {
         var root = new ModelNode("Boat");
@@ -118,7 +127,7 @@ internal static class BoatShapes
         mb.Ellipsoid(new Vector3(0f, roofTop + 0.12f, c.Center.Z + 0.6f), new Vector3(0.3f, 0.12f, 0.3f), White, 16, 8);
         mb.Sphere(new Vector3(0f, roofTop + 1.36f, c.Center.Z - 0.3f), 0.07f, new Color(1f, 0.95f, 0.8f), 10, 6);
         // Stern gear: a fish box and a coil of rope.
-        mb.RoundedBox(new Vector3(-0.85f, 0.25f, -4.0f), new Vector3(0.6f, 0.5f, 0.5f), 0.05f, new Color(0.2f, 0.45f, 0.65f), 2);
+        mb.RoundedBox(BoatModel.FishBox.Center, BoatModel.FishBox.Size, 0.05f, new Color(0.2f, 0.45f, 0.65f), 2);
         mb.Ellipsoid(new Vector3(0.9f, 0.06f, -3.9f), new Vector3(0.25f, 0.06f, 0.25f), new Color(0.75f, 0.68f, 0.5f), 14, 6);
         return mb.ToMesh("Boat.Cabin");
     }

@@ -170,18 +170,7 @@ public static class GamePlaySceneBuilder
         sea.Transform.Position = Sea;
         // No seabed: 25 m of murk hide it entirely, and the water colour under the sky gives the same deep blue for free.
 
-        var boat = ModelInstaller.Install(scene, BoatModel.Create(), null, asTemplate: false);
-        boat.Transform.SetPositionAndRotation(Sea, BoatRotation);
-        var deck = boat.Transform.Find("Deck")?.GameObject ?? boat;
-        var deckBox = deck.AddComponent<BoxCollider>();
-        deckBox.center = BoatModel.Deck.Center;
-        deckBox.size = BoatModel.Deck.Size;
-        var hull = boat.Transform.Find("Hull")?.GameObject ?? boat;
-        var hullBox = hull.AddComponent<BoxCollider>();
-        hullBox.center = BoatModel.Hull.Center;
-        hullBox.size = BoatModel.Hull.Size;
-        // Its hull reaches some 6 m from the middle: the schools keep clear of that.
-        boat.AddComponent<ObstacleScript>().radius = 6f;
+        BoatDeckBuilder.Build(scene, Sea, BoatRotation);
 
         SeaMarks.Build(scene, SeaLevel);
     }

@@ -60,6 +60,11 @@ internal sealed class WindowDriver
         Xdo("keyup", "--window", window, name);
     }
 
+    /// <summary>Holds a key down (by its X name) until <see cref="KeyUp"/>, as a hand walking with it does.</summary>
+    public void KeyDown(string name) => Xdo("keydown", "--window", window, name);
+
+    public void KeyUp(string name) => Xdo("keyup", "--window", window, name);
+
     private static void Xdo(params string[] args)
     {
         var (code, output) = Run(TimeSpan.FromSeconds(10), args);

@@ -103,6 +103,28 @@ public class CharacterControllerTests
         Assert.True(onSlope!.Transform.Position.Y < 1.6f, $"walked up the slope to {onSlope.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(5f, 0f, 0f)]       // pressed straight down onto a tilted floor: no creeping down the tilt
+    [InlineData(50f, 0.01f, 0.4f)] // pressed onto ground too steep to stand on: it goes where it steps, not down the press
+    public void APressOntoTiltedGroundMovesTheBodyOnlyByItsStepAcross(float tilt, float step, float expected)
+    {
+        CharacterController? cc = null;
+        fx.Load("T", s =>
+        {
+            var ground = Box(s, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+            ground.Transform.LocalRotation = MathUtil.Euler(0f, 0f, tilt); // rises toward +x
+            cc = Rig(s, new Vector3(0f, 3f, 0f));
+        });
+        fx.Step();
+        for (int i = 0; i < 20 && !cc!.isGrounded; i++) cc.Move(new Vector3(0f, -0.3f, 0f));
+        Assert.True(cc!.isGrounded);
+        float x = cc.Transform.Position.X;
+
+        for (int i = 0; i < 40; i++) cc.Move(new Vector3(-step, -0.3f, 0f));
+
+        Assert.Equal(expected, x - cc.Transform.Position.X, 0.05f);
+    }
+
     [Fact]
     public void IgnoresItsOwnRigsCollidersAndTriggers()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
+using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.UI;
@@ -10,7 +11,7 @@ using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Weapon;
 
-/// <summary>The real player rig in an otherwise empty scene, stepped at 1/60 s with input set directly.</summary>
+/// <summary>The real player rig standing on a floor in an otherwise empty scene, stepped at 1/60 s with input set directly.</summary>
 public sealed class RigFixture
 {
     public RigFixture(int training = 1, Action<Scene>? more = null)
@@ -18,6 +19,11 @@ public sealed class RigFixture
         Fx.Store.SetInt("Training", training);
         Fx.Load("rig", s =>
         {
+            // Ground to stand on, which the bullets pass through as they do the deck's rails.
+            var floor = s.CreateObject("Floor");
+            floor.Layer = Layers.IgnoreRaycast;
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
             Rig = PlayerRigBuilder.Build(s, Vector3.Zero, Quaternion.Identity);
             more?.Invoke(s);
         });
