@@ -326,6 +326,8 @@ public class AS_ActionCamera : Behaviour, IActionCamera
 
         if (cameraTemp && cams != null)
         {
+            // the scope's overlay would black out the view around its circle
+            FPSInputController.fpsinput?.Levelzoomoutend();
             for (int i = 0; i < cams.Length; i++)
             {
                 var cam = cams[i];
