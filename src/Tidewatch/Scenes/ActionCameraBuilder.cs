@@ -38,8 +38,8 @@ public static class ActionCameraBuilder
         listener.Enabled = false;
 
         var cam = go.AddComponent<AS_ActionCamera>();
-        // The pause and the social card stop time by setting it to 0; the camera leaves such a stop alone itself.
-        cam.HaveAnotherTimeSytem = false;
+        // The pause menu and the social card set the time scale too: the camera only steers it for its own slow motions.
+        cam.HaveAnotherTimeSytem = true;
         cam.RandomIndex = true;
 
         var presets = scene.CreateObject("ActionPresets", go.Transform);

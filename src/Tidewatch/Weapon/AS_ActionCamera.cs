@@ -75,6 +75,10 @@ public class AS_ActionCamera : Behaviour, IActionCamera
     // Scratch list of the scene's cameras: the arrays above are only made again when the count changes.
     private readonly List<Camera> found = new();
     private bool skipped;
+    private bool wearingOff;
+
+    /// <summary>How near 1 a wearing-off slow motion comes before time is simply 1 again.</summary>
+    private const float WornOff = 0.001f;
 
     GameObject? IActionCamera.ObjectLookAt
     {
@@ -284,6 +288,7 @@ public class AS_ActionCamera : Behaviour, IActionCamera
     {
         skipped = true;
         timeSetByASK = false;
+        wearingOff = false;
         TimeDuration = 0f;
         SlowTimeDuration = 0f;
         ClearTarget();
@@ -310,14 +315,21 @@ public class AS_ActionCamera : Behaviour, IActionCamera
             SkipAction();
         }
 
-        if (!paused && (timeSetByASK || !HaveAnotherTimeSytem))
+        if (!paused && (timeSetByASK || wearingOff || !HaveAnotherTimeSytem))
         {
             var time = Engine.Time;
             time.timeScale += (timeScaleTarget - time.timeScale) * 0.5f;
             if (now >= slowtimeTemp + SlowTimeDuration)
             {
+                // Sharing time with others, the camera still brings its own slow motion back to 1 before letting go.
+                if (timeSetByASK && HaveAnotherTimeSytem) wearingOff = true;
                 timeSetByASK = false;
                 timeScaleTarget = 1f;
+            }
+            if (wearingOff && !timeSetByASK && MathF.Abs(time.timeScale - 1f) < WornOff)
+            {
+                time.timeScale = 1f;
+                wearingOff = false;
             }
         }
 
