@@ -336,14 +336,17 @@ public class AS_ActionCamera : Behaviour, IActionCamera
         if (now >= timeTemp + TimeDuration) ClearTarget();
         else InAction = false;
 
-        if (cameraTemp && cams != null)
+        if (cameraTemp)
         {
             // the scope's overlay would black out the view around its circle
             FPSInputController.fpsinput?.Levelzoomoutend();
-            for (int i = 0; i < cams.Length; i++)
+            // The scene's cameras as they are now, so one made during the action stays off as well.
+            found.Clear();
+            GameObject.Scene.FindObjectsOfType(found);
+            for (int i = 0; i < found.Count; i++)
             {
-                var cam = cams[i];
-                if (cam != MainCamera && !cam.IsDestroyed && cam.GameObject.Layer != InterfaceLayer) cam.Enabled = false;
+                var cam = found[i];
+                if (cam != MainCamera && cam.GameObject.Layer != InterfaceLayer) cam.Enabled = false;
             }
         }
 
