@@ -1,7 +1,9 @@
+using System.Numerics;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
+using Tidewatch.Platform.UI;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Scenes;
@@ -54,8 +56,26 @@ public static class ActionCameraBuilder
         ];
         foreach (var preset in cam.ActionPresets) preset.ActionCam = cam;
 
+        cam.SkipHint = BuildSkipHint(scene);
+
         TimeScaledSounds.OptIn(scene);
         return cam;
+    }
+
+    private static GameObject BuildSkipHint(Scene scene)
+    {
+        var text = scene.CreateObject("ActionSkipHint").AddComponent<UIText>();
+        text.text = "TAB / (B)  SKIP";
+        text.fontSize = 22;
+        text.color = Color.White;
+        text.alignment = TextAlign.Center;
+        // bottom middle, clear of the cartridges on the left and the on-screen buttons on the right
+        text.anchor = new Vector2(0.5f, 1f);
+        text.pivot = new Vector2(0.5f, 1f);
+        text.offset = new Vector2(0f, -16f);
+        text.size = new Vector2(320f, 32f);
+        text.GameObject.SetActive(false);
+        return text.GameObject;
     }
 
     private static AS_ActionPreset Preset<T>(GameObject holder, float baseDistance) where T : AS_ActionPreset, new()

@@ -72,6 +72,9 @@ public class AS_ActionCamera : Behaviour, IActionCamera
     /// <summary>Keys that end a running action at once.</summary>
     public Key[] SkipKeys = [Key.Tab, Key.GamepadEast];
 
+    /// <summary>Shown while the action has the view: how to skip it.</summary>
+    public GameObject? SkipHint;
+
     // Scratch list of the scene's cameras: the arrays above are only made again when the count changes.
     private readonly List<Camera> found = new();
     private bool skipped;
@@ -351,6 +354,7 @@ public class AS_ActionCamera : Behaviour, IActionCamera
         }
 
         if (MainCamera != null && SpotLight != null) SpotLight.Enabled = MainCamera.Enabled;
+        if (SkipHint != null && SkipHint.ActiveSelf != cameraTemp) SkipHint.SetActive(cameraTemp);
     }
 
     protected override void FixedUpdate()
