@@ -124,8 +124,7 @@ public class AS_ActionCamera : Behaviour, IActionCamera
     /// <summary>A camera going with its scene hands the next scene normal time.</summary>
     protected override void OnDestroy()
     {
-        if (Engine.Time.timeScale > 0f && Engine.Time.timeScale != 1f && (timeSetByASK || !HaveAnotherTimeSytem)) Engine.Time.timeScale = 1f;
-        if (ReferenceEquals(AS_SniperKit.ActionCam, this)) AS_SniperKit.ActionCam = null;
+        if (Engine.Time.timeScale > 0f && Engine.Time.timeScale != 1f && (timeSetByASK || wearingOff || !HaveAnotherTimeSytem)) Engine.Time.timeScale = 1f;
     }
 
     /// <summary>The preset a new bullet takes: none when the player turned actions off, else <see cref="GetPresets"/>.</summary>

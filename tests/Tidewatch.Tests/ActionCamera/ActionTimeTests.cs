@@ -104,6 +104,19 @@ public class ActionTimeTests
     }
 
     [Fact]
+    public void A_scene_that_ends_in_slow_motion_hands_the_next_one_normal_time()
+    {
+        var stage = new ActionStage(cam => cam.HaveAnotherTimeSytem = true);
+        stage.Cam.SlowmotionNow(0.02f, 10f);
+        stage.Step();
+
+        stage.Fx.Load("Next", _ => { });
+        stage.Step();
+
+        Assert.Equal(1f, stage.TimeScale);
+    }
+
+    [Fact]
     public void A_pause_during_a_slow_motion_holds_and_the_action_goes_on_after_it()
     {
         var stage = new ActionStage(cam => cam.HaveAnotherTimeSytem = true);
