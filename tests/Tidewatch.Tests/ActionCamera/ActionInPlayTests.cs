@@ -58,9 +58,10 @@ public class ActionInPlayTests
         var bullet = marksman.Fire(Marksman.AimPoint(shark, "Body"));
         // the deep slow motion just before the strike, when the bullet is watched closest
         world.StepUntil(() => cam.timeScaleTarget < 0.05f, maxSeconds: 5f);
-        world.Step(10);
+        world.Step(5);
 
-        long allocated = ThreadAllocations.Over(() => world.Step(30));
+        // short stretches: a retry after another thread's collection must still end before the strike
+        long allocated = ThreadAllocations.Over(() => world.Step(20));
 
         Assert.Equal(0L, allocated);
         Assert.Equal(100, shark.hp);
