@@ -15,8 +15,9 @@ namespace Tidewatch.Bench;
 /// Real frames in a 1280x720 window on the caller's DISPLAY: a bare raylib frame, then a scene frame (engine step and
 /// present). Args: [--scene NAME] to time a registered scene instead of the preview ("Gallery" shows every UI shape;
 /// "GamePlay" is an endless game advanced until all fifteen sharks swim), [--shot FILE] to save its last frame,
-/// [--split] (GamePlay) to time what each part of the picture costs, [--online] (MainMenu) to fill the menu from the
-/// shipped catalogue with a banner up.
+/// [--split] (GamePlay) to time what each part of the picture costs, [--action] (GamePlay) to time frames while the
+/// action camera follows bullets in slow motion, [--online] (MainMenu) to fill the menu from the shipped catalogue
+/// with a banner up.
 /// </summary>
 public sealed class WindowFrameBench : IBenchmark
 {
@@ -36,7 +37,7 @@ public sealed class WindowFrameBench : IBenchmark
         var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
         if (sceneName == "GamePlay")
         {
-            GamePlay(frontend, engine, loop, bare, shot, Array.IndexOf(args, "--split") >= 0);
+            GamePlay(frontend, engine, loop, bare, shot, Array.IndexOf(args, "--split") >= 0, Array.IndexOf(args, "--action") >= 0);
             return;
         }
         if (sceneName == null)
@@ -79,7 +80,7 @@ public sealed class WindowFrameBench : IBenchmark
     /// switched off and on in alternating blocks of frames, so load from elsewhere on the machine falls on both sides
     /// alike and the difference of the medians is what that part costs.
     /// </summary>
-    private static void GamePlay(DesktopFrontend frontend, Engine engine, FrameLoop loop, FrameSample bare, string? shot, bool split)
+    private static void GamePlay(DesktopFrontend frontend, Engine engine, FrameLoop loop, FrameSample bare, string? shot, bool split, bool action)
     {
         engine.Store.SetInt("Training", 1);
         engine.Store.SetInt("GameMode", 1);
@@ -104,6 +105,11 @@ public sealed class WindowFrameBench : IBenchmark
         while (!AllSpawned(spawners) && steps < 120 * 60);
         var sharks = Sharks(scene);
         Console.WriteLine($"  GamePlay (endless): {sharks.Count} sharks out after {steps / 60f:F1} s of game time");
+        if (action)
+        {
+            ActionCameraFrames.Run(frontend, engine, scene, loop, bare, shot);
+            return;
+        }
 
         var inView = new List<int>();
         var full = TimeFrames(frontend, engine, loop, shot, () => inView.Add(InView(eye, sharks)));

@@ -45,6 +45,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voice.Generation = (voice.Generation + 1) & 0x7FFF;
         voice.Loop = loop;
         voice.Stopped = false;
+        voice.Paused = false;
         Raylib.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
         Raylib.SetSoundPitch(voice.Sound, pitch > 0f ? pitch : 1f);
         Raylib.PlaySound(voice.Sound);
@@ -69,10 +70,19 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (Find(handle) is not { } v) return;
         v.Stopped = true;
         v.Loop = false;
+        v.Paused = false;
         Raylib.StopSound(v.Sound);
     }
 
-    public bool IsPlaying(int handle) => Find(handle) is { } v && (v.Loop || Raylib.IsSoundPlaying(v.Sound));
+    public bool IsPlaying(int handle) => Find(handle) is { } v && (v.Loop || v.Paused || Raylib.IsSoundPlaying(v.Sound));
+
+    public void SetPaused(int handle, bool paused)
+    {
+        if (Find(handle) is not { } v || v.Paused == paused) return;
+        v.Paused = paused;
+        if (paused) Raylib.PauseSound(v.Sound);
+        else Raylib.ResumeSound(v.Sound);
+    }
 
     /// <summary>Once a frame: restarts looping voices that ran out.</summary>
     public void Update()
@@ -80,7 +90,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         for (int i = 0; i < voices.Count; i++)
         {
             var v = voices[i];
-            if (v.Loop && !v.Stopped && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
+            if (v.Loop && !v.Stopped && !v.Paused && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
         }
     }
 
@@ -137,6 +147,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public int Generation;
         public bool Loop;
         public bool Stopped = true;
+        public bool Paused;
         public long StartedAt;
     }
 
@@ -151,7 +162,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Voice oldest = Voices[0];
             foreach (var v in Voices)
             {
-                if (!v.Loop && !Raylib.IsSoundPlaying(v.Sound)) return v;
+                if (!v.Loop && !v.Paused && !Raylib.IsSoundPlaying(v.Sound)) return v;
                 if (v.StartedAt < oldest.StartedAt) oldest = v;
             }
             Raylib.StopSound(oldest.Sound);

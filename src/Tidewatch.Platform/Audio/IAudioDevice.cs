@@ -12,5 +12,8 @@ public interface IAudioDevice
 
     void Stop(int handle);
 
+    /// <summary>Holds a sound where it is, or lets it go on; a device that cannot hold one leaves it playing.</summary>
+    void SetPaused(int handle, bool paused) { }
+
     bool IsPlaying(int handle);
 }

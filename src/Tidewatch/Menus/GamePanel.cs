@@ -1,15 +1,22 @@
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.UI;
+using Tidewatch.Scenes;
 
 namespace Tidewatch.Menus;
 
-/// <summary>The sound page: music volume ("musicValue") and effects volume, each applied as the slider moves.</summary>
+/// <summary>
+/// The game page: music volume ("musicValue") and effects volume, each applied as the slider moves; the action
+/// camera's length (full, short, off) and the missed-shot explainer, each holding from the next shot.
+/// </summary>
 public class GamePanel : Behaviour
 {
     public UISlider? musicSlider;
     public UIText? musicValueText;
     public UISlider? effectsSlider;
     public UIText? effectsValueText;
+    /// <summary>FULL, SHORT and OFF, in the order of the stored choice.</summary>
+    public UIButton[] actionCameraButtons = [];
+    public UIButton? shotExplainerButton;
     public UIText? message;
     public UIButton? resetButton;
 
@@ -29,6 +36,12 @@ public class GamePanel : Behaviour
         options = Options.Install(Engine);
         if (musicSlider != null) musicSlider.onValueChanged += OnMusic;
         if (effectsSlider != null) effectsSlider.onValueChanged += OnEffects;
+        for (int i = 0; i < actionCameraButtons.Length; i++)
+        {
+            int choice = i;
+            actionCameraButtons[i].AddListener(() => options.ActionCamera = choice);
+        }
+        shotExplainerButton?.AddListener(() => options.ShotExplainer = !options.ShotExplainer);
         resetButton?.AddListener(Reset);
     }
 
@@ -78,6 +91,9 @@ public class GamePanel : Behaviour
         {
             syncing = false;
         }
+        int action = o.ActionCamera;
+        for (int i = 0; i < actionCameraButtons.Length; i++) actionCameraButtons[i].color = i == action ? MenuKit.AccentColor : MenuKit.ButtonColor;
+        if (shotExplainerButton != null) shotExplainerButton.label = o.ShotExplainer ? "ON" : "OFF";
         if (musicValueText != null) musicValueText.text = musicLabel.For(o.MusicVolume);
         if (effectsValueText != null) effectsValueText.text = effectsLabel.For(o.EffectsVolume);
     }

@@ -152,6 +152,28 @@ public sealed class Options
         set => Display.ShowFrameTime = value;
     }
 
+    /// <summary>The action camera's length: 0 full, 1 short, 2 off. Read where it is used, so a change holds for the next shot.</summary>
+    public int ActionCamera
+    {
+        get => ReadChoice(OptionKeys.ActionCamera, OptionsDefaults.ActionCamera, OptionsDefaults.ActionCameraOff, quiet: true);
+        set
+        {
+            store.SetInt(OptionKeys.ActionCamera, Math.Clamp(value, 0, OptionsDefaults.ActionCameraOff));
+            Version++;
+        }
+    }
+
+    /// <summary>Whether a missed shot is explained.</summary>
+    public bool ShotExplainer
+    {
+        get => store.GetInt(OptionKeys.ShotExplainer, OptionsDefaults.ShotExplainer ? 1 : 0) != 0;
+        set
+        {
+            store.SetInt(OptionKeys.ShotExplainer, value ? 1 : 0);
+            Version++;
+        }
+    }
+
     /// <summary>Which of <see cref="OptionsDefaults.WindowSizes"/> the window has, or -1.</summary>
     public int WindowSizeIndex
     {
@@ -191,6 +213,8 @@ public sealed class Options
         store.DeleteKey(OptionKeys.Fullscreen);
         store.DeleteKey(OptionKeys.WindowSize);
         store.DeleteKey(OptionKeys.ShowFrameTime);
+        store.DeleteKey(OptionKeys.ActionCamera);
+        store.DeleteKey(OptionKeys.ShotExplainer);
         for (int i = 0; i < KeyBindings.ActionCount; i++) store.DeleteKey(OptionKeys.Bind((InputAction)i));
         Load();
         Version++;
@@ -210,6 +234,7 @@ public sealed class Options
             touch.InvertY = ReadBool(OptionKeys.InvertY);
             Display.Fullscreen = ReadBool(OptionKeys.Fullscreen);
             Display.ShowFrameTime = ReadBool(OptionKeys.ShowFrameTime);
+            ReadChoice(OptionKeys.ActionCamera, OptionsDefaults.ActionCamera, OptionsDefaults.ActionCameraOff, quiet: false);
             var (w, h) = ReadWindowSize(quiet: false);
             Display.SetWindowSize(w, h);
             LoadBindings();
@@ -289,6 +314,16 @@ public sealed class Options
         width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture);
 
     private bool ReadBool(string key) => store.GetInt(key, 0) != 0;
+
+    /// <summary>A stored choice 0..<paramref name="last"/>; the fallback when absent or outside.</summary>
+    private int ReadChoice(string key, int fallback, int last, bool quiet)
+    {
+        if (!store.HasKey(key)) return fallback;
+        int v = store.GetInt(key, int.MinValue);
+        if (v >= 0 && v <= last) return v;
+        if (!quiet) Bad(key, Convert.ToString(store.Snapshot().GetValueOrDefault(key), CultureInfo.InvariantCulture) ?? "", "not one of the choices", fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
+    }
 
     /// <summary>A stored float (an int written by hand counts too), clamped to its range; the fallback when absent or not a number.</summary>
     private float ReadFloat(string key, float fallback, float min, float max, bool quiet = false)

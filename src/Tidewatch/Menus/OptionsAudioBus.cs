@@ -77,6 +77,8 @@ public sealed class OptionsAudioBus : IAudioDevice
 
     public bool IsPlaying(int handle) => Inner.IsPlaying(handle);
 
+    public void SetPaused(int handle, bool paused) => Inner.SetPaused(handle, paused);
+
     private void Prune()
     {
         foreach (var handle in loops.Keys)

@@ -10,6 +10,13 @@ public static class OptionsDefaults
 
     public const float Sensitivity = 1f;
 
+    /// <summary>Full actions; 1 is short, 2 off.</summary>
+    public const int ActionCamera = 0;
+
+    public const int ActionCameraOff = 2;
+
+    public const bool ShotExplainer = true;
+
     public const float MinSensitivity = 0.2f;
 
     public const float MaxSensitivity = 3f;

@@ -143,6 +143,8 @@ public static class GamePlaySceneBuilder
         attack.gethurtAS = alertsAS;
         attack.gethurtsound = sounds.PlayerHurt;
 
+        ActionCameraBuilder.Build(scene);
+
         // Last, so it lies over the whole HUD.
         PauseMenuBuilder.Build(scene, rig.Root, parent => OptionsTabsBuilder.Build(parent));
         FaderBuilder.Add(scene);

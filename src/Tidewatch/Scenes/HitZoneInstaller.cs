@@ -21,6 +21,9 @@ public static class HitZoneInstaller
     public const int FinSuffix = 2;
     public const int TailSuffix = 4;
 
+    /// <summary>How far behind its spot the action camera keeps from a shark it watches, metres.</summary>
+    public const float ActionDistance = 1.5f;
+
     public static readonly string[] FinParts = ["FinLeft", "FinRight", "DorsalFin"];
 
     /// <summary>Installs the zones; returns them in the order they were added.</summary>
@@ -42,6 +45,11 @@ public static class HitZoneInstaller
             zones.Add(zone);
         }
         AddGenericVolumes(sharkTemplate, effects, zones);
+        foreach (var zone in zones)
+        {
+            zone.HasAction = true;
+            zone.BaseActionDistance = ActionDistance;
+        }
         return zones;
     }
 

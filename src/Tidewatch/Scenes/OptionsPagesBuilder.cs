@@ -8,8 +8,8 @@ using Tidewatch.Platform.UI;
 namespace Tidewatch.Scenes;
 
 /// <summary>
-/// The three options pages, built into a panel the main menu or the pause menu gives: sound (music and effects
-/// volume), controls (sensitivities, inverted look, a row per action with its input and a CHANGE button) and display
+/// The three options pages, built into a panel the main menu or the pause menu gives: game (music and effects
+/// volume, the action camera, the shot explainer), controls (sensitivities, inverted look, a row per action with its input and a CHANGE button) and display
 /// (fullscreen, window size, frame time). Each page fills its parent's width and hangs its rows from the top, 44
 /// reference pixels apart (the controls page needs about 490 of height). Every page ends with RESET TO DEFAULTS.
 /// </summary>
@@ -21,14 +21,34 @@ public static class OptionsPagesBuilder
 
     public static readonly Color RefusedColor = new(1f, 0.38f, 0.32f);
 
-    /// <summary>Music ("musicValue") and effects volume.</summary>
+    /// <summary>The action camera's choices, in the order they are stored.</summary>
+    public static readonly string[] ActionCameraChoices = ["FULL", "SHORT", "OFF"];
+
+    /// <summary>Music ("musicValue") and effects volume, the action camera's length and the missed-shot explainer.</summary>
     public static GamePanel BuildGame(Transform parent)
     {
         var page = Page(parent, "GameOptions");
         var panel = page.AddComponent<GamePanel>();
         (panel.musicSlider, panel.musicValueText) = SliderRow(page, "Music", 0, "MUSIC", 0f, 1f);
         (panel.effectsSlider, panel.effectsValueText) = SliderRow(page, "Effects", 1, "EFFECTS", 0f, 1f);
-        (panel.message, panel.resetButton) = ResetRow(page, "Game", 3);
+
+        var actionRow = Row(page, "ActionCameraRow", 2);
+        Label(actionRow, "ActionCameraLabel", "ACTION CAMERA");
+        panel.actionCameraButtons = new UIButton[ActionCameraChoices.Length];
+        float width = 0.58f / ActionCameraChoices.Length;
+        for (int i = 0; i < ActionCameraChoices.Length; i++)
+        {
+            var b = Button(page, "ActionCamera" + ActionCameraChoices[i] + "Button", actionRow.Transform, ActionCameraChoices[i]);
+            Span(b, 0.42f + i * width, 0.42f + (i + 1) * width);
+            panel.actionCameraButtons[i] = b;
+        }
+
+        var explainerRow = Row(page, "ShotExplainerRow", 3);
+        Label(explainerRow, "ShotExplainerLabel", "SHOT EXPLAINER");
+        panel.shotExplainerButton = Button(page, "ShotExplainerButton", explainerRow.Transform, "ON");
+        Span(panel.shotExplainerButton, 0.42f, 1f);
+
+        (panel.message, panel.resetButton) = ResetRow(page, "Game", 5);
         return panel;
     }
 

@@ -10,6 +10,8 @@ internal static class LevelOneGame
     [
         "--scene", "GamePlay", "--seed", "7",
         "--set", "Training=1", "--set", "GameMode=0", "--set", "SelectedLevel=1", "--set", "HighestLevel=1",
+        // shots in the scope, without the action camera's slow motion, so the scripts' shot times hold
+        "--set", "ActionCamera=2",
     ];
 
     /// <summary>The same seed and store without a window: the object name of the shark the spawner puts in the water.</summary>

@@ -19,6 +19,8 @@ public sealed class GamePlayWorld
     public GamePlayWorld(IReadOnlyDictionary<string, int>? keys = null, IRandom? random = null)
     {
         Fx = new EngineFixture(random: random ?? new SeededRandom(1));
+        // Shots play without the action camera's slow motion unless a test asks for it, so frame counts hold.
+        Store.SetInt(global::Tidewatch.Menus.OptionKeys.ActionCamera, 2);
         if (keys != null)
         {
             foreach (var pair in keys) Store.SetInt(pair.Key, pair.Value);

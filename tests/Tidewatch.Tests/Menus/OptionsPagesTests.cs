@@ -176,6 +176,35 @@ public class OptionsPagesTests
     }
 
     [Fact]
+    public void ActionCameraAndExplainerButtonsWriteTheStoreAndShowTheChoice()
+    {
+        var page = Build(OptionsPagesBuilder.BuildGame);
+        Assert.Equal(MenuKit.AccentColor, Find<UIButton>("ActionCameraFULLButton").color);
+        Assert.Equal("ON", page.shotExplainerButton!.label);
+
+        Press("ActionCameraSHORTButton");
+        Assert.Equal(1, fx.Store.GetInt(OptionKeys.ActionCamera));
+        Assert.Equal(MenuKit.AccentColor, Find<UIButton>("ActionCameraSHORTButton").color);
+        Assert.Equal(MenuKit.ButtonColor, Find<UIButton>("ActionCameraFULLButton").color);
+        Press("ActionCameraOFFButton");
+        Assert.Equal(2, fx.Store.GetInt(OptionKeys.ActionCamera));
+        Press("ShotExplainerButton");
+        Assert.Equal(0, fx.Store.GetInt(OptionKeys.ShotExplainer, 1));
+        Assert.Equal("OFF", page.shotExplainerButton.label);
+
+        // a value set by hand that is no choice counts as full, and is named once
+        fx.Store.SetInt(OptionKeys.ActionCamera, 7);
+        Options.Load();
+        Assert.Equal(0, Options.ActionCamera);
+        Assert.Contains(fx.Log.Lines, l => l.Contains("\"ActionCamera\" holds \"7\""));
+
+        Press("GameResetButton");
+        Assert.False(fx.Store.HasKey(OptionKeys.ActionCamera) || fx.Store.HasKey(OptionKeys.ShotExplainer));
+        Assert.Equal(MenuKit.AccentColor, Find<UIButton>("ActionCameraFULLButton").color);
+        Assert.Equal("ON", page.shotExplainerButton.label);
+    }
+
+    [Fact]
     public void AnOpenPageCostsNoGarbageWhileNothingChanges()
     {
         Build(OptionsPagesBuilder.BuildControls);
