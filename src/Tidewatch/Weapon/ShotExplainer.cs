@@ -44,6 +44,9 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
 
     public ShotExplanation Shown { get; private set; } = new(2);
 
+    /// <summary>The last bullet whose flight was judged, hit or miss.</summary>
+    public AS_Bullet? LastDecided { get; private set; }
+
     protected override void Awake()
     {
         flights = new BulletFlight[Math.Max(1, flightSlots)];
@@ -158,6 +161,7 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
 
     private void Decide(BulletFlight flight)
     {
+        LastDecided = flight.Bullet;
         if (flight.StruckShark) Hide();
         else if (flight.Shark != null) Explain(flight);
         flight.Clear();

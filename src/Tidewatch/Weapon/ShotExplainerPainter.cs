@@ -84,6 +84,7 @@ public sealed class ShotExplainerPainter
         if (!ShotTraceGeometry.Project(e.Pass, eye, rot, fov, near, screen, out pass)) return false;
         if (ShotTraceGeometry.Project(e.SharkPoint, eye, rot, fov, near, screen, out var shark))
             Stroke(gui, pass, shark, centre, inner, outer, MathF.Max(1f, traceThickness * k * 0.75f), Fade(aimColor));
+        else shark = pass;
         float r = markRadius * k;
         float fromCentre = Vector2.Distance(pass, centre);
         if (fromCentre >= inner + r && fromCentre <= outer - r)
@@ -92,7 +93,24 @@ public sealed class ShotExplainerPainter
             gui.Dot(pass, r, Fade(passColor));
             Strokes++;
         }
+        else if (fromCentre < inner + r) Pointer(gui, e, pass - shark, centre, inner, outer);
         return true;
+    }
+
+    /// <summary>
+    /// Seen from where it was fired the whole miss lies under the reticle: a short pointer just outside the clear ring
+    /// shows which way the bullet went past the shark instead.
+    /// </summary>
+    private void Pointer(IGui gui, ShotExplanation e, Vector2 miss, Vector2 centre, float inner, float outer)
+    {
+        var way = miss.LengthSquared() > 0.25f ? Vector2.Normalize(miss) : new Vector2(e.Across, -e.Above);
+        if (way.LengthSquared() < 1e-8f) return;
+        way = Vector2.Normalize(way);
+        var from = centre + way * (inner + 6f * k);
+        var to = centre + way * MathF.Min(inner + 34f * k, outer - markRadius * k);
+        Stroke(gui, from, to, centre, inner, outer, traceThickness * k * 1.5f, Fade(traceColor));
+        gui.Dot(to, markRadius * k + 1.5f * k, Fade(new Color(0f, 0f, 0f, 0.6f)));
+        gui.Dot(to, markRadius * k, Fade(passColor));
     }
 
     private void Stroke(IGui gui, Vector2 a, Vector2 b, Vector2 centre, float inner, float outer, float thickness, Color colour)
@@ -154,7 +172,9 @@ public sealed class ShotExplainerPainter
         gui.Box(x, y, w, h, Fade(stripColor), 4f * k);
         float span = MathF.Max(e.Range * 1.25f, e.Range + 8f);
         float dev = MathF.Max(0.5f, MathF.Max(MathF.Abs(Off(e, e.Pass, axis)), MathF.Abs(Off(e, e.SharkPoint, axis)) + e.BodyRadius));
-        dev = MathF.Max(dev, MathF.Abs(Off(e, e.Path[e.PathCount - 1], axis)) * 0.5f) * 1.35f;
+        dev = MathF.Max(dev, MathF.Abs(Off(e, e.Path[e.PathCount - 1], axis)) * 0.5f);
+        // the whole shark stays in the picture, also one swimming across it
+        dev = MathF.Max(dev, MathF.Max(MathF.Abs(Off(e, e.BodyFrom, axis)), MathF.Abs(Off(e, e.BodyTo, axis))) + e.BodyRadius) * 1.35f;
         float mid = y + h * 0.5f, left = x + 8f * k, width = w - 16f * k;
 
         Vector2 At(Vector3 p)
@@ -165,9 +185,10 @@ public sealed class ShotExplainerPainter
         }
 
         gui.Line(new Vector2(left, mid), new Vector2(left + width, mid), MathF.Max(1f, k), Fade(aimColor));
-        float body = MathF.Max(3f * k, e.BodyRadius / dev * h);
+        // a stroke is as thick every way, so the body takes the thinner of the two scales; the snout's dot shows its heading
+        float body = Math.Clamp(MathF.Min(e.BodyRadius / dev * h, 2f * e.BodyRadius / span * width), 3f * k, h * 0.25f);
         gui.Line(At(e.BodyFrom), At(e.BodyTo), body, Fade(sharkColor));
-        gui.Dot(At(e.BodyTo), body * 0.5f, Fade(sharkColor));
+        gui.Dot(At(e.BodyTo), body * 0.9f, Fade(sharkColor));
         var prev = At(e.Path[0]);
         for (int i = 1; i < e.PathCount; i++)
         {

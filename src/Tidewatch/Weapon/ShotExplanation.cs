@@ -105,7 +105,7 @@ public sealed class ShotExplanation
 
         Words = MissWords.Words(Above, Across, headingAcross);
         Headline = "MISSED " + Words.ToUpperInvariant() + " BY " + MissWords.Metres(Gap) + " M";
-        Detail = MissWords.Drift(Wind, Drop);
+        Detail = "at " + MathF.Round(Range).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m: " + MissWords.Drift(Wind, Drop);
         Age = 0f;
         Active = true;
     }
