@@ -31,7 +31,8 @@ public static class ShotExplainerBuilder
         explainer.view = view;
         explainer.rack = rack;
         explainer.showSeconds = ShowSeconds;
-        explainer.flightSlots = 4;
+        // room for a six-pellet shot and the shot before it
+        explainer.flightSlots = 8;
         explainer.pathCapacity = 128;
         explainer.pointSpacing = 1f;
         explainer.rangeMargin = 10f;

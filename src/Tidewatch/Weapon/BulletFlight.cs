@@ -13,6 +13,9 @@ public sealed class BulletFlight
 
     public AS_Bullet? Bullet;
 
+    /// <summary>The frame the bullet was fired in: the pellets of one shot share it.</summary>
+    public int Volley;
+
     /// <summary>Where the bullet was fired from and the way it pointed: the line it would fly with no wind and no gravity.</summary>
     public Vector3 Origin;
     public Vector3 Direction;
@@ -33,9 +36,10 @@ public sealed class BulletFlight
     public Vector3 SharkPosition;
     public Quaternion SharkRotation;
 
-    public void Begin(AS_Bullet bullet, Vector3 origin, Vector3 direction, float spacing)
+    public void Begin(AS_Bullet bullet, int volley, Vector3 origin, Vector3 direction, float spacing)
     {
         Bullet = bullet;
+        Volley = volley;
         Origin = origin;
         Direction = direction;
         Count = 0;

@@ -39,6 +39,11 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
 
     private BulletFlight[] flights = [];
     private int nextSlot;
+    // The shot on show and the last shot that struck a shark; a shot of several pellets is told by its nearest miss,
+    // and not at all once one of them strikes.
+    private ShotExplanation candidate = new(2);
+    private int shownVolley = -1;
+    private int struckVolley = -1;
     private readonly List<DamageManager> sharks = new();
     private readonly List<Collider> parts = new();
 
@@ -52,6 +57,7 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
         flights = new BulletFlight[Math.Max(1, flightSlots)];
         for (int i = 0; i < flights.Length; i++) flights[i] = new BulletFlight(pathCapacity);
         Shown = new ShotExplanation(pathCapacity);
+        candidate = new ShotExplanation(pathCapacity);
         if (sharks.Capacity < 64) sharks.Capacity = 64;
         if (parts.Capacity < 16) parts.Capacity = 16;
     }
@@ -85,7 +91,7 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
         if (Engine.Store.GetInt(OptionKeys.ShotExplainer, 1) == 0) return;
         var flight = flights[nextSlot];
         nextSlot = (nextSlot + 1) % flights.Length;
-        flight.Begin(bullet, bullet.initialPosition, bullet.initialDirection, pointSpacing);
+        flight.Begin(bullet, Engine.Time.frameCount, bullet.initialPosition, bullet.initialDirection, pointSpacing);
     }
 
     public void Stepped(AS_Bullet bullet)
@@ -162,8 +168,12 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
     private void Decide(BulletFlight flight)
     {
         LastDecided = flight.Bullet;
-        if (flight.StruckShark) Hide();
-        else if (flight.Shark != null) Explain(flight);
+        if (flight.StruckShark)
+        {
+            struckVolley = flight.Volley;
+            Hide();
+        }
+        else if (flight.Shark != null && flight.Volley != struckVolley) Explain(flight);
         flight.Clear();
     }
 
@@ -222,7 +232,15 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
         }
         var pose = Matrix4x4.CreateFromQuaternion(flight.SharkRotation) * Matrix4x4.CreateTranslation(flight.SharkPosition);
         var heading = Vector3.Transform(Vector3.UnitZ, flight.SharkRotation);
-        Shown.Explain(flight, Vector3.Transform(tail, pose), Vector3.Transform(nose, pose), radius, heading);
+        candidate.Explain(flight, Vector3.Transform(tail, pose), Vector3.Transform(nose, pose), radius, heading);
+        if (Shown.Active && shownVolley == flight.Volley && Shown.Gap <= candidate.Gap)
+        {
+            candidate.Active = false;
+            return;
+        }
+        (Shown, candidate) = (candidate, Shown);
+        candidate.Active = false;
+        shownVolley = flight.Volley;
     }
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)

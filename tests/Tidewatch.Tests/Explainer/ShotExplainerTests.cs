@@ -49,6 +49,27 @@ public class ShotExplainerTests
         Assert.False(range.Explainer.Shown.Active);
     }
 
+    // A shot of several pellets (fired in one frame) is one shot: any pellet on the shark says it hit.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APelletShotIsToldByItsNearestMissAndNotAtAllWhenOnePelletStrikes(bool oneStrikes)
+    {
+        var range = new ExplainerRange(Calm);
+        var centre = range.BodyCentre();
+        var wide = range.FireAt(centre + Vector3.UnitY * 3f);
+        var near = range.FireAt(centre + Vector3.UnitY * (oneStrikes ? 0f : 1.5f));
+
+        // both are past the shark in a tenth of a second
+        range.Fx.StepSeconds(0.3f);
+
+        var shown = range.Explainer.Shown;
+        Assert.Equal(oneStrikes, range.Shark.hp < 100);
+        Assert.Equal(!oneStrikes, shown.Active);
+        // 1.5 m over the middle passes the back some 0.9 m up; 3 m over it, 2.4 m
+        if (!oneStrikes) Assert.InRange(shown.Gap, 0.5f, 1.5f);
+    }
+
     // 200 m out the bullet flies about a quarter second: the wind's push and gravity's pull are 0.5 a t^2.
     [Theory]
     [InlineData(0f, "at 200 m: wind 0.0 m, drop ")]
