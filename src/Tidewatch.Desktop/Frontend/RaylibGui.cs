@@ -65,6 +65,35 @@ internal sealed class RaylibGui(TextPainter text) : IGui
         }
     }
 
+    public void Line(Vector2 from, Vector2 to, float thickness, Platform.Rendering.Color color)
+    {
+        var c = SceneRenderer.ToRaylib(color);
+        if (c.A == 0 || thickness <= 0f) return;
+        Raylib_cs.Raylib.DrawLineEx(from, to, thickness, c);
+    }
+
+    public void Box(float x, float y, float width, float height, Platform.Rendering.Color color, float corner = 0f)
+    {
+        var c = SceneRenderer.ToRaylib(color);
+        if (c.A == 0 || width <= 0f || height <= 0f) return;
+        var rect = new Raylib_cs.Rectangle(x, y, width, height);
+        if (corner <= 0f)
+        {
+            Raylib_cs.Raylib.DrawRectangleRec(rect, c);
+            return;
+        }
+        // raylib rounds by a share of the shorter side
+        float share = MathF.Min(1f, 2f * corner / MathF.Min(width, height));
+        Raylib_cs.Raylib.DrawRectangleRounded(rect, share, 8, c);
+    }
+
+    public void Dot(Vector2 centre, float radius, Platform.Rendering.Color color)
+    {
+        var c = SceneRenderer.ToRaylib(color);
+        if (c.A == 0 || radius <= 0f) return;
+        Raylib_cs.Raylib.DrawCircleV(centre, radius, c);
+    }
+
     /// <summary>Distance between the tops of two lines, in font sizes.</summary>
     private const float LineStep = 1.15f;
 

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tidewatch.Platform.Rendering;
+
 namespace Tidewatch.Platform.UI;
 
 /// <summary>
@@ -15,4 +18,13 @@ public interface IGui
 
     /// <summary>Text in the rectangle (x, y, width, height) with the active skin's label style; "\n" starts a line.</summary>
     void Label(float x, float y, float width, float height, string text);
+
+    /// <summary>A straight stroke between two points in screen pixels.</summary>
+    void Line(Vector2 from, Vector2 to, float thickness, Color color) { }
+
+    /// <summary>A filled rectangle in screen pixels; <paramref name="corner"/> rounds its corners by that many pixels.</summary>
+    void Box(float x, float y, float width, float height, Color color, float corner = 0f) { }
+
+    /// <summary>A filled disc in screen pixels.</summary>
+    void Dot(Vector2 centre, float radius, Color color) { }
 }

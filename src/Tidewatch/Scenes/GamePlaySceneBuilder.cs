@@ -116,6 +116,7 @@ public static class GamePlaySceneBuilder
         var alert = BuildAlert(scene, sounds);
         var hudParts = BuildHud(scene, rig);
         scene.CreateObject("ScoreManager").AddComponent<Damage.ScoreManager>();
+        ShotExplainerBuilder.Build(scene, rig);
 
         // Wiring, as the editor would have saved it.
         controller.sharkProjector1 = p1;

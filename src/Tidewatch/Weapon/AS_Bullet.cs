@@ -61,6 +61,9 @@ public class AS_Bullet : Behaviour
     private List<casthit> castHits = new();
     private List<Collider> nearColliders = new();
 
+    // Whoever in the scene follows the flight (the missed-shot explainer), or nobody.
+    private IBulletFlightObserver? flightObserver;
+
     protected override void Awake()
     {
         rigidBodyComp = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
@@ -70,6 +73,7 @@ public class AS_Bullet : Behaviour
         if (hittedList.Capacity < HitCountMax) hittedList.Capacity = Math.Max(HitCountMax, 4);
 
         ZoomOut();
+        flightObserver = FindObjectOfType<IBulletFlightObserver>();
         var environment = AS_SniperKit.Environment;
         if (environment != null) WindSpeed = environment.WindSpeed;
         var actionCam = AS_SniperKit.ActionCam;
@@ -100,6 +104,7 @@ public class AS_Bullet : Behaviour
         // The launch speed is scaled by the frame length (about 1.03 x at 60 frames per second), as the rifles were tuned.
         body.velocity = initialVelocity * Engine.Time.deltaTime * 62f;
 
+        flightObserver?.Launched(this);
         if (!RayShoot(true))
         {
             if (body.useGravity) PredictionTrajectory();
@@ -128,6 +133,7 @@ public class AS_Bullet : Behaviour
         {
             // A slow frame runs several physics steps before the next frame's measure: each step's ray needs its own stretch.
             MeasureStretch();
+            flightObserver?.Stepped(this);
             RayShoot(false);
             if (!hited) RunningDetectTarget();
         }
@@ -135,6 +141,8 @@ public class AS_Bullet : Behaviour
     }
 
     protected override void Update() => MeasureStretch();
+
+    protected override void OnDestroy() => flightObserver?.Finished(this);
 
     private void MeasureStretch()
     {
@@ -203,6 +211,7 @@ public class AS_Bullet : Behaviour
                 }
                 zone.OnHit(hit, this);
             }
+            flightObserver?.Struck(this, collider, hit.point);
 
             collider.GameObject.SendMessageUpwards(DamageMethodName, (float)Damage);
             GameObject.SendMessageUpwards(DoHitMethodName);
@@ -215,6 +224,7 @@ public class AS_Bullet : Behaviour
         if (destroyed)
         {
             actionPreset?.OnBulletDestroy();
+            flightObserver?.Finished(this);
             Destroy(GameObject, DestroyDuration);
         }
         return processed;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tidewatch.Platform.Input;
+using Tidewatch.Platform.Mathematics;
 using Tidewatch.Sharks;
+using Tidewatch.Tests.Explainer;
 using Tidewatch.Tests.Level;
 using Tidewatch.Tests.Support;
 using Tidewatch.Weapon;
@@ -75,6 +77,64 @@ public class SteadyPlayAllocationTests
         Assert.Equal(sharks, world.Sharks().Count);
         Assert.Equal("GamePlay", world.SceneName);
         world.AssertNoExceptions();
+    }
+
+    // The bullet is fired level over the sea past a shark, so it meets no water (and makes no splash) while it is
+    // followed; making its copy allocates, so each measured stretch starts once the copy is made.
+    [Fact]
+    public void FollowingAMissedBulletAndShowingItsExplanationAllocatesNothing()
+    {
+        var world = new GamePlayWorld(new Dictionary<string, int> { ["Training"] = 1, ["GameMode"] = 1, ["SelectedGun"] = 0 });
+        world.Engine.Input.PointerCaptured = true;
+        var shark = world.WaitForShark();
+        world.StepSeconds(3f);
+        var explainer = world.Scene.FindObjectOfType<ShotExplainer>()!;
+        var template = world.CurrentGun.Bullets!;
+        var eye = world.Player.GetComponent<GunHanddle>()!.FPScamera!.Transform.Position;
+        var gui = new QuietGui();
+
+        long Miss()
+        {
+            var to = shark.Transform.Position - eye;
+            var level = Vector3.Normalize(new Vector3(to.X, 0f, to.Z));
+            var bullet = world.Scene.Instantiate(template, eye, MathUtil.LookRotation(level)).GetComponent<AS_Bullet>()!;
+            // Every frame of the flight and of the showing counts but the one that judges the miss: the
+            // explanation's words are made then, once per missed shot.
+            long allocated = 0;
+            for (int i = 0; i < 240 && !ReferenceEquals(explainer.LastDecided, bullet); i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                GuiFrame(world, gui);
+                if (!ReferenceEquals(explainer.LastDecided, bullet)) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.True(ReferenceEquals(explainer.LastDecided, bullet), "the miss was never judged");
+            long showing = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++) GuiFrame(world, gui);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - showing;
+            Assert.True(explainer.Shown.Active, "the miss was not explained");
+            return allocated;
+        }
+
+        for (int i = 0; i < 2; i++)
+        {
+            Miss();
+            world.StepSeconds(2.5f);
+        }
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 4 && least > 0; attempt++)
+        {
+            least = Math.Min(least, Miss());
+            world.StepSeconds(2.5f);
+        }
+        Assert.Equal(0L, least);
+        world.AssertNoExceptions();
+    }
+
+    private static void GuiFrame(GamePlayWorld world, QuietGui gui)
+    {
+        world.Engine.Step(GamePlayWorld.FrameTime);
+        world.Engine.RunGui(gui);
+        world.Engine.Input.EndFrame();
     }
 
     /// <summary>One frame as the window host runs it: this frame's input, the step, then the input edges cleared.</summary>

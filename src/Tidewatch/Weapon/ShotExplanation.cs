@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Tidewatch.Weapon;
+
+/// <summary>
+/// What the explainer shows after a miss: the path, where it passed the nearest shark and that shark's body as it was
+/// then, the miss split into above/across, the wind's and the drop's share, and the words. One instance is refilled.
+/// </summary>
+public sealed class ShotExplanation
+{
+    public ShotExplanation(int capacity) => Path = new Vector3[Math.Max(2, capacity)];
+
+    public bool Active;
+
+    /// <summary>Seconds shown so far, counted in real time while the game runs.</summary>
+    public float Age;
+
+    public readonly Vector3[] Path;
+    public int PathCount;
+    public Vector3 Origin;
+    public Vector3 Direction;
+
+    /// <summary>The point of the path nearest the shark's body, and the body point nearest it.</summary>
+    public Vector3 Pass;
+    public Vector3 SharkPoint;
+
+    /// <summary>The shark's body as a stick from tail to nose with a thickness, posed as it was passed.</summary>
+    public Vector3 BodyFrom;
+    public Vector3 BodyTo;
+    public float BodyRadius;
+    public Vector3 Heading;
+
+    /// <summary>Distance along the aim line to the pass point.</summary>
+    public float Range;
+    /// <summary>Metres the path passed above the shark's body (negative: below).</summary>
+    public float Above;
+    /// <summary>Metres it passed to the shark's right as the shooter saw it (negative: left).</summary>
+    public float Across;
+    /// <summary>Metres it passed ahead of the shark along its swimming direction (negative: behind).</summary>
+    public float Along;
+    /// <summary>The gap between path and body surface.</summary>
+    public float Gap;
+    /// <summary>Sideways push of the wind at that range, positive to the shooter's right.</summary>
+    public float Wind;
+    /// <summary>How far gravity pulled the bullet below the aim line at that range.</summary>
+    public float Drop;
+
+    public string Words = "";
+    public string Headline = "";
+    public string Detail = "";
+
+    /// <summary>The shooter's right and up across the aim line (up tilted to stand square to it).</summary>
+    public static (Vector3 Right, Vector3 Up) AimAxes(Vector3 direction)
+    {
+        var right = Vector3.Cross(Vector3.UnitY, direction);
+        right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var up = Vector3.Normalize(Vector3.Cross(direction, right));
+        return (right, up);
+    }
+
+    /// <summary>
+    /// Works the miss out of <paramref name="flight"/>: the shark's body is a stick <paramref name="bodyFrom"/> to
+    /// <paramref name="bodyTo"/> of <paramref name="bodyRadius"/>, already posed where the path passed it.
+    /// </summary>
+    public void Explain(BulletFlight flight, Vector3 bodyFrom, Vector3 bodyTo, float bodyRadius, Vector3 heading)
+    {
+        PathCount = Math.Min(flight.Count, Path.Length);
+        Array.Copy(flight.Points, Path, PathCount);
+        Origin = flight.Origin;
+        Direction = flight.Direction;
+        BodyFrom = bodyFrom;
+        BodyTo = bodyTo;
+        BodyRadius = bodyRadius;
+        Heading = heading;
+
+        // The pass stretch, reached a stretch further each way: the nearest point may lie just over its ends.
+        var a = flight.PassFrom;
+        var b = flight.PassTo;
+        var stretch = b - a;
+        if (stretch.LengthSquared() < 1e-8f) stretch = flight.Direction;
+        ClosestPoints(a - stretch, b + stretch, bodyFrom, bodyTo, out Pass, out SharkPoint);
+
+        var miss = Pass - SharkPoint;
+        var pathWay = Vector3.Normalize(stretch);
+        var (right, up) = AimAxes(pathWay);
+        Above = Vector3.Dot(miss, up);
+        Across = Vector3.Dot(miss, right);
+        float headingAcross = Vector3.Dot(heading, right);
+        Along = Vector3.Dot(miss, heading);
+        Gap = MathF.Max(0f, miss.Length() - bodyRadius);
+        // The figures tell how far the shot went wide of the body's edge, not of its middle line.
+        float centre = MathF.Sqrt(Above * Above + Across * Across);
+        if (centre > 1e-5f)
+        {
+            float k = Gap / centre;
+            Above *= k;
+            Across *= k;
+        }
+
+        var (aimRight, aimUp) = AimAxes(flight.Direction);
+        Range = Vector3.Dot(Pass - flight.Origin, flight.Direction);
+        var offLine = Pass - (flight.Origin + flight.Direction * Range);
+        Wind = Vector3.Dot(offLine, aimRight);
+        Drop = -Vector3.Dot(offLine, aimUp);
+
+        Words = MissWords.Words(Above, Across, headingAcross);
+        Headline = "MISSED " + Words.ToUpperInvariant() + " BY " + MissWords.Metres(Gap) + " M";
+        Detail = "at " + MathF.Round(Range).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m: " + MissWords.Drift(Wind, Drop);
+        Age = 0f;
+        Active = true;
+    }
+
+    /// <summary>The closest points of segments p0-p1 and q0-q1.</summary>
+    public static void ClosestPoints(Vector3 p0, Vector3 p1, Vector3 q0, Vector3 q1, out Vector3 onP, out Vector3 onQ)
+    {
+        var d1 = p1 - p0;
+        var d2 = q1 - q0;
+        var r = p0 - q0;
+        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= 1e-8f && e <= 1e-8f)
+        {
+            onP = p0;
+            onQ = q0;
+            return;
+        }
+        if (a <= 1e-8f)
+        {
+            s = 0f;
+            t = Math.Clamp(f / e, 0f, 1f);
+        }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= 1e-8f)
+            {
+                t = 0f;
+                s = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else
+            {
+                float b = Vector3.Dot(d1, d2);
+                float denom = a * e - b * b;
+                s = denom > 1e-8f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0f)
+                {
+                    t = 0f;
+                    s = Math.Clamp(-c / a, 0f, 1f);
+                }
+                else if (t > 1f)
+                {
+                    t = 1f;
+                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                }
+            }
+        }
+        onP = p0 + d1 * s;
+        onQ = q0 + d2 * t;
+    }
+}
