@@ -84,6 +84,8 @@ public class AS_Bullet : Behaviour
         }
     }
 
+    private const float TunedFrame = 1f / 60f;
+
     protected override void Start()
     {
         hited = false;
@@ -101,8 +103,9 @@ public class AS_Bullet : Behaviour
         body.mass = 1f;
         body.drag = 0f;
         body.angularDrag = 0f;
-        // The launch speed is scaled by the frame length (about 1.03 x at 60 frames per second), as the rifles were tuned.
-        body.velocity = initialVelocity * Engine.Time.deltaTime * 62f;
+        // The rifles were tuned at 1.03 x the muzzle speed (a 60 fps frame times 62). Taken from the frame's length, a
+        // slow-motion shot would leave slowed as well as fly in slowed time, and a hitch would fire it far too fast.
+        body.velocity = initialVelocity * TunedFrame * 62f;
 
         flightObserver?.Launched(this);
         if (!RayShoot(true))

@@ -20,6 +20,23 @@ public class BulletFlightTests
     }
 
     [Theory]
+    [InlineData(1f / 60f, 1f)]
+    [InlineData(0.02f, 1f)]
+    [InlineData(1f / 60f, 0.1f)] // fired in slow motion: it already flies in slowed time
+    [InlineData(1f / 3f, 1f)] // a hitch
+    public void A_bullet_leaves_at_the_tuned_speed_whatever_the_frame_and_the_time_scale(float frame, float timeScale)
+    {
+        var range = new BulletRange();
+        range.Fx.Engine.Time.timeScale = timeScale;
+        var bullet = range.Fire(range.BulletTemplate(tune: b => b.MuzzleVelocity = 300f));
+
+        range.Fx.Step(1, frame);
+
+        var speed = bullet.GetComponent<Tidewatch.Platform.Physics.Rigidbody>()!.velocity.Length();
+        Assert.Equal(300f * 62f / 60f, speed, 2);
+    }
+
+    [Theory]
     [InlineData(100.5f)]
     [InlineData(32.3f)] // straddles two stretches of the walk
     public void The_prediction_locks_a_zone_on_the_falling_path_and_homing_flies_into_it(float z)
