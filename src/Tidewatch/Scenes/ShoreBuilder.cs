@@ -5,6 +5,7 @@ using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
+using Tidewatch.Platform.Services;
 using Tidewatch.Sharks;
 using Tidewatch.Weapon;
 using AnimationPlayer = Tidewatch.Platform.Animation.Animation;
@@ -32,6 +33,7 @@ public static class ShoreBuilder
     public const int CrabCount = 6;
     public const int GullCount = 4;
 
+    private const int ShoreDiceSeed = 0x5EA5;
     private const float WallHeight = 3f;
     private const float WallThickness = 0.6f;
     private const float PuffLifeTime = 1.5f;
@@ -60,11 +62,14 @@ public static class ShoreBuilder
         var crabClips = CrabModel.Clips();
         var gullClips = GullModel.Clips();
         uint seed = 7u;
+        // The creatures' own dice: wandering crabs must not change which sharks the game's draws bring.
+        var dice = new SeededRandom(ShoreDiceSeed);
         for (int n = 0; n < CrabCount; n++)
         {
             var crab = Creature(scene, island, CrabModel.Create(), crabClips, CrabModel.Radius, CrabModel.Height, ref seed);
             crab.GetComponent<CharacterController>()!.stepOffset = 0.06f;
             var mover = crab.AddComponent<Enemy>();
+            mover.dice = dice;
             mover.Speed = 1.1f;
             mover.Slip = 6f;
             mover.AiDelayMin = 1f;
@@ -76,6 +81,7 @@ public static class ShoreBuilder
             var gull = Creature(scene, island, GullModel.Create(), gullClips, GullModel.Radius, GullModel.Height, ref seed);
             gull.GetComponent<CharacterController>()!.stepOffset = 0.1f;
             var mover = gull.AddComponent<Enemy>();
+            mover.dice = dice;
             mover.Speed = 0.7f;
             mover.Slip = 4f;
             mover.AiDelayMin = 2f;

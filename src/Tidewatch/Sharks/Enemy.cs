@@ -3,6 +3,7 @@ using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Physics;
+using Tidewatch.Platform.Services;
 using PlatformAnimation = Tidewatch.Platform.Animation.Animation;
 
 namespace Tidewatch.Sharks;
@@ -37,6 +38,9 @@ public class Enemy : Behaviour
     public float DistanceToGround = 0.1f;
     private bool isGrounded;
 
+    /// <summary>Where the decisions' dice come from; the game's own when none is given. Scenery gets its own, so it never shifts the sharks' draws.</summary>
+    public IRandom? dice;
+
     /// <summary>0 while running to the target, 1 while standing idle.</summary>
     public int State => state;
 
@@ -62,7 +66,7 @@ public class Enemy : Behaviour
         float dt = Engine.Time.deltaTime;
         if (timethink <= 0f)
         {
-            var random = Engine.Random;
+            var random = dice ?? Engine.Random;
             float u = random.Range(-PatolDistance, PatolDistance);
             float w = random.Range(-PatolDistance, PatolDistance);
             targetPosition = new Vector3(u, 0f, w);

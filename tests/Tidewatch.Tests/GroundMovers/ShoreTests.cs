@@ -44,6 +44,25 @@ public class ShoreTests
     }
 
     [Fact]
+    public void The_wandering_creatures_leave_the_game_s_dice_alone_so_the_same_sharks_come()
+    {
+        var wandering = GamePlayWorld.Normal(gameMode: 1);
+        var still = GamePlayWorld.Normal(gameMode: 1);
+        var movers = new List<Enemy>();
+        still.Scene.FindObjectsOfType(movers);
+        foreach (var m in movers) m.Enabled = false;
+
+        wandering.StepSeconds(35f);
+        still.StepSeconds(35f);
+
+        Assert.Equal(Arrivals(still), Arrivals(wandering));
+        Assert.NotEmpty(Arrivals(wandering));
+    }
+
+    private static List<string> Arrivals(GamePlayWorld world) =>
+        world.Sharks().ConvertAll(s => s.Name + " " + s.Transform.Position.ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
+
+    [Fact]
     public void A_shot_at_the_island_meets_its_sand_not_the_walls_around_the_beach()
     {
         var world = GamePlayWorld.Normal();
