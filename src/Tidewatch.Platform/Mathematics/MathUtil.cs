@@ -117,4 +117,8 @@ public static class MathUtil
     }
 
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
+
+    /// <summary>The closest points of segments p1-q1 and p2-q2 (the physics' own contact helper).</summary>
+    public static void ClosestPointsOfSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 onFirst, out Vector3 onSecond) =>
+        Physics.Geometry.ClosestSegmentSegment(p1, q1, p2, q2, out onFirst, out onSecond);
 }

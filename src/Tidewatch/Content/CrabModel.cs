@@ -33,18 +33,10 @@ public static class CrabModel
     private static readonly Color Under = new(0.93f, 0.78f, 0.55f);
     private static readonly Color Eye = new(0.05f, 0.04f, 0.04f);
 
-    private static readonly object Gate = new();
-    private static ModelNode? built;
+    private static readonly SharedModel Shared = new(Build);
 
     /// <summary>A fresh node tree; meshes are shared between calls.</summary>
-    public static ModelNode Create()
-    {
-        lock (Gate)
-        {
-            built ??= Build();
-            return built.CloneTree();
-        }
-    }
+    public static ModelNode Create() => Shared.Create();
 
     /// <summary>"Run": the two rows of legs paddle against each other, the shell jigging; "Idle": the claws open and close.</summary>
     public static AnimationClip[] Clips()

@@ -35,18 +35,10 @@ public static class GullModel
     private static readonly Color Leg = new(0.88f, 0.62f, 0.50f);
     private static readonly Color Eye = new(0.05f, 0.05f, 0.05f);
 
-    private static readonly object Gate = new();
-    private static ModelNode? built;
+    private static readonly SharedModel Shared = new(Build);
 
     /// <summary>A fresh node tree; meshes are shared between calls.</summary>
-    public static ModelNode Create()
-    {
-        lock (Gate)
-        {
-            built ??= Build();
-            return built.CloneTree();
-        }
-    }
+    public static ModelNode Create() => Shared.Create();
 
     /// <summary>"Run": a waddling walk, legs swinging and the head nodding with each step; "Idle": standing, looking about.</summary>
     public static AnimationClip[] Clips()

@@ -44,18 +44,10 @@ public static class IslandModel
     private static readonly Color Nut = new(0.32f, 0.22f, 0.10f);
     private static readonly Color Stone = new(0.45f, 0.43f, 0.40f);
 
-    private static readonly object Gate = new();
-    private static ModelNode? built;
+    private static readonly SharedModel Shared = new(Build);
 
     /// <summary>A fresh node tree; meshes are shared between calls.</summary>
-    public static ModelNode Create()
-    {
-        lock (Gate)
-        {
-            built ??= Build();
-            return built.CloneTree();
-        }
-    }
+    public static ModelNode Create() => Shared.Create();
 
     /// <summary>How far out a point lies: 1 on the shore line, below 1 on land (a rounded rectangle, a little wavy).</summary>
     public static float ShoreRadius(float x, float z)

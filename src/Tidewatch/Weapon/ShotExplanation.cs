@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Platform.Mathematics;
 
 namespace Tidewatch.Weapon;
 
@@ -78,7 +79,7 @@ public sealed class ShotExplanation
         var b = flight.PassTo;
         var stretch = b - a;
         if (stretch.LengthSquared() < 1e-8f) stretch = flight.Direction;
-        ClosestPoints(a - stretch, b + stretch, bodyFrom, bodyTo, out Pass, out SharkPoint);
+        MathUtil.ClosestPointsOfSegments(a - stretch, b + stretch, bodyFrom, bodyTo, out Pass, out SharkPoint);
 
         var miss = Pass - SharkPoint;
         var pathWay = Vector3.Normalize(stretch);
@@ -108,54 +109,5 @@ public sealed class ShotExplanation
         Detail = "at " + MathF.Round(Range).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m: " + MissWords.Drift(Wind, Drop);
         Age = 0f;
         Active = true;
-    }
-
-    /// <summary>The closest points of segments p0-p1 and q0-q1.</summary>
-    public static void ClosestPoints(Vector3 p0, Vector3 p1, Vector3 q0, Vector3 q1, out Vector3 onP, out Vector3 onQ)
-    {
-        var d1 = p1 - p0;
-        var d2 = q1 - q0;
-        var r = p0 - q0;
-        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
-        float s, t;
-        if (a <= 1e-8f && e <= 1e-8f)
-        {
-            onP = p0;
-            onQ = q0;
-            return;
-        }
-        if (a <= 1e-8f)
-        {
-            s = 0f;
-            t = Math.Clamp(f / e, 0f, 1f);
-        }
-        else
-        {
-            float c = Vector3.Dot(d1, r);
-            if (e <= 1e-8f)
-            {
-                t = 0f;
-                s = Math.Clamp(-c / a, 0f, 1f);
-            }
-            else
-            {
-                float b = Vector3.Dot(d1, d2);
-                float denom = a * e - b * b;
-                s = denom > 1e-8f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
-                t = (b * s + f) / e;
-                if (t < 0f)
-                {
-                    t = 0f;
-                    s = Math.Clamp(-c / a, 0f, 1f);
-                }
-                else if (t > 1f)
-                {
-                    t = 1f;
-                    s = Math.Clamp((b - c) / a, 0f, 1f);
-                }
-            }
-        }
-        onP = p0 + d1 * s;
-        onQ = q0 + d2 * t;
     }
 }
