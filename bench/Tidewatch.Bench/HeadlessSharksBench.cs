@@ -1,3 +1,4 @@
+using Tidewatch.Level;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Services;
 
@@ -6,6 +7,8 @@ namespace Tidewatch.Bench;
 /// <summary>
 /// The simulation step of the busiest GamePlay (both schools, fifteen spawned sharks, a held great white; see
 /// <see cref="SharkViewScene"/>) with no window, beside the step of an empty scene timed in the same process.
+/// With --still the boat's rocking is switched off before the timing, so the rocking's share can be compared one
+/// variant per process.
 /// </summary>
 public sealed class HeadlessSharksBench : IBenchmark
 {
@@ -14,10 +17,11 @@ public sealed class HeadlessSharksBench : IBenchmark
 
     public string Name => "headless-sharks";
 
-    public string Description => "GamePlay step with two schools, 15 spawned sharks and a great white, no window, beside an empty scene's step";
+    public string Description => "GamePlay step with two schools, 15 spawned sharks and a great white, no window, beside an empty scene's step [--still: the boat not rocking]";
 
     public void Run(string[] args)
     {
+        bool still = args.Contains("--still");
         var loop = new FrameLoop(Frames, Warmup);
         var emptyEngine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
         emptyEngine.Scenes.Register("empty", _ => { });
@@ -27,6 +31,10 @@ public sealed class HeadlessSharksBench : IBenchmark
         var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
         var view = SharkViewScene.Open(engine);
         view.PrintSetup("GamePlay (endless, no window)");
+        var rocking = new List<BoatRocking>();
+        view.Scene.FindObjectsOfType(rocking);
+        foreach (var r in rocking) r.Enabled = !still;
+        Console.WriteLine($"  the boat {(still ? "held still" : "rocking")} ({rocking.Count} rocking component(s))");
         var game = loop.Run(() => WindowFrameBench.Step(engine), null, view.Hold);
 
         Us("empty scene step", empty.Step);
