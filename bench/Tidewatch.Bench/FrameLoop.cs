@@ -42,9 +42,9 @@ public sealed class FrameLoop(int frames = FrameLoop.DefaultFrames, int warmup =
             long a2 = GC.GetAllocatedBytesForCurrentThread();
             if (i < Warmup) continue;
             int k = i - Warmup;
-            sample.Total[k] = Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds;
-            sample.Step[k] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            sample.Present[k] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+            sample.Total[k] = Milliseconds(t0, t2);
+            sample.Step[k] = Milliseconds(t0, t1);
+            sample.Present[k] = Milliseconds(t1, t2);
             sample.StepBytes += a1 - a0;
             sample.PresentBytes += a2 - a1;
             afterTimed?.Invoke();
@@ -54,4 +54,10 @@ public sealed class FrameLoop(int frames = FrameLoop.DefaultFrames, int warmup =
         sample.CpuMilliseconds = (self.TotalProcessorTime - cpu0).TotalMilliseconds;
         return sample;
     }
+
+    /// <summary>
+    /// Milliseconds between two timestamps at the clock's own resolution. A TimeSpan rounds to 100 ns, which is a tenth
+    /// of an empty step: its median then jumps between 0.8 and 1.2 us from run to run and swings every ratio with it.
+    /// </summary>
+    public static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 }

@@ -44,7 +44,7 @@ public sealed class SchoolBench : IBenchmark
         {
             long t0 = Stopwatch.GetTimestamp();
             engine.Step(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            times[i] = FrameLoop.Milliseconds(t0, Stopwatch.GetTimestamp());
         }
         return (times, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -256,7 +256,16 @@ public sealed class Transform : Component
     private void Refresh()
     {
         if (!worldDirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // Scale and translation written straight into the rotation matrix: two full matrix products on a diagonal and
+        // a row were spent on every part of a hierarchy each time its root moved (a rocking boat's every step).
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(localRotation);
+        if (localScale != Vector3.One)
+        {
+            local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
+            local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
+            local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
+        }
+        local.Translation = localPosition;
         if (parent == null)
         {
             localToWorld = local;

@@ -83,6 +83,32 @@ public class TransformTests
         }
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(2f, 0.5f, 3f)]
+    [InlineData(-1f, 1f, 0.25f)]
+    public void WorldMatrixIsScaleThenRotationThenPlaceUnderItsParent(float sx, float sy, float sz)
+    {
+        var parent = fx.Scene.CreateObject("parent").Transform;
+        parent.LocalPosition = new Vector3(3, -2, 7);
+        parent.LocalRotation = MathUtil.Euler(0.4f, 30f, -0.25f);
+        parent.LocalScale = new Vector3(sz, sx, sy);
+        var part = fx.Scene.CreateObject("part", parent).Transform;
+        part.LocalPosition = new Vector3(-1.5f, 0.8f, 4f);
+        part.LocalRotation = MathUtil.Euler(10f, -70f, 5f);
+        part.LocalScale = new Vector3(sx, sy, sz);
+
+        Matrix4x4 Local(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var expected = Local(part) * Local(parent);
+        var actual = part.LocalToWorld;
+        for (int r = 0; r < 4; r++)
+        {
+            for (int c = 0; c < 4; c++) Assert.Equal(expected[r, c], actual[r, c], 5);
+        }
+        Close(Vector3.Transform(new Vector3(1, 2, 3), expected), part.TransformPoint(new Vector3(1, 2, 3)));
+    }
+
     [Fact]
     public void WorldPlacementComposesRotatedAndScaledParents()
     {
