@@ -12,11 +12,12 @@ namespace Tidewatch.Bench;
 /// "window --scene GamePlay --action": frames while the action camera rides beside a bullet in slow motion. Before
 /// every frame, untimed, a new bullet leaves the scope at the nearest live shark as soon as the last slow motion is
 /// over (its camera may still hold the view), so time runs slow through nearly all the timed frames; the share
-/// that did is printed.
+/// that did is printed. With split, each part of the picture is then timed as in "window --split", the sky dome
+/// being the action camera's.
 /// </summary>
 internal static class ActionCameraFrames
 {
-    public static void Run(DesktopFrontend frontend, Engine engine, Platform.Scenes.Scene scene, FrameLoop loop, FrameSample bare, string? shot)
+    public static void Run(DesktopFrontend frontend, Engine engine, Platform.Scenes.Scene scene, FrameLoop loop, FrameSample bare, string? shot, bool split)
     {
         var cam = AS_SniperKit.ActionCam ?? throw new InvalidOperationException("GamePlay has no action camera");
         cam.RandomIndex = false;
@@ -25,6 +26,8 @@ internal static class ActionCameraFrames
         var gun = scene.Engine.Scenes.FindWithTag("Player")!.GetComponentInChildren<GunHanddle>(includeInactive: true)!.CurrentGun!;
         var receivers = new List<DamageManager>();
         int shots = 0, slow = 0;
+        var draws = new List<int>();
+        var triangles = new List<int>();
 
         void Upkeep()
         {
@@ -42,7 +45,12 @@ internal static class ActionCameraFrames
         warm.Run(() => WindowFrameBench.Step(engine), () => frontend.Present(engine), Upkeep);
         shots = 0;
         var sample = loop.Run(() => WindowFrameBench.Step(engine), () => frontend.Present(engine), Upkeep,
-            afterTimed: () => { if (engine.Time.timeScale < 0.99f) slow++; });
+            afterTimed: () =>
+            {
+                if (engine.Time.timeScale < 0.99f) slow++;
+                draws.Add(frontend.LastFrameMeshDraws);
+                triangles.Add(frontend.LastFrameMeshTriangles);
+            });
         sample.PrintBytes();
         if (shot != null)
         {
@@ -50,10 +58,12 @@ internal static class ActionCameraFrames
             Console.WriteLine($"  screenshot: {shot}");
         }
         Console.WriteLine($"  {shots} shots; slow motion in {slow} of {sample.Frames} timed frames ({100.0 * slow / sample.Frames:0}%)");
+        WindowFrameBench.PrintDraws(draws, triangles);
         FrameSample.Print("GamePlay action frame (step + present)", sample.Total);
         FrameSample.Print("  engine step", sample.Step);
         FrameSample.Print("  present", sample.Present);
         FrameSample.PrintRatio("GamePlay action frame", sample.Total, bare.Total);
+        if (split) WindowFrameBench.Split(frontend, engine, scene, cam.GetComponent<Camera>()!, WindowFrameBench.Sharks(scene), Upkeep);
     }
 
     private static DamageManager? Nearest(Platform.Scenes.Scene scene, List<DamageManager> receivers, Vector3 from)

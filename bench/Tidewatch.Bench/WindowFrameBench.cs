@@ -107,14 +107,22 @@ public sealed class WindowFrameBench : IBenchmark
         Console.WriteLine($"  GamePlay (endless): {sharks.Count} sharks out after {steps / 60f:F1} s of game time");
         if (action)
         {
-            ActionCameraFrames.Run(frontend, engine, scene, loop, bare, shot);
+            ActionCameraFrames.Run(frontend, engine, scene, loop, bare, shot, split);
             return;
         }
 
         var inView = new List<int>();
-        var full = TimeFrames(frontend, engine, loop, shot, () => inView.Add(InView(eye, sharks)));
+        var draws = new List<int>();
+        var triangles = new List<int>();
+        var full = TimeFrames(frontend, engine, loop, shot, () =>
+        {
+            inView.Add(InView(eye, sharks));
+            draws.Add(frontend.LastFrameMeshDraws);
+            triangles.Add(frontend.LastFrameMeshTriangles);
+        });
         inView.Sort();
         Console.WriteLine($"  sharks inside the view: fewest {inView[0]}, median {inView[inView.Count / 2]} of {sharks.Count}");
+        PrintDraws(draws, triangles);
         FrameSample.Print("GamePlay frame (step + present)", full.Total);
         FrameSample.Print("  engine step", full.Step);
         FrameSample.Print("  present", full.Present);
@@ -139,7 +147,8 @@ public sealed class WindowFrameBench : IBenchmark
         Part("sky dome", frontend, engine, upkeep, on => eye.clearFlags = on ? CameraClear.Skybox : CameraClear.SolidColor);
         Part("sharks", frontend, engine, upkeep, on => SetAll(sharks, on));
         Part("boat", frontend, engine, upkeep, on => boat.SetActive(on));
-        Part("rifle camera", frontend, engine, upkeep, on => gunView.Enabled = on);
+        // the action camera switches the rifle camera off while it holds the view
+        if (gunView.Enabled) Part("rifle camera", frontend, engine, upkeep, on => gunView.Enabled = on);
         Part("on-screen UI", frontend, engine, upkeep, on => { foreach (var u in ui) u.Enabled = on; });
     }
 
@@ -175,6 +184,14 @@ public sealed class WindowFrameBench : IBenchmark
     {
         engine.Step(1f / 60f);
         engine.Input.EndFrame();
+    }
+
+    /// <summary>The median frame's mesh draws and the triangles they handed the driver (the sea and the sky dome left out).</summary>
+    internal static void PrintDraws(List<int> draws, List<int> triangles)
+    {
+        draws.Sort();
+        triangles.Sort();
+        Console.WriteLine($"  per frame: median {draws[draws.Count / 2]} mesh draws (most {draws[^1]}), {triangles[triangles.Count / 2]} triangles (most {triangles[^1]})");
     }
 
     /// <summary>How many of the objects have their origin inside the camera's view.</summary>

@@ -14,10 +14,12 @@ internal sealed class CameraPasses
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> farFirst = static (x, y) => y.Distance.CompareTo(x.Distance);
 
     public readonly List<MeshRenderer> Sky = new();
+    /// <summary>Opaque surfaces, those in <see cref="Submerged"/> left out.</summary>
     public readonly List<MeshRenderer> Opaque = new();
     public readonly List<MeshRenderer> Seas = new();
     public readonly List<(MeshRenderer Renderer, float Distance)> Under = new();
     public readonly List<(MeshRenderer Renderer, float Distance)> Over = new();
+    /// <summary>Opaque lit surfaces shallow enough to show through the sea: drawn after <see cref="Opaque"/>, and once more over the sea.</summary>
     public readonly List<MeshRenderer> Submerged = new();
 
     /// <summary>Sorts the renderers <paramref name="cam"/> draws into its passes, leaving out those wholly outside <paramref name="view"/> (GL space).</summary>
@@ -53,8 +55,7 @@ internal sealed class CameraPasses
                 (center.Y < seaLevel ? Under : Over).Add((r, d));
                 continue;
             }
-            Opaque.Add(r);
-            if (kind == ShaderKind.Lit && IsShallow(r, seaLevel)) Submerged.Add(r);
+            (kind == ShaderKind.Lit && IsShallow(r, seaLevel) ? Submerged : Opaque).Add(r);
         }
         // translucent surfaces far to near
         Under.Sort(farFirst);

@@ -41,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float far;
     private Frustum frustum;
     private Vector3 eye;
+    private float seaLevel;
     private float pixelsPerUnitAtOne;
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
@@ -92,6 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         look = FrameSky.For(frame.SeaMaterial);
+        seaLevel = frame.SeaLevel;
         drawer.Begin();
         if (open is { } r)
         {
@@ -215,6 +217,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = p.Opaque[i];
             DrawRenderer(r, r.material?.Shader == ShaderKind.Unlit ? Unlit(r) : Lit(r), BlendKind.Opaque, depthWrite: true);
         }
+        bool folded = FoldsThroughWater(p, cam);
+        if (folded) SetThroughWater(2f);
+        for (int i = 0; i < p.Submerged.Count; i++) DrawRenderer(p.Submerged[i], Lit(p.Submerged[i]), BlendKind.Opaque, depthWrite: true);
+        if (folded) SetThroughWater(0f);
         // After the opaque surfaces and tested against them, so the sky shades only what they leave open.
         if (cam.clearFlags == CameraClear.Skybox) DrawSkyDome(GlSpace.Point(cam.Transform.Position), far * SkyDomeShare);
         Rlgl.EnableColorBlend();
@@ -231,7 +237,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (p.Seas.Count > 0)
         {
             gl.Flush();
-            DrawThroughWater(p.Submerged);
+            if (!FoldsThroughWater(p, cam)) DrawThroughWater(p.Submerged);
         }
         DrawSorted(p.Over);
         drawer.End();
@@ -295,6 +301,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether the eye is below every wave of the pass's sea: then no surface lies between it and what is under the
+    /// water, and the through-water layer is blended into those surfaces as they are drawn instead of in a second pass.
+    /// </summary>
+    private bool FoldsThroughWater(CameraPasses p, PCamera cam) =>
+        p.Seas.Count > 0 && cam.Transform.Position.Y < seaLevel - SeaWaves.MaxHeight;
 
     /// <summary>
     /// Shallow things seen through the surface: drawn again over the sea, faded by their depth, so a shark reads as a

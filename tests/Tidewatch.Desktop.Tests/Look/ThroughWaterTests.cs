@@ -30,6 +30,38 @@ public sealed class ThroughWaterTests(WindowFixture window) : IClassFixture<Wind
         return window.Render(engine, name);
     }
 
+    /// <summary>A camera 3 m down looking level at a hammerhead broadside 6 m ahead, 2.2 m down; the sea above them, or none.</summary>
+    private Picture RenderFromBelow(bool withSea, string name)
+    {
+        var engine = WindowFixture.NewEngine();
+        engine.Scenes.Register("Below", s =>
+        {
+            PreviewScene.Build(s, new Vector3(0f, 0f, -40f), sharks: 0, hud: false, pitch: 0f);
+            var sea = s.Find("Sea")!;
+            sea.GetComponent<MeshRenderer>()!.material = ContentMaterials.Sea;
+            if (!withSea) sea.SetActive(false);
+            s.Find("MainCamera")!.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
+            var shark = ModelInstaller.Install(s, SharkModels.Create(SharkBreed.Hammerhead), null, asTemplate: false);
+            shark.Transform.LocalPosition = new Vector3(0f, -2.2f, 6f);
+            shark.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        });
+        engine.Scenes.LoadImmediately("Below");
+        return window.Render(engine, name);
+    }
+
+    [Fact]
+    public void Seen_from_under_the_surface_a_shallow_shark_keeps_the_dark_water_tint_it_shows_through_the_sea()
+    {
+        var clear = RenderFromBelow(withSea: false, "below-no-sea");
+        var tinted = RenderFromBelow(withSea: true, "below-sea");
+
+        // the body, above the middle of the picture as the eye is lower; without a sea nothing tints it
+        int cx = clear.Width / 2, cy = clear.Height * 135 / 360, d = clear.Width / 160;
+        float plain = Luma(clear.Mean(cx - d, cy - d, cx + d, cy + d));
+        float through = Luma(tinted.Mean(cx - d, cy - d, cx + d, cy + d));
+        Assert.True(plain - through > 0.03f, $"no water tint on the shark from below: without a sea {plain:F3}, with {through:F3}");
+    }
+
     [Fact]
     public void A_shark_under_the_surface_shows_as_a_clearly_darker_shape_than_the_open_water_around_it()
     {

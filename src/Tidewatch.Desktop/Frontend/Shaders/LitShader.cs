@@ -53,8 +53,15 @@ internal static class LitShader
             {
                 // drawn again over the sea: a dark, blue-shifted shape that fades with depth
                 float k = 1.0 - exp(-below * 0.22);
-                c = mix(c * 0.5, waterColor * 0.9, 0.2 + 0.5 * k);
-                a *= 0.9 * (1.0 - k);
+                vec3 tint = mix(c * 0.5, waterColor * 0.9, 0.2 + 0.5 * k);
+                float share = a * 0.9 * (1.0 - k);
+                // 2: the eye is under the surface too, so nothing lies between: the layer is blended in here, in one pass
+                if (throughWater > 1.5) c = mix(c, tint, share);
+                else
+                {
+                    c = tint;
+                    a = share;
+                }
             }
             finalColor = vec4(c, a);
         }
