@@ -13,6 +13,8 @@ public static class OptionsDefaults
     /// <summary>Full actions; 1 is short, 2 off.</summary>
     public const int ActionCamera = 0;
 
+    public const int ActionCameraShort = 1;
+
     public const int ActionCameraOff = 2;
 
     public const bool ShotExplainer = true;

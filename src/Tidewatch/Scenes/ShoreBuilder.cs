@@ -34,6 +34,7 @@ public static class ShoreBuilder
     public const int GullCount = 4;
 
     private const int ShoreDiceSeed = 0x5EA5;
+    private const uint PlacementSeed = 7u;
     private const float WallHeight = 3f;
     private const float WallThickness = 0.6f;
     private const float PuffLifeTime = 1.5f;
@@ -59,44 +60,37 @@ public static class ShoreBuilder
         Wall(scene, walls, new Vector3(mid.X, y, WalkMin.Y - WallThickness * 0.5f), new Vector3(size.X, WallHeight, WallThickness));
         Wall(scene, walls, new Vector3(mid.X, y, WalkMax.Y + WallThickness * 0.5f), new Vector3(size.X, WallHeight, WallThickness));
 
-        var crabClips = CrabModel.Clips();
-        var gullClips = GullModel.Clips();
-        uint seed = 7u;
         // The creatures' own dice: wandering crabs must not change which sharks the game's draws bring.
         var dice = new SeededRandom(ShoreDiceSeed);
+        uint placement = PlacementSeed;
+        var crabClips = CrabModel.Clips();
         for (int n = 0; n < CrabCount; n++)
         {
-            var crab = Creature(scene, island, CrabModel.Create(), crabClips, CrabModel.Radius, CrabModel.Height, ref seed);
-            crab.GetComponent<CharacterController>()!.stepOffset = 0.06f;
-            var mover = crab.AddComponent<Enemy>();
-            mover.dice = dice;
-            mover.Speed = 1.1f;
-            mover.Slip = 6f;
-            mover.AiDelayMin = 1f;
-            mover.AiDelayMax = 5f;
-            Tune(mover, 0.1f);
+            var crab = Creature(scene, island, CrabModel.Create(), crabClips, CrabModel.Radius, CrabModel.Height, ref placement);
+            Wander(crab, dice, stepOffset: 0.06f, speed: 1.1f, slip: 6f, delayMin: 1f, delayMax: 5f, probe: 0.1f);
         }
+        var gullClips = GullModel.Clips();
         for (int n = 0; n < GullCount; n++)
         {
-            var gull = Creature(scene, island, GullModel.Create(), gullClips, GullModel.Radius, GullModel.Height, ref seed);
-            gull.GetComponent<CharacterController>()!.stepOffset = 0.1f;
-            var mover = gull.AddComponent<Enemy>();
-            mover.dice = dice;
-            mover.Speed = 0.7f;
-            mover.Slip = 4f;
-            mover.AiDelayMin = 2f;
-            mover.AiDelayMax = 8f;
-            Tune(mover, 0.2f);
+            var gull = Creature(scene, island, GullModel.Create(), gullClips, GullModel.Radius, GullModel.Height, ref placement);
+            Wander(gull, dice, stepOffset: 0.1f, speed: 0.7f, slip: 4f, delayMin: 2f, delayMax: 8f, probe: 0.2f);
         }
         return island;
     }
 
-    private static void Tune(Enemy mover, float probe)
+    private static void Wander(GameObject body, IRandom dice, float stepOffset, float speed, float slip, float delayMin, float delayMax, float probe)
     {
+        body.GetComponent<CharacterController>()!.stepOffset = stepOffset;
+        var mover = body.AddComponent<Enemy>();
+        mover.dice = dice;
+        mover.Speed = speed;
+        mover.Slip = slip;
+        mover.AiDelayMin = delayMin;
+        mover.AiDelayMax = delayMax;
         mover.PatolDistance = PatrolHalfWidth;
         mover.DistanceToGround = probe;
         // The fall is gravity times the multiplier times the speed: this gives a true 9.81 m/s² for this speed.
-        mover.GravityMult = 9.81f / (90f * mover.Speed);
+        mover.GravityMult = 9.81f / (90f * speed);
     }
 
     /// <summary>A creature standing on the level sand at a place drawn from a fixed sequence, facing a drawn way.</summary>
@@ -160,6 +154,7 @@ public static class ShoreBuilder
         return go;
     }
 
+    /// <summary>The next number of the creatures' fixed scatter, 0..1.</summary>
     private static float Next(ref uint seed)
     {
         seed = seed * 1664525u + 1013904223u;

@@ -93,10 +93,12 @@ public class AS_ActionCamera : Behaviour, IActionCamera
     public float PhysicsStep => initialFixedTimeStep * Engine.Time.timeScale;
 
     /// <summary>The player's choice of action length: actions and slow motions are halved when short.</summary>
-    public float DurationFactor => Engine.Store.GetInt(OptionKeys.ActionCamera, 0) == 1 ? 0.5f : 1f;
+    public float DurationFactor => ActionChoice == OptionsDefaults.ActionCameraShort ? 0.5f : 1f;
 
     /// <summary>No preset for new bullets when the player turned the action camera off.</summary>
-    public bool ActionsOff => Engine.Store.GetInt(OptionKeys.ActionCamera, 0) == 2;
+    public bool ActionsOff => ActionChoice == OptionsDefaults.ActionCameraOff;
+
+    private int ActionChoice => Engine.Store.GetInt(OptionKeys.ActionCamera, OptionsDefaults.ActionCamera);
 
     private float Now => Engine.Time.unscaledTime;
 

@@ -88,7 +88,7 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
     {
         if (IsDestroyed) return;
         // Read with every shot, so switching it in the options applies to the next one.
-        if (Engine.Store.GetInt(OptionKeys.ShotExplainer, 1) == 0) return;
+        if (Engine.Store.GetInt(OptionKeys.ShotExplainer, OptionsDefaults.ShotExplainer ? 1 : 0) == 0) return;
         var flight = flights[nextSlot];
         nextSlot = (nextSlot + 1) % flights.Length;
         flight.Begin(bullet, Engine.Time.frameCount, bullet.initialPosition, bullet.initialDirection, pointSpacing);
