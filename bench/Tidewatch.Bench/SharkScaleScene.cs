@@ -39,12 +39,12 @@ public static class SharkScaleScene
         {
             // a 5 x 2 grid of loops 40 m apart, inside the box the schools keep to
             var centre = new Vector3(-80f + 40f * (n % 5), 0f, -30f + 60f * (n / 5 % 2));
-            if (n % 2 == 0) School<GameManager>(scene, SharkSchools.FirstManager, SharkSchools.FirstPath, blue, centre, n);
-            else School<GameManager1>(scene, SharkSchools.SecondManager, SharkSchools.SecondPath, hammer, centre, n);
+            if (n % 2 == 0) School<GameManager>(scene, ObjectNames.GameManagerGO, ObjectNames.Path, blue, centre, n);
+            else School<GameManager1>(scene, ObjectNames.GameManagerGO1, ObjectNames.Path1, hammer, centre, n);
             WindowFrameBench.Step(engine);
             WindowFrameBench.Step(engine);
-            scene.Find(n % 2 == 0 ? SharkSchools.FirstManager : SharkSchools.SecondManager)!.Name = $"School{n}Manager";
-            scene.Find(n % 2 == 0 ? SharkSchools.FirstPath : SharkSchools.SecondPath)!.Name = $"School{n}Path";
+            scene.Find(n % 2 == 0 ? ObjectNames.GameManagerGO : ObjectNames.GameManagerGO1)!.Name = $"School{n}Manager";
+            scene.Find(n % 2 == 0 ? ObjectNames.Path : ObjectNames.Path1)!.Name = $"School{n}Path";
         }
 
         var white = SharkTemplates.Live(scene, sounds, effects, SharkBreed.GreatWhite, SeaLevel - 1.8f, "Enemy", 20, SeaLevel);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Names;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.UI;
@@ -12,7 +13,7 @@ internal static class PreviewGallery
     private static void AddRifleCamera(Scene scene)
     {
         const int RifleLayer = 8;
-        var world = scene.Find("MainCamera")!.GetComponent<Camera>()!;
+        var world = scene.Find(ObjectNames.MainCamera)!.GetComponent<Camera>()!;
         world.cullingMask &= ~(1 << RifleLayer);
         var cam = scene.CreateObject("RifleCamera", world.Transform);
         var rifleCam = cam.AddComponent<Camera>();

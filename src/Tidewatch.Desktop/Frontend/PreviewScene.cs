@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Names;
 using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
@@ -18,7 +19,7 @@ internal static class PreviewScene
     /// <param name="pitch">Degrees the camera looks down; 0 puts the horizon across the middle of the picture.</param>
     public static void Build(Scene scene, Vector3 boxAt, int sharks = 15, bool hud = true, float pitch = 8f)
     {
-        var cam = scene.CreateObject("MainCamera");
+        var cam = scene.CreateObject(ObjectNames.MainCamera);
         cam.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
         cam.Transform.LocalRotation = MathUtil.Euler(pitch, 0f, 0f);
         var camera = cam.AddComponent<Camera>();

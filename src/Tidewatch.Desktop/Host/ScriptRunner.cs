@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Names;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.UI;
@@ -270,7 +271,7 @@ public sealed class ScriptRunner
     {
         var scene = engine.Scenes.ActiveScene;
         if (scene == null) return null;
-        var from = engine.Scenes.FindWithTag("Player")?.Transform.Position ?? Vector3.Zero;
+        var from = engine.Scenes.FindWithTag(Tags.Player)?.Transform.Position ?? Vector3.Zero;
         GameObject? best = null;
         float bestDistance = float.MaxValue;
         var roots = scene.Roots;

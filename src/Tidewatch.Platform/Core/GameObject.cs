@@ -6,10 +6,13 @@ namespace Tidewatch.Platform.Core;
 /// <summary>A named thing in a scene: tag, layer, active flag, ordered components and children through its transform.</summary>
 public sealed class GameObject
 {
+    /// <summary>The tag every object has until it is given another.</summary>
+    public const string Untagged = "Untagged";
+
     private readonly List<Component> components = new();
     private int layer;
     private bool activeSelf = true;
-    private string tag = "Untagged";
+    private string tag = Untagged;
 
     internal GameObject(Scene scene, string name, bool isTemplate)
     {

@@ -33,9 +33,9 @@ internal static class BoatShapes
     public static ModelNode Build()
     {
         var root = new ModelNode("Boat");
-        root.Add(new ModelNode("Hull", Hull(), ContentMaterials.Paint));
-        root.Add(new ModelNode("Deck", Deck(), ContentMaterials.Wood));
-        root.Add(new ModelNode("Cabin", CabinMesh(), ContentMaterials.Paint));
+        root.Add(new ModelNode(ObjectNames.Hull, Hull(), ContentMaterials.Paint));
+        root.Add(new ModelNode(ObjectNames.Deck, Deck(), ContentMaterials.Wood));
+        root.Add(new ModelNode(ObjectNames.Cabin, CabinMesh(), ContentMaterials.Paint));
         root.Add(new ModelNode("Railings", Railings(), ContentMaterials.Metal));
         return root;
     }

@@ -97,7 +97,7 @@ public class DamageManager : Behaviour
         }
 
         var gcs = GameControlScript.gcs;
-        if (CompareTag("Enemy"))
+        if (CompareTag(Tags.Enemy))
         {
             if (gcs != null)
             {
@@ -140,7 +140,7 @@ public class DamageManager : Behaviour
 
         if (IsPlayer)
         {
-            var controller = FindObject("GameController");
+            var controller = FindObject(ObjectNames.GameController);
             var attack = controller?.GetComponent<sharkattack>();
             if (attack != null) attack.Enabled = false;
         }
@@ -160,7 +160,7 @@ public class DamageManager : Behaviour
             var c = dst.GetChild(n);
             var s = DirectChild(src, c.GameObject.Name);
             if (s == null) continue;
-            var fx = DirectChild(src, "FX");
+            var fx = DirectChild(src, ObjectNames.StuckEffect);
             if (fx != null) fx.SetParent(dst, worldPositionStays: true);
             CopyTransformsRecurse(s, c);
         }

@@ -70,7 +70,7 @@ public class GameControlScript : Behaviour
     {
         var store = Engine.Store;
 
-        var ads = FindWithTag("ads");
+        var ads = FindWithTag(Tags.Ads);
         if (ads != null) ads.SendMessage("hideBanner");
 
         if (store.GetInt(StoreKeys.Training) == 0)
@@ -122,7 +122,7 @@ public class GameControlScript : Behaviour
 
     protected override void Update()
     {
-        bool enemyAround = FindWithTag("Enemy") != null;
+        bool enemyAround = FindWithTag(Tags.Enemy) != null;
         if (alertsound.ActiveSelf != enemyAround) alertsound.SetActive(enemyAround);
     }
 
@@ -277,7 +277,7 @@ public class GameControlScript : Behaviour
     private void ShowFromTemplate(GameObject template)
     {
         var copy = Instantiate(template);
-        var hud = FindObject("PlayerHUD");
+        var hud = FindObject(ObjectNames.PlayerHUD);
         if (hud != null) copy.Transform.SetParent(hud.Transform, worldPositionStays: true);
     }
 

@@ -8,6 +8,6 @@ public class LevelFailedScript : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Transform.Root.GameObject.CompareTag("Enemy")) Engine.Log.Log("Level Failed");
+        if (other.Transform.Root.GameObject.CompareTag(Tags.Enemy)) Engine.Log.Log("Level Failed");
     }
 }

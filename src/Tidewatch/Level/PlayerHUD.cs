@@ -24,7 +24,7 @@ public class PlayerHUD : Behaviour
     {
         if (Player == null)
         {
-            Player = FindWithTag("Player");
+            Player = FindWithTag(Tags.Player);
             // Take the rig's parts with it: a rig found late would otherwise leave the health and rack empty for good.
             if (Player != null) TakeParts(Player);
             return;

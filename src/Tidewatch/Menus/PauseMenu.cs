@@ -92,7 +92,7 @@ public class PauseMenu : Behaviour
         if (leaving) return;
         leaving = true;
         Engine.Store.SetString(StoreKeys.sceneToLoad, "");
-        var player = FindWithTag("Player");
+        var player = FindWithTag(Tags.Player);
         if (player != null) Destroy(player);
         Engine.Time.timeScale = 1f;
         FadeInto(SceneNames.LoadingScreen);

@@ -8,24 +8,20 @@ namespace Tidewatch.Online;
 /// </summary>
 public static class OnlineObjects
 {
-    public const string AdsTag = "ads";
-    public const string FacebookName = "facebook";
-    public const string CatalogueName = "spriteLoader";
-
     public static void Ensure(Engine engine)
     {
         var persistent = engine.Scenes.Persistent;
-        if (persistent.FindWithTag(AdsTag) == null)
+        if (persistent.FindWithTag(Tags.Ads) == null)
         {
             var ads = persistent.CreateObject("Ads");
-            ads.Tag = AdsTag;
+            ads.Tag = Tags.Ads;
             ads.AddComponent<GoogleMobileAdsDemoScript>();
         }
-        if (persistent.Find(FacebookName) == null) persistent.CreateObject(FacebookName).AddComponent<FacebookExample>();
-        if (persistent.Find(CatalogueName) == null) persistent.CreateObject(CatalogueName).AddComponent<spriteLoader>();
+        if (persistent.Find(ObjectNames.Facebook) == null) persistent.CreateObject(ObjectNames.Facebook).AddComponent<FacebookExample>();
+        if (persistent.Find(ObjectNames.SpriteLoader) == null) persistent.CreateObject(ObjectNames.SpriteLoader).AddComponent<spriteLoader>();
     }
 
-    public static FacebookExample? Social(Engine engine) => engine.Scenes.Find(FacebookName)?.GetComponent<FacebookExample>();
+    public static FacebookExample? Social(Engine engine) => engine.Scenes.Find(ObjectNames.Facebook)?.GetComponent<FacebookExample>();
 
-    public static GoogleMobileAdsDemoScript? Ads(Engine engine) => engine.Scenes.FindWithTag(AdsTag)?.GetComponent<GoogleMobileAdsDemoScript>();
+    public static GoogleMobileAdsDemoScript? Ads(Engine engine) => engine.Scenes.FindWithTag(Tags.Ads)?.GetComponent<GoogleMobileAdsDemoScript>();
 }

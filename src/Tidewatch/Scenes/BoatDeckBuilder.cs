@@ -32,15 +32,15 @@ public static class BoatDeckBuilder
     {
         var boat = ModelInstaller.Install(scene, BoatModel.Create(), null, asTemplate: false);
         boat.Transform.SetPositionAndRotation(position, rotation);
-        var hull = boat.Transform.Find("Hull")?.GameObject ?? boat;
-        var deck = boat.Transform.Find("Deck")?.GameObject ?? boat;
+        var hull = boat.Transform.Find(ObjectNames.Hull)?.GameObject ?? boat;
+        var deck = boat.Transform.Find(ObjectNames.Deck)?.GameObject ?? boat;
         // The deck laid on the hull: what the schools steer round is the hull and the deck on it, not what stands above.
         if (deck != boat && hull != boat) deck.Transform.SetParent(hull.Transform, worldPositionStays: true);
         Solid(deck, BoatModel.Deck);
         Solid(hull, BoatModel.Hull);
         // Its hull reaches some 6 m from the middle: the schools keep clear of that.
         hull.AddComponent<ObstacleScript>().radius = 6f;
-        var cabin = boat.Transform.Find("Cabin")?.GameObject ?? boat;
+        var cabin = boat.Transform.Find(ObjectNames.Cabin)?.GameObject ?? boat;
         Solid(cabin, BoatModel.Cabin);
         Solid(cabin, BoatModel.FishBox);
         BuildRailWalls(scene, boat);

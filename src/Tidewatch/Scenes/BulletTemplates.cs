@@ -65,8 +65,8 @@ public static class BulletTemplates
         bullet.RunningRaylength = 40f;
         bullet.FirstRaylength = 20f;
         bullet.DetectorLength = 2000f;
-        bullet.IgnoreTag = ["Player"];
-        bullet.DestroyerTag = ["scene"];
+        bullet.IgnoreTag = [Tags.Player];
+        bullet.DestroyerTag = [Tags.Scene];
         var model = PropModels.Bullet();
         var tracer = go.AddComponent<MeshRenderer>();
         tracer.mesh = model.Mesh;

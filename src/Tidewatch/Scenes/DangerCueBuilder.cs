@@ -14,8 +14,6 @@ namespace Tidewatch.Scenes;
 /// </summary>
 public static class DangerCueBuilder
 {
-    public const string EnemyTag = "Enemy";
-
     /// <summary>Sharks marked at once; more than this on screen says no more than the nearest do.</summary>
     public const int MarkerSlots = 3;
 
@@ -27,7 +25,7 @@ public static class DangerCueBuilder
     /// <summary>The cue for the player rig: its scope camera "FPSCamera", its body and its health.</summary>
     public static DangerCue Build(Scene scene, GameObject hud, PlayerRig rig)
     {
-        var eye = rig.Root.Transform.FindDeep("FPSCamera")?.GameObject.GetComponent<Camera>()
+        var eye = rig.Root.Transform.FindDeep(ObjectNames.FPSCamera)?.GameObject.GetComponent<Camera>()
             ?? throw new InvalidOperationException("the player rig has no FPSCamera");
         return Build(scene, hud, eye, rig.Root.Transform, rig.Damage);
     }
@@ -61,7 +59,7 @@ public static class DangerCueBuilder
         cue.health = health;
         cue.markers = markers;
         cue.flash = flash;
-        cue.enemyTag = EnemyTag;
+        cue.enemyTag = Tags.Enemy;
         cue.nearDistance = NearDistance;
         cue.farColor = new Color(1f, 0.72f, 0.12f, 0.95f);
         cue.nearColor = new Color(1f, 0.12f, 0.08f, 1f);

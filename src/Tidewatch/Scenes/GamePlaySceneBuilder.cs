@@ -73,7 +73,7 @@ public static class GamePlaySceneBuilder
         var sounds = scene.Engine.Services.Require<SoundBank>();
 
         // The controller comes first so it has set up the spawners before any of them starts.
-        var controllerObject = scene.CreateObject("GameController");
+        var controllerObject = scene.CreateObject(ObjectNames.GameController);
         var controller = controllerObject.AddComponent<GameControlScript>();
         var attack = controllerObject.AddComponent<sharkattack>();
         attack.Enabled = false;
@@ -93,10 +93,10 @@ public static class GamePlaySceneBuilder
         for (int n = 0; n < ordinary.Length; n++)
         {
             var species = SharkModels.Ordinary[n];
-            ordinary[n] = SharkTemplates.Live(scene, sounds, bullets.Effects, species, SeaLevel + SharkDepth[n % SharkDepth.Length], "Untagged", 10, SeaLevel);
+            ordinary[n] = SharkTemplates.Live(scene, sounds, bullets.Effects, species, SeaLevel + SharkDepth[n % SharkDepth.Length], Tags.Untagged, 10, SeaLevel);
             SharkTemplates.Hunter(ordinary[n], species, EnemyNew.behavetype.patrol, PatrolSpeed, SeaLevel);
         }
-        var dangerous = SharkTemplates.Live(scene, sounds, bullets.Effects, SharkBreed.GreatWhite, SeaLevel + DangerDepth, "Enemy", 20, SeaLevel);
+        var dangerous = SharkTemplates.Live(scene, sounds, bullets.Effects, SharkBreed.GreatWhite, SeaLevel + DangerDepth, Tags.Enemy, 20, SeaLevel);
         SharkTemplates.Hunter(dangerous, SharkBreed.GreatWhite, EnemyNew.behavetype.attack, HuntSpeed, SeaLevel);
         var hitFx = EffectModels.InstallBloodBurst(scene);
         hitFx.Name = "PlayerHitFX";
@@ -234,7 +234,7 @@ public static class GamePlaySceneBuilder
 
     private static HudParts BuildHud(Scene scene, PlayerRig rig)
     {
-        var hudObject = scene.CreateObject("PlayerHUD");
+        var hudObject = scene.CreateObject(ObjectNames.PlayerHUD);
         var hud = hudObject.AddComponent<PlayerHUD>();
         hud.Player = rig.Root;
         hud.damageManager = rig.Damage;
@@ -245,14 +245,14 @@ public static class GamePlaySceneBuilder
         foreach (var rifle in rig.Guns) largest = Math.Max(largest, rifle.GetComponent<Gun>()?.ClipSize ?? 0);
         for (int n = 0; n < largest; n++)
         {
-            var icon = Ui<UIImage>(scene, "Bullet" + n, hudObject, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f + n * 14f, -24f), new Vector2(10f, 34f));
+            var icon = Ui<UIImage>(scene, ObjectNames.CartridgePrefix + n, hudObject, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f + n * 14f, -24f), new Vector2(10f, 34f));
             icon.shape = ImageShape.Cartridge;
             icon.color = new Color(0.95f, 0.78f, 0.35f);
             hud.bullets.Add(icon.GameObject);
         }
 
         // top centre: the top-left corner belongs to the score and best-distance labels
-        var slider = Ui<UISlider>(scene, "HpSlider", hudObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 22f));
+        var slider = Ui<UISlider>(scene, ObjectNames.HealthBar, hudObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 22f));
         slider.minValue = 0f;
         slider.maxValue = 100f;
         slider.interactable = false;
@@ -263,7 +263,7 @@ public static class GamePlaySceneBuilder
         var killsLabel = Ui<UIText>(scene, "KillsLabel", hudObject, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-90f, 20f), new Vector2(120f, 36f));
         killsLabel.text = "Kills";
         killsLabel.alignment = TextAlign.Right;
-        var killsValue = Ui<UIText>(scene, "Kills", hudObject, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(60f, 36f));
+        var killsValue = Ui<UIText>(scene, ObjectNames.KillCounter, hudObject, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(60f, 36f));
         killsValue.text = "0";
         killsValue.alignment = TextAlign.Right;
         killsValue.GameObject.AddComponent<killscript>();

@@ -1,3 +1,4 @@
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
@@ -24,16 +25,16 @@ public static class HitZoneInstaller
     /// <summary>How far behind its spot the action camera keeps from a shark it watches, metres.</summary>
     public const float ActionDistance = 1.5f;
 
-    public static readonly string[] FinParts = ["FinLeft", "FinRight", "DorsalFin"];
+    public static readonly string[] FinParts = [SharkModels.FinLeft, SharkModels.FinRight, SharkModels.DorsalFin];
 
     /// <summary>Installs the zones; returns them in the order they were added.</summary>
     public static List<AS_BulletHiter> Install(GameObject sharkTemplate, HitEffects? effects = null)
     {
         var zones = new List<AS_BulletHiter>();
-        AddDamage<Hit_Head>(sharkTemplate, "Head", HeadMult, HeadSuffix, effects, zones);
-        AddDamage<Hit_Head>(sharkTemplate, "Jaw", HeadMult, HeadSuffix, effects, zones);
-        AddDamage<Hit_Body>(sharkTemplate, "Body", BodyMult, BodySuffix, effects, zones);
-        AddDamage<Hit_Body>(sharkTemplate, "Tail", TailMult, TailSuffix, effects, zones);
+        AddDamage<Hit_Head>(sharkTemplate, SharkModels.Head, HeadMult, HeadSuffix, effects, zones);
+        AddDamage<Hit_Head>(sharkTemplate, SharkModels.Jaw, HeadMult, HeadSuffix, effects, zones);
+        AddDamage<Hit_Body>(sharkTemplate, SharkModels.Body, BodyMult, BodySuffix, effects, zones);
+        AddDamage<Hit_Body>(sharkTemplate, SharkModels.Tail, TailMult, TailSuffix, effects, zones);
         foreach (var fin in FinParts)
         {
             var part = sharkTemplate.Transform.FindDeep(fin)?.GameObject;

@@ -38,7 +38,7 @@ public static class PlayerRigBuilder
         var sounds = scene.Engine.Services.Require<SoundBank>();
 
         var root = scene.CreateObject("Player");
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
         root.Transform.SetPositionAndRotation(position, rotation);
 
         var controller = root.AddComponent<CharacterController>();
@@ -61,7 +61,7 @@ public static class PlayerRigBuilder
         var pivot = scene.CreateObject("FPSmain", root.Transform);
         pivot.Transform.LocalPosition = EyePivot;
 
-        var eyeObject = scene.CreateObject("FPSCamera", pivot.Transform);
+        var eyeObject = scene.CreateObject(ObjectNames.FPSCamera, pivot.Transform);
         var eye = eyeObject.AddComponent<Camera>();
         eye.depth = 0f;
         eye.clearFlags = CameraClear.Skybox;
@@ -128,8 +128,8 @@ public static class PlayerRigBuilder
 
         gun.Bullets = bullet;
         gun.Shell = shell;
-        gun.ShellSpawn = rifle.Transform.FindDeep("ShellSpawn");
-        gun.MuzzlePoint = rifle.Transform.FindDeep("MuzzlePoint");
+        gun.ShellSpawn = rifle.Transform.FindDeep(RifleModels.ShellSpawn);
+        gun.MuzzlePoint = rifle.Transform.FindDeep(RifleModels.MuzzlePoint);
         gun.MuzzleFX = flash;
         gun.CrosshairImg = hud.Crosshair.GameObject;
         gun.CrosshairZoom = hud.Scope.GameObject;
@@ -219,7 +219,7 @@ public static class PlayerRigBuilder
         scope.color = Color.Black;
         scopeObject.SetActive(false);
 
-        var shoot = scene.CreateObject("ShootButton", hud.Transform).AddComponent<UIButton>();
+        var shoot = scene.CreateObject(ObjectNames.ShootButton, hud.Transform).AddComponent<UIButton>();
         shoot.anchor = new Vector2(1f, 1f);
         shoot.pivot = new Vector2(1f, 1f);
         shoot.offset = new Vector2(-40f, -40f);
@@ -233,7 +233,7 @@ public static class PlayerRigBuilder
         shoot.focusable = false;
         shoot.AddListener(input.shoottokill);
 
-        var zoom = scene.CreateObject("ZoomButton", hud.Transform).AddComponent<UIButton>();
+        var zoom = scene.CreateObject(ObjectNames.ZoomButton, hud.Transform).AddComponent<UIButton>();
         zoom.anchor = new Vector2(1f, 1f);
         zoom.pivot = new Vector2(1f, 1f);
         zoom.offset = new Vector2(-65f, -240f);
@@ -243,7 +243,7 @@ public static class PlayerRigBuilder
         zoom.focusable = false;
         zoom.AddListener(input.zoomenable);
 
-        var slider = scene.CreateObject("ZoomSlider", hud.Transform).AddComponent<UISlider>();
+        var slider = scene.CreateObject(ObjectNames.ZoomSlider, hud.Transform).AddComponent<UISlider>();
         slider.vertical = true;
         slider.minValue = 0f;
         slider.maxValue = 1f;

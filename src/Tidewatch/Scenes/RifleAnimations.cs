@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Content;
 using Tidewatch.Platform.Animation;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;
@@ -15,26 +16,26 @@ public static class RifleAnimations
 
     public static AnimationClip[] Create(Transform rifle, RifleSetup setup)
     {
-        var bolt = Rest(rifle, "Bolt");
-        var magazine = Rest(rifle, "Magazine");
-        var trigger = Rest(rifle, "Trigger");
+        var bolt = Rest(rifle, RifleModels.Bolt);
+        var magazine = Rest(rifle, RifleModels.Magazine);
+        var trigger = Rest(rifle, RifleModels.Trigger);
 
         var idle = new AnimationClip(Idle, WrapMode.Loop);
         idle.Length = 1f;
-        Hold(idle, "Bolt", bolt);
-        Hold(idle, "Magazine", magazine);
-        Hold(idle, "Trigger", trigger);
+        Hold(idle, RifleModels.Bolt, bolt);
+        Hold(idle, RifleModels.Magazine, magazine);
+        Hold(idle, RifleModels.Trigger, trigger);
 
         var shoot = new AnimationClip(Shoot, WrapMode.Once);
-        shoot.Add("Trigger", Key(0f, trigger), Key(0.05f, trigger, turn: new Vector3(25f, 0f, 0f)), Key(0.18f, trigger));
+        shoot.Add(RifleModels.Trigger, Key(0f, trigger), Key(0.05f, trigger, turn: new Vector3(25f, 0f, 0f)), Key(0.18f, trigger));
         if (setup.SemiAuto)
         {
             // The action cycles with the shot: the carrier snaps back and returns.
-            shoot.Add("Bolt", Key(0f, bolt), Key(0.04f, bolt, move: new Vector3(0f, 0f, -0.07f)), Key(0.12f, bolt));
+            shoot.Add(RifleModels.Bolt, Key(0f, bolt), Key(0.04f, bolt, move: new Vector3(0f, 0f, -0.07f)), Key(0.12f, bolt));
         }
         else
         {
-            Hold(shoot, "Bolt", bolt, 0.18f);
+            Hold(shoot, RifleModels.Bolt, bolt, 0.18f);
         }
 
         float b = setup.BoltSeconds;
@@ -42,7 +43,7 @@ public static class RifleAnimations
         if (setup.SemiAuto)
         {
             // Charging handle: back, then let go.
-            boltClip.Add("Bolt",
+            boltClip.Add(RifleModels.Bolt,
                 Key(0f, bolt),
                 Key(0.35f * b, bolt, move: new Vector3(0f, 0f, -0.09f)),
                 Key(0.55f * b, bolt, move: new Vector3(0f, 0f, -0.09f)),
@@ -53,7 +54,7 @@ public static class RifleAnimations
         {
             // Lift the handle, draw it back, push it home and lock it down.
             var up = new Vector3(0f, 0f, 70f);
-            boltClip.Add("Bolt",
+            boltClip.Add(RifleModels.Bolt,
                 Key(0f, bolt),
                 Key(0.2f * b, bolt, turn: up),
                 Key(0.42f * b, bolt, move: new Vector3(0f, 0f, -0.1f), turn: up),
@@ -61,18 +62,18 @@ public static class RifleAnimations
                 Key(0.85f * b, bolt),
                 Key(b, bolt));
         }
-        Hold(boltClip, "Magazine", magazine, b);
+        Hold(boltClip, RifleModels.Magazine, magazine, b);
 
         float r = setup.ReloadSeconds;
         var out1 = new Vector3(0f, -0.28f, 0.04f);
         var reload = new AnimationClip(Reload, WrapMode.ClampForever);
-        reload.Add("Magazine",
+        reload.Add(RifleModels.Magazine,
             Key(0f, magazine),
             Key(0.2f * r, magazine, move: out1, turn: new Vector3(-15f, 0f, 0f)),
             Key(0.5f * r, magazine, move: out1, turn: new Vector3(-15f, 0f, 0f)),
             Key(0.75f * r, magazine),
             Key(r, magazine));
-        Hold(reload, "Bolt", bolt, r);
+        Hold(reload, RifleModels.Bolt, bolt, r);
 
         return [idle, shoot, boltClip, reload];
     }

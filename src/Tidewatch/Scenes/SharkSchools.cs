@@ -12,11 +12,6 @@ namespace Tidewatch.Scenes;
 /// </summary>
 public static class SharkSchools
 {
-    public const string FirstManager = "GameManagerGO";
-    public const string SecondManager = "GameManagerGO1";
-    public const string FirstPath = "Path";
-    public const string SecondPath = "Path1";
-
     public const SharkBreed FirstKind = SharkBreed.Blue;
     public const SharkBreed SecondKind = SharkBreed.Hammerhead;
 
@@ -36,20 +31,20 @@ public static class SharkSchools
         var (first, second) = Templates(scene, sounds, effects, seaLevel);
 
         // Paths first: every path is ready before any manager starts.
-        Path(scene, FirstPath, new Vector3(-28f, 0f, 58f), new Vector2(24f, 18f), clockwise: true, seaLevel);
-        Path(scene, SecondPath, new Vector3(22f, 0f, 64f), new Vector2(22f, 13f), clockwise: false, seaLevel);
+        Path(scene, ObjectNames.Path, new Vector3(-28f, 0f, 58f), new Vector2(24f, 18f), clockwise: true, seaLevel);
+        Path(scene, ObjectNames.Path1, new Vector3(22f, 0f, 64f), new Vector2(22f, 13f), clockwise: false, seaLevel);
 
-        scene.CreateObject(FirstManager).AddComponent<GameManager>().fishPrefab = first;
-        scene.CreateObject(SecondManager).AddComponent<GameManager1>().fishPrefab = second;
+        scene.CreateObject(ObjectNames.GameManagerGO).AddComponent<GameManager>().fishPrefab = first;
+        scene.CreateObject(ObjectNames.GameManagerGO1).AddComponent<GameManager1>().fishPrefab = second;
     }
 
     /// <summary>The two member templates: blue sharks for the first school, hammerheads for the second.</summary>
     public static (GameObject First, GameObject Second) Templates(Scene scene, SoundBank sounds, HitEffects effects, float seaLevel)
     {
-        var first = SharkTemplates.Live(scene, sounds, effects, FirstKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
+        var first = SharkTemplates.Live(scene, sounds, effects, FirstKind, seaLevel - CruiseDepth, Tags.Untagged, 10, seaLevel);
         first.Name = "SchoolBlue";
         SharkTemplates.Member<Fish, GameManager>(first, FirstKind, MaxSpeed, MaxForce, Mass, seaLevel);
-        var second = SharkTemplates.Live(scene, sounds, effects, SecondKind, seaLevel - CruiseDepth, "Untagged", 10, seaLevel);
+        var second = SharkTemplates.Live(scene, sounds, effects, SecondKind, seaLevel - CruiseDepth, Tags.Untagged, 10, seaLevel);
         second.Name = "SchoolHammer";
         SharkTemplates.Member<Fish1, GameManager1>(second, SecondKind, MaxSpeed, MaxForce, Mass, seaLevel);
         return (first, second);

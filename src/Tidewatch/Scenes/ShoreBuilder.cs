@@ -114,7 +114,7 @@ public static class ShoreBuilder
     private static void Ground(Scene scene, GameObject island, string name, Vector3 center, Vector3 size, GameObject puff)
     {
         var go = scene.CreateObject(name, island.Transform);
-        go.Tag = "scene";
+        go.Tag = Tags.Scene;
         var box = go.AddComponent<BoxCollider>();
         box.center = center;
         box.size = size;

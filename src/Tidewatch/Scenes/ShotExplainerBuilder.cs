@@ -19,7 +19,7 @@ public static class ShotExplainerBuilder
 
     public static ShotExplainer Build(Scene scene, PlayerRig rig)
     {
-        var eye = rig.Root.Transform.FindDeep("FPSCamera")?.GameObject.GetComponent<Camera>()
+        var eye = rig.Root.Transform.FindDeep(ObjectNames.FPSCamera)?.GameObject.GetComponent<Camera>()
             ?? throw new InvalidOperationException("the player rig has no FPSCamera");
         return Build(scene, eye, rig.GunHanddle);
     }

@@ -18,14 +18,6 @@ public static class TrainingHintsBuilder
     /// <summary>Radius of the circle round the screen's centre that no hint may cover, as a share of the screen height.</summary>
     public const float ClearRadiusShare = 0.18f;
 
-    /// <summary>The HUD objects the hints point at, by name.</summary>
-    public const string ZoomButton = "ZoomButton";
-    public const string ShootButton = "ShootButton";
-    public const string ZoomSlider = "ZoomSlider";
-    public const string FirstCartridge = "Bullet0";
-    public const string KillCounter = "Kills";
-    public const string HealthBar = "HpSlider";
-
     private const int CaptionFont = 18;
     private const float LineHeight = 22f;
     private const int LineChars = 26;
@@ -44,9 +36,9 @@ public static class TrainingHintsBuilder
     public static void Build(Scene scene, GameObject hud, GameControlScript controller)
     {
         var captions = TrainingCaptions.For(scene.Engine);
-        var zoom = Target(scene, ZoomButton);
-        var shoot = Target(scene, ShootButton);
-        var slider = Target(scene, ZoomSlider);
+        var zoom = Target(scene, ObjectNames.ZoomButton);
+        var shoot = Target(scene, ObjectNames.ShootButton);
+        var slider = Target(scene, ObjectNames.ZoomSlider);
 
         controller.aimtoshoot = AimHint(scene, hud, captions.Aim);
         // Above the button and left of the slider, where the long caption has room away from the sight.
@@ -57,14 +49,14 @@ public static class TrainingHintsBuilder
             new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), 280f, ripple: 150f);
 
         // Arrows point right when unturned: 90 turns them down, -90 up.
-        controller.bulletcount = Callout(scene, hud, "bulletcount", Target(scene, FirstCartridge), "BULLETS LEFT",
+        controller.bulletcount = Callout(scene, hud, "bulletcount", Target(scene, ObjectNames.FirstCartridge), "BULLETS LEFT",
             arrowAnchor: new Vector2(0.5f, 0f), arrowPivot: new Vector2(0.5f, 1f), arrowOffset: new Vector2(0f, -6f), turn: 90f,
             boxAnchor: new Vector2(0f, 0f), boxPivot: new Vector2(0f, 1f), boxOffset: new Vector2(-10f, -42f), boxWidth: 170f);
-        controller.sharkkillcounthelp = Callout(scene, hud, "sharkkillcounthelp", Target(scene, KillCounter), "SHARKS KILLED",
+        controller.sharkkillcounthelp = Callout(scene, hud, "sharkkillcounthelp", Target(scene, ObjectNames.KillCounter), "SHARKS KILLED",
             arrowAnchor: new Vector2(0.5f, 1f), arrowPivot: new Vector2(0.5f, 0f), arrowOffset: new Vector2(0f, 6f), turn: -90f,
             boxAnchor: new Vector2(0.5f, 1f), boxPivot: new Vector2(1f, 0f), boxOffset: new Vector2(-22f, 34f), boxWidth: 190f);
         // Under the bar: the band across the top of the screen is where the store's warnings show.
-        controller.healthbardisplay = Callout(scene, hud, "healthbardisplay", Target(scene, HealthBar), "YOUR HEALTH",
+        controller.healthbardisplay = Callout(scene, hud, "healthbardisplay", Target(scene, ObjectNames.HealthBar), "YOUR HEALTH",
             arrowAnchor: new Vector2(0.25f, 1f), arrowPivot: new Vector2(0.5f, 0f), arrowOffset: new Vector2(0f, 6f), turn: -90f,
             boxAnchor: new Vector2(0.25f, 1f), boxPivot: new Vector2(0.5f, 0f), boxOffset: new Vector2(0f, 40f), boxWidth: 170f);
 

@@ -54,7 +54,7 @@ public class EnemyNew : Behaviour
 
     protected override void Start()
     {
-        player = FindWithTag("Player");
+        player = FindWithTag(Tags.Player);
     }
 
     protected override void Update()

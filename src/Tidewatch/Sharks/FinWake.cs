@@ -15,7 +15,7 @@ public sealed class FinWake : Behaviour
     /// <summary>The stream the puffs go to; world-space particles, nothing emitted by itself.</summary>
     public ParticleBurst? foam;
 
-    public string finName = "DorsalFin";
+    public string finName = SharkModels.DorsalFin;
 
     /// <summary>Height of the calm sea surface the waves ride on.</summary>
     public float seaLevel;

@@ -5,7 +5,7 @@ namespace Tidewatch.Sharks;
 /// <summary>The first school's manager: path "Path", members carrying <see cref="Fish"/>; its object is "GameManagerGO".</summary>
 public class GameManager : SchoolManager
 {
-    protected override string PathObjectName => "Path";
+    protected override string PathObjectName => ObjectNames.Path;
 
     protected override string MemberName => nameof(Fish);
 

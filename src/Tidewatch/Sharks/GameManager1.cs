@@ -5,7 +5,7 @@ namespace Tidewatch.Sharks;
 /// <summary>The second school's manager: path "Path1", members carrying <see cref="Fish1"/>; its object is "GameManagerGO1".</summary>
 public class GameManager1 : SchoolManager
 {
-    protected override string PathObjectName => "Path1";
+    protected override string PathObjectName => ObjectNames.Path1;
 
     protected override string MemberName => nameof(Fish1);
 

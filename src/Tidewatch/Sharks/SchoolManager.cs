@@ -61,7 +61,7 @@ public abstract class SchoolManager : Behaviour
     {
         path = FindObject(PathObjectName)?.GetComponent<Path1>();
         currentPathPoint = 0;
-        shark = FindObject("Shark");
+        shark = FindObject(ObjectNames.Shark);
         fishList = new List<GameObject>();
         if (!CanCreateSchool()) return;
 

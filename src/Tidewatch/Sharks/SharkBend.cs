@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 
 namespace Tidewatch.Sharks;
@@ -21,8 +22,8 @@ public sealed class SharkBend : Behaviour
     /// <summary>How quickly the bend follows the turn, per second.</summary>
     public float response = 5f;
 
-    public string headName = "Head";
-    public string tailName = "Tail";
+    public string headName = SharkModels.Head;
+    public string tailName = SharkModels.Tail;
 
     private Transform? head;
     private Transform? tail;

@@ -24,8 +24,8 @@ public class AS_Bullet : Behaviour
     public float RunningRaylength = 40.0f;
     public float FirstRaylength = 20.0f;
     public float DetectorLength = 2000.0f;
-    public string[] IgnoreTag = ["Player"];
-    public string[] DestroyerTag = ["scene"];
+    public string[] IgnoreTag = [Tags.Player];
+    public string[] DestroyerTag = [Tags.Scene];
     public Vector3 WindSpeed;
     public GameObject? lineRenderer;
     public float HitDistance;

@@ -46,7 +46,7 @@ public class AS_BulletHiter : Behaviour
             if (ParticleSticky)
             {
                 fx.Transform.SetParent(Transform);
-                fx.Name = "FX";
+                fx.Name = ObjectNames.StuckEffect;
             }
             Destroy(fx, ParticleLifeTime);
         }

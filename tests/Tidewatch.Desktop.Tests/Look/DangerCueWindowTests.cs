@@ -55,7 +55,7 @@ public sealed class DangerCueWindowTests(WindowFixture window) : IClassFixture<W
     private static void Hunter(Platform.Scenes.Scene s, Vector3 at)
     {
         var go = s.CreateObject("Hunter");
-        go.Tag = DangerCueBuilder.EnemyTag;
+        go.Tag = Tags.Enemy;
         go.Transform.Position = at;
     }
 

@@ -51,7 +51,7 @@ public sealed class LivingSeaWindowTests(WindowFixture window) : IClassFixture<W
         var view = new DeckView(seed: 5, GameModes.Attack);
         // The first great whites bite from about 14 s and could end the game before the view is composed: keep the player standing.
         view.PlayerHealth.hp = 1_000_000;
-        var schools = new[] { view.School(SharkSchools.FirstManager), view.School(SharkSchools.SecondManager) };
+        var schools = new[] { view.School(ObjectNames.GameManagerGO), view.School(ObjectNames.GameManagerGO1) };
 
         EnemyNew? hunter = null;
         for (int frame = 0; frame < 90 * 60 && hunter == null; frame++)

@@ -6,7 +6,7 @@ using Tidewatch.Desktop.Tests.Frontend;
 using Tidewatch.Desktop.Tests.Host;
 using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Menus;
-using SceneNames = Tidewatch.SceneNames;
+using SceneNames = Tidewatch.Names.SceneNames;
 using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Desktop.Tests.Playtest;

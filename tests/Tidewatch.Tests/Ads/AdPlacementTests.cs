@@ -180,7 +180,7 @@ public class AdPlacementTests
     public void WithoutTheSocialObjectTheInterstitialStillWritesItsLines()
     {
         var p = new AdPlacement();
-        var facebook = p.Engine.Scenes.Persistent.Find(OnlineObjects.FacebookName)!;
+        var facebook = p.Engine.Scenes.Persistent.Find(ObjectNames.Facebook)!;
         p.Engine.Scenes.Persistent.Destroy(facebook);
         p.Fx.Step();
 

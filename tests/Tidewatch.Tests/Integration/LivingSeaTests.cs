@@ -37,8 +37,8 @@ public class LivingSeaTests
     public void Both_schools_of_sixteen_settle_under_water_in_front_of_the_boat(int training, int gameMode)
     {
         var world = World(training, gameMode);
-        var first = Manager(world, SharkSchools.FirstManager);
-        var second = Manager(world, SharkSchools.SecondManager);
+        var first = Manager(world, ObjectNames.GameManagerGO);
+        var second = Manager(world, ObjectNames.GameManagerGO1);
         Assert.IsType<GameManager>(first);
         Assert.IsType<GameManager1>(second);
         AssertSchool(first, "SchoolBlue(Clone)", m => m.GetComponent<Fish>()?.isLeader);
@@ -76,8 +76,8 @@ public class LivingSeaTests
     }
 
     [Theory]
-    [InlineData(SharkSchools.FirstManager, 5)]
-    [InlineData(SharkSchools.SecondManager, 11)]
+    [InlineData(ObjectNames.GameManagerGO, 5)]
+    [InlineData(ObjectNames.GameManagerGO1, 11)]
     public void A_school_member_shot_dead_leaves_a_body_counts_as_ordinary_and_the_school_swims_on(string managerName, int index)
     {
         var world = World(1, GameModes.Endless);
@@ -135,7 +135,7 @@ public class LivingSeaTests
     public void A_school_whose_leader_is_shot_gathers_round_the_spot_and_leaves_its_path()
     {
         var world = World(1, GameModes.Endless);
-        var manager = Manager(world, SharkSchools.FirstManager);
+        var manager = Manager(world, ObjectNames.GameManagerGO);
         world.StepSeconds(20f);
         var leader = manager.fishList[0];
         var fell = leader.Transform.Position;
@@ -236,9 +236,9 @@ public class LivingSeaTests
         if (pathThroughRock)
         {
             // From waypoint 2 on the near-east side the leader now heads straight across the rock to the far west.
-            world.Find(SharkSchools.FirstPath + "Point3").Transform.Position = new Vector3(-56f, Sea - SharkSchools.CruiseDepth, 62f);
+            world.Find(ObjectNames.Path + "Point3").Transform.Position = new Vector3(-56f, Sea - SharkSchools.CruiseDepth, 62f);
         }
-        var managers = new[] { Manager(world, SharkSchools.FirstManager), Manager(world, SharkSchools.SecondManager) };
+        var managers = new[] { Manager(world, ObjectNames.GameManagerGO), Manager(world, ObjectNames.GameManagerGO1) };
         var laps = new int[managers.Length];
         var last = new int[managers.Length];
         float nearest = float.MaxValue;

@@ -43,7 +43,7 @@ public sealed class DangerCueScene
 
     public float Scale => UIElement.CanvasScale(Fx.Engine.Input.ScreenWidth, Fx.Engine.Input.ScreenHeight);
 
-    public GameObject Hunter(Vector3 position, string tag = DangerCueBuilder.EnemyTag)
+    public GameObject Hunter(Vector3 position, string tag = Tags.Enemy)
     {
         var go = Fx.Scene.CreateObject("Hunter");
         go.Tag = tag;

@@ -71,12 +71,12 @@ public class TrainingHintLayoutTests
 
     public static TheoryData<string, string, string> Pointers => new()
     {
-        { "handzoom", "Hand", TrainingHintsBuilder.ZoomButton },
-        { "handshoot", "Hand", TrainingHintsBuilder.ShootButton },
-        { "handzoommove", "Hand", TrainingHintsBuilder.ZoomSlider },
-        { "bulletcount", "Arrow", TrainingHintsBuilder.FirstCartridge },
-        { "sharkkillcounthelp", "Arrow", TrainingHintsBuilder.KillCounter },
-        { "healthbardisplay", "Arrow", TrainingHintsBuilder.HealthBar },
+        { "handzoom", "Hand", ObjectNames.ZoomButton },
+        { "handshoot", "Hand", ObjectNames.ShootButton },
+        { "handzoommove", "Hand", ObjectNames.ZoomSlider },
+        { "bulletcount", "Arrow", ObjectNames.FirstCartridge },
+        { "sharkkillcounthelp", "Arrow", ObjectNames.KillCounter },
+        { "healthbardisplay", "Arrow", ObjectNames.HealthBar },
     };
 
     [Theory]

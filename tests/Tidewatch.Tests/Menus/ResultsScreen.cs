@@ -43,7 +43,7 @@ public sealed class ResultsScreen
     public CountUp CountUp => Scene.FindObjectOfType<CountUp>()!;
 
     /// <summary>The surviving social object's component, switched off or not.</summary>
-    public FacebookExample Social => Engine.Scenes.Persistent.Roots.First(r => r.Name == OnlineObjects.FacebookName).GetComponent<FacebookExample>()!;
+    public FacebookExample Social => Engine.Scenes.Persistent.Roots.First(r => r.Name == ObjectNames.Facebook).GetComponent<FacebookExample>()!;
 
     public UIButton Button(string name) => Find(name).GetComponent<UIButton>()!;
 

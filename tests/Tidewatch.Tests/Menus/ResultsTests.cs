@@ -183,8 +183,8 @@ public class ResultsTests
     {
         var screen = new ResultsScreen(Keys(1, 0, 0, 2, 3, 0), s =>
         {
-            if (noAds) s.Engine.Scenes.Persistent.FindWithTag(OnlineObjects.AdsTag)!.SetActive(false);
-            if (noSocial) s.Engine.Scenes.Persistent.Find(OnlineObjects.FacebookName)!.SetActive(false);
+            if (noAds) s.Engine.Scenes.Persistent.FindWithTag(Tags.Ads)!.SetActive(false);
+            if (noSocial) s.Engine.Scenes.Persistent.Find(ObjectNames.Facebook)!.SetActive(false);
         });
         screen.StepPastCountUp();
 

@@ -1,4 +1,4 @@
-namespace Tidewatch;
+namespace Tidewatch.Names;
 
 /// <summary>The scenes by the names the game loads them with.</summary>
 public static class SceneNames
