@@ -1,20 +1,22 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Tidewatch.Platform.Rendering;
 using static Tidewatch.Content.RifleParts;
 
 namespace Tidewatch.Content;
 
-/// <summary>The five rifles' meshes. Units are metres; the bore runs along +z at <see cref="RifleParts.Bore"/>.</summary>
+/// <summary>The rifle models' meshes, by model name. Units are metres; the bore runs along +z at <see cref="RifleParts.Bore"/>.</summary>
 internal static class RifleShapes
 {
-    public static ModelNode Build(int index) => index switch
+    /// <summary>Each model's builder under the name its root carries.</summary>
+    public static readonly FrozenDictionary<string, Func<ModelNode>> Builders = new Dictionary<string, Func<ModelNode>>(StringComparer.Ordinal)
     {
-        0 => BoltAction(),
-        1 => Marksman(),
-        2 => Scattergun(),
-        3 => AntiMateriel(),
-        _ => Bullpup(),
-    };
+        ["Rifle0"] = BoltAction,
+        ["Rifle1"] = Marksman,
+        ["Rifle2"] = Scattergun,
+        ["Rifle3"] = AntiMateriel,
+        ["Rifle4"] = Bullpup,
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     private static ModelNode Assemble(string name, ModelNode stock, ModelNode receiver, ModelNode barrel, ModelNode scope, ModelNode bolt,
         ModelNode magazine, ModelNode trigger, float muzzleZ, Vector3 port)
@@ -28,7 +30,7 @@ internal static class RifleShapes
 
     private static ModelNode Trig(string name, Color c) => Node(RifleModels.Trigger, Trigger(c), ContentMaterials.Metal, name).At(new Vector3(0f, 0.018f, 0.004f));
 
-    /// <summary>0: a long bolt-action rifle in walnut with a long scope.</summary>
+    /// <summary>"Rifle0": a long bolt-action rifle in walnut with a long scope.</summary>
     private static ModelNode BoltAction()
     {
         const string name = "Rifle0";
@@ -73,7 +75,7 @@ internal static class RifleShapes
             Trig(name, Steel), 0.88f, new Vector3(0.017f, Bore + 0.006f, 0.07f));
     }
 
-    /// <summary>1: a semi-automatic marksman rifle: black rail receiver, long handguard, box magazine, adjustable stock.</summary>
+    /// <summary>"Rifle1": a semi-automatic marksman rifle: black rail receiver, long handguard, box magazine, adjustable stock.</summary>
     private static ModelNode Marksman()
     {
         const string name = "Rifle1";
@@ -118,7 +120,7 @@ internal static class RifleShapes
             Trig(name, Blued), 0.825f, new Vector3(0.019f, Bore + 0.005f, 0.07f));
     }
 
-    /// <summary>2: a short scattergun: beech furniture, wide bore with a magazine tube under it, pump slide, short scope.</summary>
+    /// <summary>"Rifle2": a short scattergun: beech furniture, wide bore with a magazine tube under it, pump slide, short scope.</summary>
     private static ModelNode Scattergun()
     {
         const string name = "Rifle2";
@@ -164,7 +166,7 @@ internal static class RifleShapes
             Trig(name, Steel), 0.72f, new Vector3(0.022f, Bore + 0.01f, 0.08f));
     }
 
-    /// <summary>3: a heavy anti-materiel rifle: thick fluted barrel, big muzzle brake, bipod, skeleton stock.</summary>
+    /// <summary>"Rifle3": a heavy anti-materiel rifle: thick fluted barrel, big muzzle brake, bipod, skeleton stock.</summary>
     private static ModelNode AntiMateriel()
     {
         const string name = "Rifle3";
@@ -223,7 +225,7 @@ internal static class RifleShapes
             Trig(name, Steel), 0.95f, new Vector3(0.026f, Bore + 0.008f, 0.06f));
     }
 
-    /// <summary>4: a compact bullpup: magazine behind the grip, short barrel, red dot with a flip magnifier behind it.</summary>
+    /// <summary>"Rifle4": a compact bullpup: magazine behind the grip, short barrel, red dot with a flip magnifier behind it.</summary>
     private static ModelNode Bullpup()
     {
         const string name = "Rifle4";
