@@ -23,7 +23,7 @@ public static class RifleModels
 
     // Each model is built once, on first use from any thread; copies share its meshes.
     private static readonly FrozenDictionary<string, Lazy<ModelNode>> Built =
-        RifleShapes.Builders.ToFrozenDictionary(p => p.Key, p => new Lazy<ModelNode>(p.Value), StringComparer.Ordinal);
+        RifleShapes.Builders.ToFrozenDictionary(p => p.Key, p => new Lazy<ModelNode>(() => p.Value(p.Key)), StringComparer.Ordinal);
 
     /// <summary>Every model name there is, in no particular order.</summary>
     public static IReadOnlyCollection<string> Names => Built.Keys;
