@@ -63,6 +63,7 @@ public class Gun : Behaviour
 
     /// <summary>How far the zoomed scope wanders; the view's sway is set to it while this rifle is in hand.</summary>
     public float Sway = 0.1f;
+
     public bool boltout;
     public float timefire;
     public int gunState;
