@@ -47,7 +47,7 @@ public sealed class ContentBench : IBenchmark
             triangles += Triangles(SharkModels.Create(s));
             triangles += Triangles(SharkModels.DeadBody(s));
         }
-        for (var i = 0; i < RifleModels.Count; i++) triangles += Triangles(RifleModels.Create(i));
+        foreach (var name in RifleModels.Names) triangles += Triangles(RifleModels.Create(name));
         triangles += Triangles(BoatModel.Create());
         triangles += Triangles(PropModels.Bullet()) + Triangles(PropModels.Shell());
         var models = sw.Elapsed.TotalMilliseconds;

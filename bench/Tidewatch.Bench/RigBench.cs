@@ -19,7 +19,7 @@ public sealed class RigBench : IBenchmark
         var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
         engine.Store.SetInt("Training", 1);
         PlayerRig rig = null!;
-        engine.Scenes.Register("rig", s => rig = PlayerRigBuilder.Build(s, Vector3.Zero, Quaternion.Identity, s.CreateTemplate("Bullet")));
+        engine.Scenes.Register("rig", s => { var bullet = s.CreateTemplate("Bullet"); rig = PlayerRigBuilder.Build(s, Vector3.Zero, Quaternion.Identity, Enumerable.Repeat(bullet, RifleTable.Count).ToArray()); });
         engine.Scenes.LoadImmediately("rig");
         engine.Input.PointerCaptured = true;
         for (int i = 0; i < 120; i++) Frame(engine, i);

@@ -1,6 +1,8 @@
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Scenes;
+using Tidewatch.Weapon;
 
 namespace Tidewatch;
 
@@ -19,10 +21,15 @@ public static class TidewatchGame
         [SceneNames.GunSelection] = GunSelectionSceneBuilder.Build,
     };
 
-    /// <summary>Registers every scene builder with the engine, and the game's services it lacks.</summary>
+    /// <summary>
+    /// Registers every scene builder with the engine, and the game's services it lacks. A rifle row naming a model or
+    /// sound the content lacks stops the game here, before any scene is built.
+    /// </summary>
     public static void Register(Engine engine)
     {
         GameServices.InstallDefaults(engine);
+        var sounds = engine.Services.Require<SoundBank>();
+        RifleTable.Check(RifleTable.Rows, RifleModels.Exists, sounds.Clips.ContainsKey);
         foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
     }
 }

@@ -1,15 +1,14 @@
+using System.Collections.Frozen;
 using System.Numerics;
-using Tidewatch.Platform.Rendering;
 
 namespace Tidewatch.Content;
 
 /// <summary>
-/// The five rifles, seen from the shooter's eye: origin at the grip and trigger, barrel along +z.
+/// The rifle models by name, seen from the shooter's eye: origin at the grip and trigger, barrel along +z.
 /// Each has the named parts the weapon code looks for; "MuzzlePoint" and "ShellSpawn" are empty markers.
 /// </summary>
 public static class RifleModels
 {
-    public const int Count = 5;
     public const string Stock = "Stock";
     public const string Receiver = "Receiver";
     public const string Barrel = "Barrel";
@@ -22,27 +21,24 @@ public static class RifleModels
 
     public static readonly IReadOnlyList<string> PartNames = [Stock, Receiver, Barrel, Scope, Bolt, Magazine, MuzzlePoint, ShellSpawn, Trigger];
 
-    private static readonly string[] Names = ["Longshot Bolt", "Harbor Marksman", "Reef Breaker", "Leviathan .50", "Squall Carbine"];
+    // Each model is built once, on first use from any thread; copies share its meshes.
+    private static readonly FrozenDictionary<string, Lazy<ModelNode>> Built =
+        RifleShapes.Builders.ToFrozenDictionary(p => p.Key, p => new Lazy<ModelNode>(() => p.Value(p.Key)), StringComparer.Ordinal);
 
-    private static readonly ModelNode?[] Cache = new ModelNode?[Count];
-    private static readonly object Gate = new();
+    /// <summary>Every model name there is, in no particular order.</summary>
+    public static IReadOnlyCollection<string> Names => Built.Keys;
 
-    public static string DisplayName(int index) => Names[Check(index)];
+    /// <summary>How many rifle models the content holds (the rifles themselves are counted by their table).</summary>
+    public static int Count => Built.Count;
 
-    /// <summary>A fresh node tree for rifle <paramref name="index"/> (0..4); meshes are shared between calls.</summary>
-    public static ModelNode Create(int index)
-    {
-        Check(index);
-        lock (Gate)
-        {
-            Cache[index] ??= RifleShapes.Build(index);
-            return Cache[index]!.CloneTree();
-        }
-    }
+    public static bool Exists(string name) => Built.ContainsKey(name);
+
+    /// <summary>A fresh node tree of the model named <paramref name="name"/>; meshes are shared between calls.</summary>
+    public static ModelNode Create(string name) =>
+        Built.TryGetValue(name, out var model)
+            ? model.Value.CloneTree()
+            : throw new ArgumentException($"there is no rifle model named \"{name}\"", nameof(name));
 
     /// <summary>Muzzle tip in model space, where the flash goes.</summary>
-    public static Vector3 MuzzleOffset(int index) => Create(index).Find(MuzzlePoint)!.Position;
-
-    private static int Check(int index) =>
-        index is >= 0 and < Count ? index : throw new ArgumentOutOfRangeException(nameof(index), index, "rifles are numbered 0 to 4");
+    public static Vector3 MuzzleOffset(string name) => Create(name).Find(MuzzlePoint)!.Position;
 }

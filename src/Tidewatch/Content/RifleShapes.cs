@@ -1,20 +1,22 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Tidewatch.Platform.Rendering;
 using static Tidewatch.Content.RifleParts;
 
 namespace Tidewatch.Content;
 
-/// <summary>The five rifles' meshes. Units are metres; the bore runs along +z at <see cref="RifleParts.Bore"/>.</summary>
+/// <summary>The rifle models' meshes, by model name. Units are metres; the bore runs along +z at <see cref="RifleParts.Bore"/>.</summary>
 internal static class RifleShapes
 {
-    public static ModelNode Build(int index) => index switch
+    /// <summary>Each model's builder under its name, which the builder gives the model's root.</summary>
+    public static readonly FrozenDictionary<string, Func<string, ModelNode>> Builders = new Dictionary<string, Func<string, ModelNode>>(StringComparer.Ordinal)
     {
-        0 => BoltAction(),
-        1 => Marksman(),
-        2 => Scattergun(),
-        3 => AntiMateriel(),
-        _ => Bullpup(),
-    };
+        ["Rifle0"] = BoltAction,
+        ["Rifle1"] = Marksman,
+        ["Rifle2"] = Scattergun,
+        ["Rifle3"] = AntiMateriel,
+        ["Rifle4"] = Bullpup,
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     private static ModelNode Assemble(string name, ModelNode stock, ModelNode receiver, ModelNode barrel, ModelNode scope, ModelNode bolt,
         ModelNode magazine, ModelNode trigger, float muzzleZ, Vector3 port)
@@ -28,10 +30,9 @@ internal static class RifleShapes
 
     private static ModelNode Trig(string name, Color c) => Node(RifleModels.Trigger, Trigger(c), ContentMaterials.Metal, name).At(new Vector3(0f, 0.018f, 0.004f));
 
-    /// <summary>0: a long bolt-action rifle in walnut with a long scope.</summary>
-    private static ModelNode BoltAction()
+    /// <summary>A long bolt-action rifle in walnut with a long scope.</summary>
+    private static ModelNode BoltAction(string name)
     {
-        const string name = "Rifle0";
         var stock = new MeshBuilder();
         stock.Slab(
         [
@@ -73,10 +74,9 @@ internal static class RifleShapes
             Trig(name, Steel), 0.88f, new Vector3(0.017f, Bore + 0.006f, 0.07f));
     }
 
-    /// <summary>1: a semi-automatic marksman rifle: black rail receiver, long handguard, box magazine, adjustable stock.</summary>
-    private static ModelNode Marksman()
+    /// <summary>A semi-automatic marksman rifle: black rail receiver, long handguard, box magazine, adjustable stock.</summary>
+    private static ModelNode Marksman(string name)
     {
-        const string name = "Rifle1";
         var stock = new MeshBuilder();
         Tube(stock, -0.22f, -0.04f, 0.014f, 0.014f, 0.045f, Polymer, 12);
         stock.Slab([new(-0.34f, 0.075f), new(-0.20f, 0.07f), new(-0.16f, 0.04f), new(-0.16f, 0.015f), new(-0.28f, -0.02f), new(-0.342f, -0.085f), new(-0.355f, -0.08f), new(-0.355f, 0.07f)], 0.04f, Polymer);
@@ -118,10 +118,9 @@ internal static class RifleShapes
             Trig(name, Blued), 0.825f, new Vector3(0.019f, Bore + 0.005f, 0.07f));
     }
 
-    /// <summary>2: a short scattergun: beech furniture, wide bore with a magazine tube under it, pump slide, short scope.</summary>
-    private static ModelNode Scattergun()
+    /// <summary>A short scattergun: beech furniture, wide bore with a magazine tube under it, pump slide, short scope.</summary>
+    private static ModelNode Scattergun(string name)
     {
-        const string name = "Rifle2";
         var stock = new MeshBuilder();
         stock.Slab(
         [
@@ -164,10 +163,9 @@ internal static class RifleShapes
             Trig(name, Steel), 0.72f, new Vector3(0.022f, Bore + 0.01f, 0.08f));
     }
 
-    /// <summary>3: a heavy anti-materiel rifle: thick fluted barrel, big muzzle brake, bipod, skeleton stock.</summary>
-    private static ModelNode AntiMateriel()
+    /// <summary>A heavy anti-materiel rifle: thick fluted barrel, big muzzle brake, bipod, skeleton stock.</summary>
+    private static ModelNode AntiMateriel(string name)
     {
-        const string name = "Rifle3";
         var stock = new MeshBuilder();
         stock.Slab([new(-0.34f, 0.075f), new(-0.08f, 0.075f), new(-0.05f, 0.05f), new(-0.05f, 0.02f), new(-0.12f, 0.03f), new(-0.30f, 0.02f), new(-0.32f, -0.09f), new(-0.35f, -0.09f), new(-0.35f, 0.07f)], 0.05f, Tan);
         stock.Box(new Vector3(0f, 0.092f, -0.24f), new Vector3(0.04f, 0.022f, 0.13f), Polymer);
@@ -223,10 +221,9 @@ internal static class RifleShapes
             Trig(name, Steel), 0.95f, new Vector3(0.026f, Bore + 0.008f, 0.06f));
     }
 
-    /// <summary>4: a compact bullpup: magazine behind the grip, short barrel, red dot with a flip magnifier behind it.</summary>
-    private static ModelNode Bullpup()
+    /// <summary>A compact bullpup: magazine behind the grip, short barrel, red dot with a flip magnifier behind it.</summary>
+    private static ModelNode Bullpup(string name)
     {
-        const string name = "Rifle4";
         var stock = new MeshBuilder();
         // The shell holds everything: butt, action and magazine well behind the grip.
         stock.Slab([new(-0.41f, 0.07f), new(-0.06f, 0.07f), new(0.10f, 0.075f), new(0.30f, 0.07f), new(0.31f, 0.02f), new(0.08f, 0.01f), new(-0.03f, 0.02f), new(-0.12f, 0.0f), new(-0.25f, -0.01f), new(-0.41f, -0.07f)], 0.055f, Olive);

@@ -25,6 +25,6 @@ public static class StoreKeys
     public const string quickSaveSlot = "quickSaveSlot";
     public const string slotLoaded_ = "slotLoaded_";
 
-    /// <summary>"GUN0".."GUN4": 1 once rifle <paramref name="n"/> is owned.</summary>
+    /// <summary>"GUN0", "GUN1"...: 1 once rifle <paramref name="n"/> is owned.</summary>
     public static string GUN(int n) => "GUN" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -30,9 +30,6 @@ public class GunSelection : Behaviour
     /// <summary>Told when a buy is refused for want of coins; nothing else happens.</summary>
     public const string CoinsShortMessage = "OnCoinsShort";
 
-    /// <summary>The rate reward names rifles 1 to 4.</summary>
-    private const int LastRewarded = 4;
-
     protected override void Start()
     {
         OnlineObjects.Ads(Engine)?.showbanner();
@@ -103,7 +100,8 @@ public class GunSelection : Behaviour
     /// <summary>The reward does not ask whether the player rated the game, and may be taken again.</summary>
     public void rateclose()
     {
-        for (int i = 1; i <= LastRewarded; i++) Engine.Store.SetInt(StoreKeys.GUN(i), 1);
+        // every rifle past the free one
+        for (int i = 1; i < Guns.Length; i++) Engine.Store.SetInt(StoreKeys.GUN(i), 1);
         displaygun();
     }
 }

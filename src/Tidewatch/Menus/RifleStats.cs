@@ -1,14 +1,20 @@
+using System.Collections.Immutable;
+
 namespace Tidewatch.Menus;
 
 /// <summary>
-/// What the shop's four bars show of one rifle. Raw values are in the rifle's own units (kick, metres, shots a second,
-/// cartridges); <see cref="Normalise"/> turns a set of them into shares of the best of that set, 0..1.
+/// What the shop's four bars show of one rifle. Raw values are in the rifle's own units; <see cref="Normalise"/> turns a
+/// set of them into shares of the best of that set, 0..1.
 /// </summary>
+/// <param name="Power">Health one shot can take from a shark's body, every pellet counted.</param>
+/// <param name="Range">How far the rifle holds its shot on a shark, metres.</param>
+/// <param name="FireRate">Shots a second over a held trigger.</param>
+/// <param name="Magazine">Cartridges a magazine holds.</param>
 public readonly record struct RifleStats(float Power, float Range, float FireRate, float Magazine)
 {
     public const int Count = 4;
 
-    public static readonly string[] Labels = ["POWER", "RANGE", "FIRE RATE", "MAGAZINE"];
+    public static ImmutableArray<string> Labels { get; } = ["POWER", "RANGE", "FIRE RATE", "MAGAZINE"];
 
     public float this[int bar] => bar switch
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tidewatch.Content;
 using Tidewatch.Platform.Audio;
@@ -10,7 +11,7 @@ using Tidewatch.Weapon;
 
 namespace Tidewatch.Scenes;
 
-/// <summary>Builds the bullet templates, the impact effects and hit sounds, and the scene's wind.</summary>
+/// <summary>Builds the bullet templates (each rifle's own, from its row), the impact effects and hit sounds, and the scene's wind.</summary>
 public static class BulletTemplates
 {
     /// <summary>Bullets live on layer 2, which no ray of theirs sees, so two bullets never strike each other.</summary>
@@ -25,11 +26,20 @@ public static class BulletTemplates
     /// <summary>The templates with a gentle wind; hit sounds come from <paramref name="sounds"/> or the engine's sound bank.</summary>
     public static BulletTemplateSet Create(Scene scene, SoundBank? sounds = null) => Create(scene, GentleWind, sounds);
 
-    public static BulletTemplateSet Create(Scene scene, Vector3 wind, SoundBank? sounds = null)
+    /// <summary>
+    /// The templates for <paramref name="rifles"/> (the rifle table when not given): one bullet per rifle, in its order,
+    /// and the first rifle's round falling and flying straight for scenes that fire without a rack.
+    /// </summary>
+    public static BulletTemplateSet Create(Scene scene, Vector3 wind, SoundBank? sounds = null, IReadOnlyList<RifleRow>? rifles = null)
     {
         sounds ??= scene.Engine.Services.Get<SoundBank>();
-        var bullet = CreateBullet(scene, "Bullet", useGravity: true);
-        var straight = CreateBullet(scene, "BulletStraight", useGravity: false);
+        rifles ??= RifleTable.Rows;
+        var standard = rifles[0].Bullet;
+        var bullet = CreateBullet(scene, "Bullet", standard.Falls ? standard : standard with { Drop = 1f });
+        var straight = CreateBullet(scene, "BulletStraight", standard with { Drop = 0f });
+        // Every rifle's copies are "Bullet(Clone)", whichever rifle fired them.
+        var own = ImmutableArray.CreateBuilder<GameObject>(rifles.Count);
+        foreach (var row in rifles) own.Add(CreateBullet(scene, "Bullet", row.Bullet));
 
         var effects = new HitEffects(
             Blood: SelfRemoving(EffectModels.InstallBloodBurst(scene), ImpactLifeTime),
@@ -43,20 +53,20 @@ public static class BulletTemplates
         environment.WindSpeed = wind;
         kit.AddComponent<AS_SniperManager>();
 
-        return new BulletTemplateSet(bullet, straight, effects, environment);
+        return new BulletTemplateSet(bullet, straight, own.MoveToImmutable(), effects, environment);
     }
 
-    private static GameObject CreateBullet(Scene scene, string name, bool useGravity)
+    private static GameObject CreateBullet(Scene scene, string name, BulletRow row)
     {
         var go = scene.CreateTemplate(name);
         go.Layer = BulletLayer;
         var body = go.AddComponent<Rigidbody>();
-        body.useGravity = useGravity;
+        body.useGravity = row.Falls;
         var bullet = go.AddComponent<AS_Bullet>();
-        // Tuned for shots of 40 to 150 m: three body shots take a shark's 100 health, one head shot does.
         bullet.Homing = true;
-        bullet.Damage = 34;
-        bullet.MuzzleVelocity = 790f;
+        bullet.Damage = row.Damage;
+        bullet.MuzzleVelocity = row.MuzzleSpeed;
+        bullet.Drop = row.Falls ? row.Drop : 1f;
         bullet.LifeTime = 3f;
         bullet.DestroyDuration = 2f;
         bullet.HitForce = 3000;

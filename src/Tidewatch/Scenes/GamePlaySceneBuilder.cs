@@ -82,7 +82,7 @@ public static class GamePlaySceneBuilder
         BuildEnvironment(scene);
         ShoreBuilder.Build(scene, SeaLevel);
         var bullets = BulletTemplates.Create(scene, sounds);
-        var rig = PlayerRigBuilder.Build(scene, Sea + Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity, bullets.Bullet);
+        var rig = PlayerRigBuilder.Build(scene, Sea + Vector3.Transform(BoatModel.StandPoint, BoatRotation), Quaternion.Identity, bullets.RifleBullets);
         var deathSource = rig.Root.AddComponent<AudioSource>();
         rig.Damage.hitaudiosource = deathSource;
         rig.Damage.hitsound = [sounds.PlayerDeath];

@@ -7,11 +7,12 @@ using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.UI;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Scenes;
 
 /// <summary>
-/// Builds "GunSelection": the five rifles of the rack, one at a time, turning over a lit plinth in a dark studio,
+/// Builds "GunSelection": the rifles of the rifle table, one at a time, turning over a lit plinth in a dark studio,
 /// with the name, the four bars, the coins, the select-or-buy button, previous and next, back, and the share or the
 /// rate button.
 /// </summary>
@@ -110,7 +111,7 @@ public static class GunSelectionSceneBuilder
 
         panel.shop = shop;
         panel.names = Names();
-        panel.stats = RifleStatsFromSetups.Bars(RifleSetups.All);
+        panel.stats = RifleBars.Of(RifleTable.Rows);
         panel.nameText = name;
         panel.tagText = tag;
         panel.statFills = fills;
@@ -126,18 +127,18 @@ public static class GunSelectionSceneBuilder
         FaderBuilder.Add(scene);
     }
 
-    /// <summary>What each rifle costs: the rack's own prices, which rise with what the rifle does better (rifle 0 is free).</summary>
+    /// <summary>What each rifle costs: the table's prices, which rise with what the rifle does better (rifle 0 is free).</summary>
     public static int[] Prices()
     {
-        var prices = new int[RifleSetups.Count];
-        for (int i = 0; i < prices.Length; i++) prices[i] = RifleSetups.Price(i);
+        var prices = new int[RifleTable.Count];
+        for (int i = 0; i < prices.Length; i++) prices[i] = RifleTable.Rows[i].Price;
         return prices;
     }
 
     private static string[] Names()
     {
-        var names = new string[RifleSetups.Count];
-        for (int i = 0; i < names.Length; i++) names[i] = RifleSetups.All[i].Name.ToUpperInvariant();
+        var names = new string[RifleTable.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = RifleTable.Rows[i].Name.ToUpperInvariant();
         return names;
     }
 
@@ -181,10 +182,10 @@ public static class GunSelectionSceneBuilder
     /// <summary>The content's rifles, the same models as in play, each centred over the table so it turns about its middle.</summary>
     private static GameObject[] BuildRifles(Scene scene, Transform table)
     {
-        var guns = new GameObject[RifleSetups.Count];
+        var guns = new GameObject[RifleTable.Count];
         for (int i = 0; i < guns.Length; i++)
         {
-            var model = RifleModels.Create(i);
+            var model = RifleModels.Create(RifleTable.Rows[i].Model);
             var (min, max) = Bounds(model, Matrix4x4.Identity);
             var rifle = ModelInstaller.Install(scene, model, table, asTemplate: false);
             rifle.Name = "Rifle" + i;

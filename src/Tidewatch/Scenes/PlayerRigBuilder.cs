@@ -16,7 +16,7 @@ namespace Tidewatch.Scenes;
 
 /// <summary>
 /// Builds the player rig: the body tagged "Player" on its capsule, the view pivot with the scope camera and the
-/// rifle camera, the five rifles of the rack, their shell and flash templates, and the weapon HUD.
+/// rifle camera, the rack with a rifle for each row of the rifle table, their shell and flash templates, and the weapon HUD.
 /// </summary>
 public static class PlayerRigBuilder
 {
@@ -30,11 +30,13 @@ public static class PlayerRigBuilder
     public static readonly Quaternion RifleTurn = MathUtil.Euler(0f, 4f, 0f);
 
     public static PlayerRig Build(Scene scene, Vector3 position, Quaternion rotation) =>
-        Build(scene, position, rotation, BulletTemplates.Create(scene).Bullet);
+        Build(scene, position, rotation, BulletTemplates.Create(scene).RifleBullets);
 
-    /// <summary>The rig with rifles that fire copies of <paramref name="bullet"/>.</summary>
-    public static PlayerRig Build(Scene scene, Vector3 position, Quaternion rotation, GameObject bullet)
+    /// <summary>The rig whose rifle n fires copies of <paramref name="bullets"/>[n], one template per rifle row.</summary>
+    public static PlayerRig Build(Scene scene, Vector3 position, Quaternion rotation, IReadOnlyList<GameObject> bullets)
     {
+        if (bullets.Count != RifleTable.Count)
+            throw new ArgumentException($"the rack holds {RifleTable.Count} rifles but {bullets.Count} bullet templates were given", nameof(bullets));
         var sounds = scene.Engine.Services.Require<SoundBank>();
 
         var root = scene.CreateObject("Player");
@@ -89,27 +91,27 @@ public static class PlayerRigBuilder
         var shell = BuildShellTemplate(scene, sounds);
         var flash = BuildMuzzleFlashTemplate(scene);
 
-        var guns = new List<GameObject>(RifleSetups.Count);
-        foreach (var setup in RifleSetups.All)
+        var guns = new List<GameObject>(RifleTable.Count);
+        for (int i = 0; i < RifleTable.Count; i++)
         {
-            var rifle = BuildRifle(scene, setup, gunViewObject.Transform, bullet, shell, flash, hud, sounds);
+            var rifle = BuildRifle(scene, i, RifleTable.Rows[i], gunViewObject.Transform, bullets[i], shell, flash, hud, sounds);
             guns.Add(rifle);
         }
         return new PlayerRig(root, rack, guns, damage);
     }
 
-    private static GameObject BuildRifle(Scene scene, RifleSetup setup, Transform parent, GameObject bullet, GameObject shell, GameObject flash, WeaponHud hud, SoundBank sounds)
+    private static GameObject BuildRifle(Scene scene, int index, RifleRow row, Transform parent, GameObject bullet, GameObject shell, GameObject flash, WeaponHud hud, SoundBank sounds)
     {
-        var rifle = ModelInstaller.Install(scene, RifleModels.Create(setup.Index), parent, asTemplate: false);
-        rifle.Name = "Rifle" + setup.Index;
+        var rifle = ModelInstaller.Install(scene, RifleModels.Create(row.Model), parent, asTemplate: false);
+        rifle.Name = "Rifle" + index;
         rifle.Transform.LocalPosition = RifleRest;
         rifle.Transform.LocalRotation = RifleTurn;
         SetLayer(rifle.Transform, RifleLayer);
         rifle.AddComponent<AudioSource>();
 
-        var clips = RifleAnimations.Create(rifle.Transform, setup);
+        var clips = RifleAnimations.Create(rifle.Transform, row);
         Gun gun;
-        if (setup.StateMachine)
+        if (row.StateMachine)
         {
             var animator = rifle.AddComponent<Animator>();
             animator.runtimeAnimatorController = RifleAnimations.CreateController(clips);
@@ -133,24 +135,27 @@ public static class PlayerRigBuilder
         gun.MuzzleFX = flash;
         gun.CrosshairImg = hud.Crosshair.GameObject;
         gun.CrosshairZoom = hud.Scope.GameObject;
-        gun.SemiAuto = setup.SemiAuto;
-        gun.Clip = setup.ClipSize;
-        gun.ClipSize = setup.ClipSize;
-        gun.AmmoPack = setup.AmmoPack;
-        gun.AmmoPackMax = setup.AmmoPack;
-        gun.InfinityAmmo = setup.InfinityAmmo;
-        gun.KickPower = setup.KickPower;
-        gun.CooldownTime = setup.CooldownTime;
-        gun.FireRate = setup.FireRate;
-        gun.BulletNum = setup.BulletNum;
-        gun.Spread = setup.Spread;
-        gun.MouseSensitive = setup.MouseSensitive;
-        gun.BoltTime = setup.BoltTime;
+        gun.SemiAuto = row.SemiAuto;
+        gun.Clip = row.ClipSize;
+        gun.ClipSize = row.ClipSize;
+        gun.AmmoPack = row.AmmoPack;
+        gun.AmmoPackMax = row.AmmoPack;
+        gun.InfinityAmmo = row.InfinityAmmo;
+        gun.KickPower = row.Kick;
+        gun.CooldownTime = row.CooldownSeconds;
+        gun.FireRate = row.FireInterval;
+        gun.BulletNum = row.Bullet.Pellets;
+        gun.Spread = row.Bullet.Spread;
+        gun.MouseSensitive = row.AimSensitivity;
+        gun.Sway = row.Sway;
+        gun.ZoomWidest = row.ZoomWidest;
+        gun.ZoomNarrowest = row.ZoomNarrowest;
+        gun.BoltTime = row.BoltEject;
         gun.IdlePose = RifleAnimations.Idle;
         gun.ShootPose = RifleAnimations.Shoot;
         gun.ReloadPose = RifleAnimations.Reload;
         gun.BoltPose = RifleAnimations.Bolt;
-        gun.SoundGunFire = sounds.Get(setup.ShotSound);
+        gun.SoundGunFire = sounds.Get(row.ShotSound) ?? throw new InvalidOperationException($"the sound bank has no shot \"{row.ShotSound}\"");
         gun.SoundBoltStart = sounds.BoltStart;
         gun.SoundBoltEnd = sounds.BoltEnd;
         gun.SoundReloadStart = sounds.ReloadStart;

@@ -3,6 +3,7 @@ using Tidewatch.Content;
 using Tidewatch.Platform.Animation;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Scenes;
 
@@ -14,7 +15,7 @@ public static class RifleAnimations
     public const string Bolt = "Bolt";
     public const string Reload = "Reload";
 
-    public static AnimationClip[] Create(Transform rifle, RifleSetup setup)
+    public static AnimationClip[] Create(Transform rifle, RifleRow row)
     {
         var bolt = Rest(rifle, RifleModels.Bolt);
         var magazine = Rest(rifle, RifleModels.Magazine);
@@ -28,7 +29,7 @@ public static class RifleAnimations
 
         var shoot = new AnimationClip(Shoot, WrapMode.Once);
         shoot.Add(RifleModels.Trigger, Key(0f, trigger), Key(0.05f, trigger, turn: new Vector3(25f, 0f, 0f)), Key(0.18f, trigger));
-        if (setup.SemiAuto)
+        if (row.SemiAuto)
         {
             // The action cycles with the shot: the carrier snaps back and returns.
             shoot.Add(RifleModels.Bolt, Key(0f, bolt), Key(0.04f, bolt, move: new Vector3(0f, 0f, -0.07f)), Key(0.12f, bolt));
@@ -38,9 +39,9 @@ public static class RifleAnimations
             Hold(shoot, RifleModels.Bolt, bolt, 0.18f);
         }
 
-        float b = setup.BoltSeconds;
+        float b = row.BoltSeconds;
         var boltClip = new AnimationClip(Bolt, WrapMode.ClampForever);
-        if (setup.SemiAuto)
+        if (row.SemiAuto)
         {
             // Charging handle: back, then let go.
             boltClip.Add(RifleModels.Bolt,
@@ -64,7 +65,7 @@ public static class RifleAnimations
         }
         Hold(boltClip, RifleModels.Magazine, magazine, b);
 
-        float r = setup.ReloadSeconds;
+        float r = row.ReloadSeconds;
         var out1 = new Vector3(0f, -0.28f, 0.04f);
         var reload = new AnimationClip(Reload, WrapMode.ClampForever);
         reload.Add(RifleModels.Magazine,

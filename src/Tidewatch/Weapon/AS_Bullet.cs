@@ -16,6 +16,9 @@ public class AS_Bullet : Behaviour
     public string DamageMethodName = "ApplyDamage";
     public string DoHitMethodName = "DoHit";
     public float MuzzleVelocity = 790.0f;
+
+    /// <summary>The share of the world's gravity a falling bullet drops under; 1 is the world's own.</summary>
+    public float Drop = 1.0f;
     public float LifeTime = 3.0f;
     public float DestroyDuration = 2.0f;
     public int HitForce = 3000;
@@ -130,6 +133,8 @@ public class AS_Bullet : Behaviour
             else targetLocked = null;
         }
         body.velocity += WindSpeed * Engine.Time.deltaTime;
+        // The body falls under the world's gravity; a lighter or heavier drop is the difference, added here.
+        if (body.useGravity && Drop != 1f) body.velocity += Engine.Physics.gravity * ((Drop - 1f) * Engine.Time.deltaTime);
         if (body.velocity != Vector3.Zero) Transform.Rotation = MathUtil.LookRotation(body.velocity);
 
         if (!destroyed)
@@ -270,7 +275,7 @@ public class AS_Bullet : Behaviour
     public void PredictionTrajectory()
     {
         ZoomOut();
-        var g = Engine.Physics.gravity;
+        var g = Engine.Physics.gravity * Drop;
         int n = (int)DetectorLength;
         if (n < 1) return;
         float speed = initialVelocity.Length();

@@ -55,7 +55,7 @@ public class FPSInputController : Behaviour
         }
         motor.breathHolderValtarget = 1f;
         if (breath) motor.breathHolderValtarget = 0f;
-        if (zoomslider != null) gunHanddle!.ZoomAdjust(zoomslider.value * -25f + 30f);
+        if (zoomslider != null) gunHanddle!.ZoomTo(zoomslider.value);
         // A stopped game (the pause menu) takes no commands: its keys are the menu's.
         if (Engine.Time.timeScale <= 0f) return;
         if (Down(InputAction.Reload)) gunHanddle!.Reload();

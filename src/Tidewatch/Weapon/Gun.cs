@@ -4,6 +4,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
+using Tidewatch.Platform.Services;
 using AnimationPlayer = Tidewatch.Platform.Animation.Animation;
 
 namespace Tidewatch.Weapon;
@@ -55,6 +56,14 @@ public class Gun : Behaviour
     public int AmmoPack = 90;
     public int AmmoPackMax = 90;
     public float MouseSensitiveZoom = 0.5f;
+
+    /// <summary>The scope's field of view at the bottom and at the top of the zoom slider, degrees.</summary>
+    public float ZoomWidest = 30f;
+    public float ZoomNarrowest = 5f;
+
+    /// <summary>How far the zoomed scope wanders; the view's sway is set to it while this rifle is in hand.</summary>
+    public float Sway = 0.1f;
+
     public bool boltout;
     public float timefire;
     public int gunState;
@@ -269,6 +278,21 @@ public class Gun : Behaviour
         if (Active) valuezoom = plus;
     }
 
+    /// <summary>The scope's field of view for zoom slider <paramref name="slider"/>, 0 (widest) to 1 (narrowest), degrees.</summary>
+    public float ZoomAt(float slider) => ZoomWidest + (ZoomNarrowest - ZoomWidest) * slider;
+
+    /// <summary>
+    /// One bullet's direction from the eye: its forward, the rifle's zeroing offset and a draw of up to
+    /// <paramref name="spread"/> thousandths on each world axis.
+    /// </summary>
+    public static Vector3 PelletDirection(Vector3 forward, Vector2 offset, int spread, IRandom random)
+    {
+        int rx = SpreadDraw(spread, random);
+        int ry = SpreadDraw(spread, random);
+        int rz = SpreadDraw(spread, random);
+        return forward + new Vector3(offset.X + rx, offset.Y + ry, rz) * 0.001f;
+    }
+
     /// <summary>Ready with an empty chamber and cartridges left: the bolt cycle begins and takes one from the magazine.</summary>
     protected void BeginBolt()
     {
@@ -349,6 +373,8 @@ public class Gun : Behaviour
             FPSmotor.sensitivityXMult = mult;
             FPSmotor.sensitivityYMult = mult;
             FPSmotor.Noise = Zooming;
+            FPSmotor.noiseX = Sway;
+            FPSmotor.noiseY = Sway;
         }
         ShowCrosshair();
         float target;
@@ -404,10 +430,7 @@ public class Gun : Behaviour
     {
         var eye = NormalCamera!.Transform;
         Vector3 origin = eye.Position;
-        int rx = SpreadDraw();
-        int ry = SpreadDraw();
-        int rz = SpreadDraw();
-        Vector3 dir = eye.Forward + new Vector3(Offset.X + rx, Offset.Y + ry, rz) * 0.001f;
+        Vector3 dir = PelletDirection(eye.Forward, Offset, Spread, Engine.Random);
         // Made already facing its flight direction, so the bullet reads the right forward axis from its first moment.
         var bullet = Instantiate(Bullets!, origin, MathUtil.LookRotation(dir, eye.Up));
         Destroy(bullet, LifeTimeBullet);
@@ -419,7 +442,7 @@ public class Gun : Behaviour
         }
     }
 
-    private int SpreadDraw() => Spread == 0 ? 0 : Engine.Random.Range(-Spread, Spread);
+    private static int SpreadDraw(int spread, IRandom random) => spread == 0 ? 0 : random.Range(-spread, spread);
 
     private Quaternion RandomRotation()
     {

@@ -62,5 +62,11 @@ public class GunHanddle : Behaviour
         if (CurrentGun != null && CurrentGun.Active) CurrentGun.valuezoom = delta;
     }
 
+    /// <summary>Sets the current rifle's scope to zoom slider <paramref name="slider"/> (0..1) over its own zoom range.</summary>
+    public void ZoomTo(float slider)
+    {
+        if (CurrentGun != null && CurrentGun.Active) CurrentGun.valuezoom = CurrentGun.ZoomAt(slider);
+    }
+
     public void HoldBreath(int noiseMult) => CurrentGun?.FPSmotor?.Holdbreath(noiseMult);
 }

@@ -1,6 +1,7 @@
 using Tidewatch.Menus;
 using Tidewatch.Platform.UI;
 using Tidewatch.Scenes;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Menus;
 
@@ -33,17 +34,26 @@ public class GunShopDisplayTests
     [Fact]
     public void Raw_stats_follow_how_the_rifle_plays()
     {
-        var bolt = RifleSetups.All[0] with { SemiAuto = false, FireRate = 0.2f, CooldownTime = 0.8f, BoltSeconds = 1f, Spread = 0, MouseSensitive = 1f };
+        var straight = new BulletRow(Damage: 34, MuzzleSpeed: 400f, Drop: 0f, Pellets: 1, Spread: 0);
+        var bolt = RifleTable.Rows[0] with { SemiAuto = false, FireInterval = 0.2f, CooldownSeconds = 0.8f, BoltSeconds = 1f, Bullet = straight };
         // a bolt action waits its cooldown and the bolt, which chambers at nine tenths of its length
-        Assert.Equal(1f / 1.7f, RifleStatsFromSetups.Raw(bolt).FireRate, 4);
+        Assert.Equal(1f / 1.7f, RifleBars.Raw(bolt).FireRate, 4);
         // a semi-automatic only its rate limit
-        Assert.Equal(4f, RifleStatsFromSetups.Raw(bolt with { SemiAuto = true, FireRate = 0.25f }).FireRate, 4);
-        // no spread: as far as the shop counts; 25 thousandths: a shark's half width at 20 m; a finer aim holds farther
-        Assert.Equal(RifleStatsFromSetups.Reach, RifleStatsFromSetups.Raw(bolt).Range, 3);
-        Assert.Equal(20f, RifleStatsFromSetups.Raw(bolt with { Spread = 25 }).Range, 3);
-        Assert.Equal(RifleStatsFromSetups.Reach / 0.9f, RifleStatsFromSetups.Raw(bolt with { MouseSensitive = 0.9f }).Range, 2);
-        Assert.Equal(bolt.ClipSize, RifleStatsFromSetups.Raw(bolt).Magazine);
-        Assert.Equal(bolt.KickPower, RifleStatsFromSetups.Raw(bolt).Power);
+        Assert.Equal(4f, RifleBars.Raw(bolt with { SemiAuto = true, FireInterval = 0.25f }).FireRate, 4);
+        // straight and tight: as far as the shop counts; 25 thousandths: a shark's half width at 20 m
+        Assert.Equal(RifleBars.Reach, RifleBars.Raw(bolt).Range, 3);
+        Assert.Equal(20f, RifleBars.Raw(bolt with { Bullet = straight with { Spread = 25 } }).Range, 3);
+        // falling: 400 m/s covers 127.7 m in the 0.319 s a bullet takes to drop half a metre; a quarter of the drop doubles that
+        Assert.Equal(127.7f, RifleBars.Raw(bolt with { Bullet = straight with { Drop = 1f } }).Range, 0);
+        Assert.Equal(255.4f, RifleBars.Raw(bolt with { Bullet = straight with { Drop = 0.25f } }).Range, 0);
+        Assert.Equal(255.4f, RifleBars.Raw(bolt with { Bullet = straight with { Drop = 1f, MuzzleSpeed = 800f } }).Range, 0);
+        // and the nearer of the two limits counts
+        Assert.Equal(20f, RifleBars.Raw(bolt with { Bullet = straight with { Drop = 1f, Spread = 25 } }).Range, 3);
+        Assert.Equal(bolt.ClipSize, RifleBars.Raw(bolt).Magazine);
+        // power is what the bullets take, not how hard the rifle kicks
+        Assert.Equal(34f, RifleBars.Raw(bolt).Power);
+        Assert.Equal(34f, RifleBars.Raw(bolt with { Kick = 30f }).Power);
+        Assert.Equal(78f, RifleBars.Raw(bolt with { Bullet = straight with { Damage = 13, Pellets = 6 } }).Power);
     }
 
     [Fact]
@@ -54,12 +64,12 @@ public class GunShopDisplayTests
             s.SetInt("GUN1", 1);
             s.SetInt("SelectedGun", 1);
         });
-        var bars = RifleStatsFromSetups.Bars(RifleSetups.All);
+        var bars = RifleBars.Of(RifleTable.Rows);
         var panel = shop.Shop.GetComponent<GunShopPanel>()!;
         string[] tags = ["OWNED", "SELECTED", "", "", ""];
         for (int i = 0; i < 5; i++)
         {
-            Assert.Equal(RifleSetups.All[i].Name.ToUpperInvariant(), shop.Text("RifleName").text);
+            Assert.Equal(RifleTable.Rows[i].Name.ToUpperInvariant(), shop.Text("RifleName").text);
             Assert.Equal(tags[i], shop.Text("RifleTag").text);
             Assert.Equal(i > 1, shop.Fx.Scene.Find("CoinIcon") != null);
             for (int b = 0; b < RifleStats.Count; b++)

@@ -50,7 +50,7 @@ public class FireCycleTests
         Assert.Equal(clip - 1, gun.Clip);
 
         rig.StepUntil(() => gun.gunState == Gun.StateReady && gun.AmmoIn == 1);
-        Assert.True(rig.Time - shot >= 0.8f + 0.9f * RifleSetups.All[index].BoltSeconds - 0.05f);
+        Assert.True(rig.Time - shot >= 0.8f + 0.9f * RifleTable.Rows[index].BoltSeconds - 0.05f);
         Assert.Equal(1, Count("Shell(Clone)"));
 
         gun.Shoot();

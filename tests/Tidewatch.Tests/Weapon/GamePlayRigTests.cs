@@ -28,7 +28,12 @@ public class GamePlayRigTests
         var gun = rack.CurrentGun;
         int clip = gun.Clip;
         FPSInputController.fpsinput!.shoottokill();
-        Assert.NotNull(fx.Scene.FindObjectOfType<AS_Bullet>());
+        // every pellet of the rifle's own cartridge
+        var fired = new List<AS_Bullet>();
+        fx.Scene.FindObjectsOfType(fired);
+        var cartridge = RifleTable.Rows[selected].Bullet;
+        Assert.Equal(cartridge.Pellets, fired.Count);
+        Assert.All(fired, b => Assert.Equal((cartridge.Damage, cartridge.MuzzleSpeed), (b.Damage, b.MuzzleVelocity)));
         // A bolt-action rifle has spent its chamber, a semi-automatic one a cartridge of its magazine.
         Assert.True(gun.AmmoIn == 0 || gun.Clip == clip - 1);
     }

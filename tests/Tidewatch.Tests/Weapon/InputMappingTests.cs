@@ -22,15 +22,33 @@ public class InputMappingTests
     }
 
     [Theory]
-    [InlineData(0.4f, 20f)]
-    [InlineData(0f, 30f)]
-    [InlineData(1f, 5f)]
-    public void TheSliderSetsTheZoomedFieldOfView(float slider, float fov)
+    [InlineData(0, 0.4f, 20f)]
+    [InlineData(0, 0f, 30f)]
+    [InlineData(0, 1f, 5f)]
+    [InlineData(3, 1f, 3f)] // the heavy rifle's long scope
+    [InlineData(2, 0.5f, 24f)] // the pellet gun's short one, 34 to 14 degrees
+    public void TheSliderSetsTheZoomedFieldOfViewOverTheRiflesOwnRange(int rifle, float slider, float fov)
     {
         var rig = new RigFixture();
+        rig.Use(rifle);
         rig.Slider.value = slider;
         rig.Step();
         Assert.Equal(fov, rig.Gun.valuezoom, 4);
+    }
+
+    [Fact]
+    public void TheRifleInHandSetsHowMuchTheScopeSways()
+    {
+        var rig = new RigFixture();
+        foreach (int rifle in new[] { 3, 2 })
+        {
+            var gun = rig.Use(rifle);
+            rig.Step();
+            Assert.Equal(RifleTable.Rows[rifle].Sway, rig.Aim.noiseX);
+            Assert.Equal(RifleTable.Rows[rifle].Sway, rig.Aim.noiseY);
+            Assert.Equal(gun.Sway, rig.Aim.noiseX);
+        }
+        Assert.NotEqual(RifleTable.Rows[3].Sway, RifleTable.Rows[2].Sway);
     }
 
     [Fact]
