@@ -4,6 +4,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
 using Tidewatch.Tests.Support;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Menus;
 
@@ -67,7 +68,7 @@ public class OptionsTests
         var engine = NewEngine(store, new ListLog());
         var o = OptionsOf(engine);
 
-        Assert.Equal(OptionsDefaults.MusicVolume, o.MusicVolume);
+        Assert.Equal(OptionTable.Music.Default, o.MusicVolume);
         Assert.Equal((1f, 1f, 1f, false), (o.EffectsVolume, o.MouseSensitivity, o.StickSensitivity, o.InvertY));
         Assert.Equal((false, 0, false), (o.Fullscreen, o.WindowSizeIndex, o.ShowFrameTime));
         Assert.Equal(["TotalCoins"], store.Snapshot().Keys);
@@ -112,7 +113,7 @@ public class OptionsTests
 
     private static string Read(Options o, string what) => what + "=" + what switch
     {
-        "WindowSize" => Options.SizeText(o.Display.Width, o.Display.Height),
+        "WindowSize" => WindowSizeOption.SizeText(o.Display.Width, o.Display.Height),
         "EffectsVolume" => o.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "MouseSensitivity" => o.MouseSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "musicValue" => o.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
