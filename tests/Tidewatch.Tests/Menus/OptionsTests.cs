@@ -180,6 +180,31 @@ public class OptionsTests
     }
 
     [Fact]
+    public void TheOptionsDriveTheRootsServicesAndMakeNoneOfTheirOwn()
+    {
+        // A host's own touch controls are the ones the options set.
+        var store = new MemorySettingsStore();
+        store.SetFloat("MouseSensitivity", 2f);
+        TouchControls? hosts = null;
+        var engine = new GameServices
+        {
+            Store = store, Log = new ListLog(), Random = new SeededRandom(1), Sounds = Sounds,
+            Install = e => e.Services.Add(hosts = new TouchControls(e)),
+        }.CreateEngine();
+        Assert.Same(hosts, engine.Services.Get<TouchControls>());
+        Assert.Equal(2f, hosts!.MouseSensitivity);
+        OptionsOf(engine).StickSensitivity = 0.5f;
+        Assert.Equal(0.5f, hosts.StickSensitivity);
+
+        // Without the root there is nothing to drive: the options say so rather than make what they lack.
+        var bare = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        Assert.Throws<InvalidOperationException>(() => Options.Create(bare));
+        Assert.Null(bare.Services.Get<TouchControls>());
+        Assert.Null(bare.Services.Get<KeyBindings>());
+        Assert.Null(bare.Services.Get<Options>());
+    }
+
+    [Fact]
     public void TheEffectsVolumeScalesEverySoundButTheMusicAndReachesLoopsAlreadyPlaying()
     {
         var fx = new EngineFixture();
