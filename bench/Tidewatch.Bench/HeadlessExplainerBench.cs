@@ -34,7 +34,7 @@ public sealed class HeadlessExplainerBench : IBenchmark
 
         var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
         var view = SharkViewScene.Open(engine);
-        engine.Store.SetInt(OptionKeys.ShotExplainer, off ? 0 : 1);
+        engine.Store.SetInt(OptionTable.ShotExplainer.Key, off ? 0 : 1);
         view.PrintSetup("GamePlay (endless, no window), explainer " + (off ? "off" : "on"));
         var explainer = view.Scene.FindObjectOfType<ShotExplainer>();
         var template = view.Scene.Find("Bullet");

@@ -54,6 +54,9 @@ public sealed class GameServices
         if (services.Get<IEventLog>() == null) services.Add<IEventLog>(new MemoryEventLog());
         if (services.Get<ISocialNetwork>() == null) services.Add<ISocialNetwork>(new LocalSocialNetwork(engine, services.Require<IEventLog>()));
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
-        Menus.Options.Install(engine);
+        if (services.Get<Weapon.KeyBindings>() == null) services.Add(new Weapon.KeyBindings(engine.Input));
+        if (services.Get<DisplaySettings>() == null) services.Add(new DisplaySettings());
+        if (services.Get<Menus.EffectsVolume>() == null) services.Add(new Menus.EffectsVolume());
+        if (services.Get<Menus.Options>() == null) services.Add(Menus.Options.Create(engine));
     }
 }

@@ -3,11 +3,11 @@ using Tidewatch.Platform.Core;
 namespace Tidewatch.Platform.Input;
 
 /// <summary>
-/// Named axes and buttons over the raw frame input, the way a touch-controls layer offers them to game code:
+/// Named axes and plain buttons over the raw frame input, the way a touch-controls layer offers them to game code:
 /// "Mouse X"/"Mouse Y" (pointer motion while captured plus the right stick), "Horizontal"/"Vertical"
-/// (WASD, arrows, left stick, -1..1) and buttons "Jump", "Fire1", "Fire2" (held state, on the inputs the
-/// <see cref="KeyBindings"/> give jump, fire and zoom, plus the gamepad's fixed buttons).
-/// Sticks are read with +x right and +y up (pushed forward). The player's sensitivities and inverted look multiply in.
+/// (WASD, arrows, left stick, -1..1), and any key, gamepad button (by its <see cref="Key"/> name) or mouse button as an
+/// <see cref="InputBinding"/>. What those inputs mean is the game's to say. Sticks are read with +x right and +y up
+/// (pushed forward). The player's sensitivities and inverted look multiply in.
 /// </summary>
 public sealed class TouchControls
 {
@@ -62,33 +62,11 @@ public sealed class TouchControls
         }
     }
 
-    public bool GetButton(string name)
-    {
-        var input = engine.Input;
-        return name switch
-        {
-            "Jump" => Binding(InputAction.Jump).Held(input) || input.GetKey(Key.GamepadSouth),
-            "Fire1" => Binding(InputAction.Fire).Held(input) || input.GetKey(Key.GamepadRightTrigger),
-            "Fire2" => Binding(InputAction.Zoom).Held(input) || input.GetKey(Key.GamepadLeftTrigger),
-            _ => false,
-        };
-    }
+    /// <summary>Whether the key, pad button or mouse button is held this frame.</summary>
+    public bool GetButton(InputBinding button) => button.Held(engine.Input);
 
-    public bool GetButtonDown(string name)
-    {
-        var input = engine.Input;
-        return name switch
-        {
-            "Jump" => Binding(InputAction.Jump).Down(input) || input.GetKeyDown(Key.GamepadSouth),
-            "Fire1" => Binding(InputAction.Fire).Down(input) || input.GetKeyDown(Key.GamepadRightTrigger),
-            "Fire2" => Binding(InputAction.Zoom).Down(input) || input.GetKeyDown(Key.GamepadLeftTrigger),
-            _ => false,
-        };
-    }
-
-    // An engine without the bindings service plays on the defaults.
-    private InputBinding Binding(InputAction action) =>
-        engine.Services.Get<KeyBindings>() is { } bindings ? bindings[action] : KeyBindings.Default(action);
+    /// <summary>Whether the key, pad button or mouse button went down this frame.</summary>
+    public bool GetButtonDown(InputBinding button) => button.Down(engine.Input);
 
     private float Axis(InputState input, Key plus, Key plusAlt, Key minus, Key minusAlt, float stick)
     {

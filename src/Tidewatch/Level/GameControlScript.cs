@@ -28,6 +28,9 @@ public class GameControlScript : Behaviour
         set => ClassWide.Set(value);
     }
 
+    /// <summary>The music volume every normal game starts with, whatever the options held before: play is quieter.</summary>
+    public const float PlayMusicVolume = 0.05f;
+
     public GameObject sharkProjector1 = null!;
     public GameObject sharkProjector2 = null!;
     public GameObject sharkProjector3 = null!;
@@ -107,7 +110,7 @@ public class GameControlScript : Behaviour
         mindangershark.SetActive(true);
         trainingprojector.SetActive(false);
 
-        store.SetFloat(StoreKeys.musicValue, 0.05f);
+        Engine.Services.Require<Menus.Options>().MusicVolume = PlayMusicVolume;
         Engine.Log.Log(store.GetInt(StoreKeys.SelectedLevel).ToString(CultureInfo.InvariantCulture) + "Levels AND GameMode" +
                        store.GetInt(StoreKeys.GameMode).ToString(CultureInfo.InvariantCulture));
         store.SetInt(StoreKeys.Kills, 0);

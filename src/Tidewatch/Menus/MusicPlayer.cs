@@ -58,14 +58,16 @@ public class MusicPlayer : Behaviour
 
     protected override void Awake()
     {
-        options = Options.Install(Engine);
+        // An engine without the game's services (a host's test) has no options, and so no music.
+        options = Engine.Services.Get<Options>();
         bank = Engine.Services.Get<SoundBank>();
-        options.Audio.Attach(Engine);
+        options?.Audio.Attach(Engine);
     }
 
     protected override void Update()
     {
-        var bus = options!.Audio;
+        if (options == null) return;
+        var bus = options.Audio;
         bus.Attach(Engine);
         if (bus.InnerVersion != innerVersion)
         {

@@ -2,55 +2,62 @@ using System.Globalization;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
+using Tidewatch.Platform.Timing;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Menus;
 
 /// <summary>
-/// The player's options, kept in the store under <see cref="OptionKeys"/> and applied the moment they change: the
-/// effects volume (the menus' one-shots and the effects bus), the pointer and stick sensitivities and inverted look
-/// (the touch controls), the key bindings, and the display (fullscreen, window size, frame time). The music volume is
-/// the store's "musicValue" itself, read by the music player every frame, since a game start writes it too.
-/// A stored value that makes no sense is logged once and the default used; loading never writes the store.
+/// The player's options as the <see cref="OptionTable"/> defines them, kept in the store and applied the moment they
+/// change. Most are read from the store where they are used (the music player, the next shot), so a value written
+/// behind the options' back (a game start's music volume) holds at once; the rest take effect in another service:
+/// the effects volume on the effects bus, the sensitivities and inverted look on the touch controls, the bindings in
+/// the key bindings, and fullscreen, frame time and the window size in the display settings, which the window's keys
+/// change too. A stored value that makes no sense is logged once, on loading, and the default used; loading never
+/// writes the store.
 /// </summary>
 public sealed class Options
 {
     private readonly ISettingsStore store;
     private readonly ILog log;
+    private readonly Time clock;
     private readonly Menus.EffectsVolume effects;
-    private readonly TouchControls touch;
+    // Options that take effect in another service: given their value on loading and on every change.
+    private readonly Dictionary<OptionDefinition, Action<float>> sliderTargets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<OptionDefinition, Action<bool>> switchTargets = new(ReferenceEqualityComparer.Instance);
     private bool loading;
+    private bool waiting;
+    private int waitEndedFrame = -1;
 
-    private Options(ISettingsStore store, ILog log, KeyBindings bindings, DisplaySettings display, Menus.EffectsVolume effects, TouchControls touch)
+    private Options(Engine engine, KeyBindings bindings, DisplaySettings display, Menus.EffectsVolume effects, TouchControls touch)
     {
-        this.store = store;
-        this.log = log;
+        OptionTable.Check(OptionTable.All, OptionTable.Pages);
+        store = engine.Store;
+        log = engine.Log;
+        clock = engine.Time;
         this.effects = effects;
-        this.touch = touch;
         Bindings = bindings;
         Display = display;
+        sliderTargets[OptionTable.EffectsVolume] = ApplyEffects;
+        sliderTargets[OptionTable.MouseSensitivity] = v => touch.MouseSensitivity = v;
+        sliderTargets[OptionTable.StickSensitivity] = v => touch.StickSensitivity = v;
+        switchTargets[OptionTable.InvertY] = v => touch.InvertY = v;
+        switchTargets[OptionTable.Fullscreen] = v => display.Fullscreen = v;
+        switchTargets[OptionTable.ShowFrameTime] = v => display.ShowFrameTime = v;
         display.Changed += OnDisplayChanged;
     }
 
-    /// <summary>The options of an engine, made, loaded and applied once; the services they drive are made too when missing.</summary>
-    public static Options Install(Engine engine)
+    /// <summary>
+    /// The options of an engine over the services its root made (the key bindings, display settings, effects volume
+    /// and touch controls), loaded and applied. Adds no service.
+    /// </summary>
+    public static Options Create(Engine engine)
     {
         var services = engine.Services;
-        if (services.Get<Options>() is { } installed) return installed;
-        var bindings = services.Get<KeyBindings>() ?? Add(services, new KeyBindings(engine.Input));
-        var display = services.Get<DisplaySettings>() ?? Add(services, new DisplaySettings());
-        var effects = services.Get<Menus.EffectsVolume>() ?? Add(services, new Menus.EffectsVolume());
-        var touch = services.Get<TouchControls>() ?? Add(services, new TouchControls(engine));
-        var options = new Options(engine.Store, engine.Log, bindings, display, effects, touch);
-        options.clock = engine.Time;
+        var options = new Options(engine, services.Require<KeyBindings>(), services.Require<DisplaySettings>(),
+            services.Require<Menus.EffectsVolume>(), services.Require<TouchControls>());
         options.Load();
-        services.Add(options);
         return options;
-    }
-
-    private static T Add<T>(ServiceRegistry services, T service) where T : class
-    {
-        services.Add(service);
-        return service;
     }
 
     public KeyBindings Bindings { get; }
@@ -70,134 +77,128 @@ public sealed class Options
         set
         {
             // the frame that ends a wait still owns its Escape, whichever component reads the key first
-            if (waiting && !value) waitEndedFrame = clock?.frameCount ?? -1;
+            if (waiting && !value) waitEndedFrame = clock.frameCount;
             waiting = value;
         }
     }
 
     /// <summary>Waiting for a key now, or the wait ended this frame (its Escape is the page's).</summary>
-    public bool KeyWaitOwnsEscape => waiting || (clock != null && waitEndedFrame == clock.frameCount);
+    public bool KeyWaitOwnsEscape => waiting || waitEndedFrame == clock.frameCount;
 
-    private bool waiting;
-    private int waitEndedFrame = -1;
-    private Tidewatch.Platform.Timing.Time? clock;
-
-    /// <summary>"musicValue", read fresh (a game start sets it to 0.05); <see cref="OptionsDefaults.MusicVolume"/> while absent.</summary>
+    /// <summary>"musicValue", 0..1, read fresh (a game start sets it to 0.05).</summary>
     public float MusicVolume
     {
-        get => ReadFloat(OptionKeys.musicValue, OptionsDefaults.MusicVolume, 0f, 1f, quiet: true);
-        set
-        {
-            store.SetFloat(OptionKeys.musicValue, Volume(value));
-            Version++;
-        }
+        get => Get(OptionTable.Music);
+        set => Set(OptionTable.Music, value);
     }
 
+    /// <summary>The share of their volume every sound but the music plays at, 0..1.</summary>
     public float EffectsVolume
     {
-        get => effects.Value;
-        set
-        {
-            value = Volume(value);
-            store.SetFloat(OptionKeys.EffectsVolume, value);
-            ApplyEffects(value);
-            Version++;
-        }
+        get => Get(OptionTable.EffectsVolume);
+        set => Set(OptionTable.EffectsVolume, value);
     }
 
+    /// <summary>The factor on the pointer's turning speed.</summary>
     public float MouseSensitivity
     {
-        get => touch.MouseSensitivity;
-        set
-        {
-            value = Sensitivity(value);
-            store.SetFloat(OptionKeys.MouseSensitivity, value);
-            touch.MouseSensitivity = value;
-            Version++;
-        }
+        get => Get(OptionTable.MouseSensitivity);
+        set => Set(OptionTable.MouseSensitivity, value);
     }
 
+    /// <summary>The factor on the right stick's turning speed.</summary>
     public float StickSensitivity
     {
-        get => touch.StickSensitivity;
-        set
-        {
-            value = Sensitivity(value);
-            store.SetFloat(OptionKeys.StickSensitivity, value);
-            touch.StickSensitivity = value;
-            Version++;
-        }
+        get => Get(OptionTable.StickSensitivity);
+        set => Set(OptionTable.StickSensitivity, value);
     }
 
     public bool InvertY
     {
-        get => touch.InvertY;
-        set
-        {
-            store.SetInt(OptionKeys.InvertY, value ? 1 : 0);
-            touch.InvertY = value;
-            Version++;
-        }
+        get => Get(OptionTable.InvertY);
+        set => Set(OptionTable.InvertY, value);
     }
 
     public bool Fullscreen
     {
-        get => Display.Fullscreen;
-        set => Display.Fullscreen = value;
+        get => Get(OptionTable.Fullscreen);
+        set => Set(OptionTable.Fullscreen, value);
     }
 
     public bool ShowFrameTime
     {
-        get => Display.ShowFrameTime;
-        set => Display.ShowFrameTime = value;
+        get => Get(OptionTable.ShowFrameTime);
+        set => Set(OptionTable.ShowFrameTime, value);
     }
 
-    /// <summary>The action camera's length: 0 full, 1 short, 2 off. Read where it is used, so a change holds for the next shot.</summary>
+    /// <summary>The action camera's length (<see cref="OptionTable.ActionCameraFull"/>, short or off), read fresh.</summary>
     public int ActionCamera
     {
-        get => ReadChoice(OptionKeys.ActionCamera, OptionsDefaults.ActionCamera, OptionsDefaults.ActionCameraOff, quiet: true);
-        set
-        {
-            store.SetInt(OptionKeys.ActionCamera, Math.Clamp(value, 0, OptionsDefaults.ActionCameraOff));
-            Version++;
-        }
+        get => Get(OptionTable.ActionCamera);
+        set => Set(OptionTable.ActionCamera, value);
     }
 
-    /// <summary>Whether a missed shot is explained.</summary>
+    /// <summary>Whether a missed shot is explained, read fresh.</summary>
     public bool ShotExplainer
     {
-        get => store.GetInt(OptionKeys.ShotExplainer, OptionsDefaults.ShotExplainer ? 1 : 0) != 0;
-        set
-        {
-            store.SetInt(OptionKeys.ShotExplainer, value ? 1 : 0);
-            Version++;
-        }
+        get => Get(OptionTable.ShotExplainer);
+        set => Set(OptionTable.ShotExplainer, value);
     }
 
-    /// <summary>Which of <see cref="OptionsDefaults.WindowSizes"/> the window has, or -1.</summary>
+    /// <summary>Which of the offered window sizes the window has, or -1.</summary>
     public int WindowSizeIndex
     {
-        get
-        {
-            var sizes = OptionsDefaults.WindowSizes;
-            for (int i = 0; i < sizes.Count; i++)
-            {
-                if (sizes[i].Width == Display.Width && sizes[i].Height == Display.Height) return i;
-            }
-            return -1;
-        }
-        set
-        {
-            var (w, h) = OptionsDefaults.WindowSizes[value];
-            Display.SetWindowSize(w, h);
-        }
+        get => Get(OptionTable.WindowSize);
+        set => Set(OptionTable.WindowSize, value);
     }
+
+    /// <summary>The slider's value, clamped into its range; its default when absent or not a number.</summary>
+    public float Get(SliderOption option) => ReadFloat(option, quiet: true);
+
+    public void Set(SliderOption option, float value)
+    {
+        value = option.Clamp(value);
+        store.SetFloat(option.Key, value);
+        if (sliderTargets.TryGetValue(option, out var apply)) apply(value);
+        Version++;
+    }
+
+    /// <summary>The stored choice; the default when absent or no choice.</summary>
+    public int Get(ChoiceOption option) => ReadChoice(option, quiet: true);
+
+    /// <summary>Keeps the choice, or the one nearest it when <paramref name="value"/> is none.</summary>
+    public void Set(ChoiceOption option, int value)
+    {
+        store.SetInt(option.Key, option.Nearest(value));
+        Version++;
+    }
+
+    public bool Get(OnOffOption option) => store.GetInt(option.Key, option.Default ? 1 : 0) != 0;
+
+    public void Set(OnOffOption option, bool value)
+    {
+        store.SetInt(option.Key, value ? 1 : 0);
+        if (switchTargets.TryGetValue(option, out var apply)) apply(value);
+        Version++;
+    }
+
+    /// <summary>Where the display's size stands among the offered ones, or -1.</summary>
+    public int Get(WindowSizeOption option) => option.IndexOf(Display.Width, Display.Height);
+
+    /// <summary>Sizes the window to the offered size at <paramref name="index"/>; the store follows the display.</summary>
+    public void Set(WindowSizeOption option, int index)
+    {
+        var (w, h) = option.Sizes[index];
+        Display.SetWindowSize(w, h);
+    }
+
+    public InputBinding Get(BindingOption option) => Bindings[option.Action];
 
     /// <summary>Binds and keeps the action's input, or says why not ("P is already Pause") and changes nothing.</summary>
     public bool TryRebind(InputAction action, InputBinding binding, out string? reason)
     {
         if (!Bindings.TryRebind(action, binding, out reason)) return false;
-        store.SetString(OptionKeys.Bind(action), binding.ToString());
+        store.SetString(OptionTable.Binding(action).Key, binding.ToString());
         Version++;
         return true;
     }
@@ -205,38 +206,37 @@ public sealed class Options
     /// <summary>Every option back to its default: the keys leave the store ("musicValue" too) and the defaults apply.</summary>
     public void ResetToDefaults()
     {
-        store.DeleteKey(OptionKeys.musicValue);
-        store.DeleteKey(OptionKeys.EffectsVolume);
-        store.DeleteKey(OptionKeys.MouseSensitivity);
-        store.DeleteKey(OptionKeys.StickSensitivity);
-        store.DeleteKey(OptionKeys.InvertY);
-        store.DeleteKey(OptionKeys.Fullscreen);
-        store.DeleteKey(OptionKeys.WindowSize);
-        store.DeleteKey(OptionKeys.ShowFrameTime);
-        store.DeleteKey(OptionKeys.ActionCamera);
-        store.DeleteKey(OptionKeys.ShotExplainer);
-        for (int i = 0; i < KeyBindings.ActionCount; i++) store.DeleteKey(OptionKeys.Bind((InputAction)i));
+        foreach (var option in OptionTable.All) store.DeleteKey(option.Key);
         Load();
         Version++;
     }
 
-    /// <summary>Reads every option from the store and applies it.</summary>
+    /// <summary>Reads every option from the store, says which stored values make no sense, and applies them.</summary>
     public void Load()
     {
         loading = true;
         try
         {
-            // Read once here so a bad stored volume is logged once, not every frame.
-            ReadFloat(OptionKeys.musicValue, OptionsDefaults.MusicVolume, 0f, 1f);
-            ApplyEffects(ReadFloat(OptionKeys.EffectsVolume, OptionsDefaults.EffectsVolume, 0f, 1f));
-            touch.MouseSensitivity = ReadFloat(OptionKeys.MouseSensitivity, OptionsDefaults.Sensitivity, OptionsDefaults.MinSensitivity, OptionsDefaults.MaxSensitivity);
-            touch.StickSensitivity = ReadFloat(OptionKeys.StickSensitivity, OptionsDefaults.Sensitivity, OptionsDefaults.MinSensitivity, OptionsDefaults.MaxSensitivity);
-            touch.InvertY = ReadBool(OptionKeys.InvertY);
-            Display.Fullscreen = ReadBool(OptionKeys.Fullscreen);
-            Display.ShowFrameTime = ReadBool(OptionKeys.ShowFrameTime);
-            ReadChoice(OptionKeys.ActionCamera, OptionsDefaults.ActionCamera, OptionsDefaults.ActionCameraOff, quiet: false);
-            var (w, h) = ReadWindowSize(quiet: false);
-            Display.SetWindowSize(w, h);
+            foreach (var option in OptionTable.All)
+            {
+                switch (option)
+                {
+                    case SliderOption slider:
+                        float value = ReadFloat(slider, quiet: false);
+                        if (sliderTargets.TryGetValue(slider, out var applySlider)) applySlider(value);
+                        break;
+                    case ChoiceOption choice:
+                        ReadChoice(choice, quiet: false);
+                        break;
+                    case OnOffOption onOff:
+                        if (switchTargets.TryGetValue(onOff, out var applySwitch)) applySwitch(Get(onOff));
+                        break;
+                    case WindowSizeOption size:
+                        var (w, h) = ReadWindowSize(size, quiet: false);
+                        Display.SetWindowSize(w, h);
+                        break;
+                }
+            }
             LoadBindings();
         }
         finally
@@ -250,16 +250,15 @@ public sealed class Options
         Span<InputBinding> wanted = stackalloc InputBinding[KeyBindings.ActionCount];
         for (int i = 0; i < wanted.Length; i++)
         {
-            var action = (InputAction)i;
-            var fallback = KeyBindings.Default(action);
+            var option = OptionTable.Binding((InputAction)i);
+            var fallback = option.Default;
             wanted[i] = fallback;
-            string key = OptionKeys.Bind(action);
-            if (!store.HasKey(key)) continue;
-            string text = store.GetString(key, "");
+            if (!store.HasKey(option.Key)) continue;
+            string text = store.GetString(option.Key, "");
             if (!InputBinding.TryParse(text, out var stored))
-                Bad(key, text, "not a key or mouse button", fallback.DisplayName);
+                Bad(option.Key, text, "not a key or mouse button", fallback.DisplayName);
             else if (KeyBindings.Reserved(stored) is { } reserved)
-                Bad(key, text, reserved, fallback.DisplayName);
+                Bad(option.Key, text, reserved, fallback.DisplayName);
             else
                 wanted[i] = stored;
         }
@@ -274,7 +273,7 @@ public sealed class Options
                     if (wanted[i] != wanted[j]) continue;
                     int back = wanted[i] != KeyBindings.Default((InputAction)i) ? i : j;
                     var action = (InputAction)back;
-                    Bad(OptionKeys.Bind(action), wanted[back].ToString(), wanted[back].DisplayName + " is also " + KeyBindings.DisplayName((InputAction)(back == i ? j : i)), KeyBindings.Default(action).DisplayName);
+                    Bad(OptionTable.Binding(action).Key, wanted[back].ToString(), wanted[back].DisplayName + " is also " + KeyBindings.DisplayName((InputAction)(back == i ? j : i)), KeyBindings.Default(action).DisplayName);
                     wanted[back] = KeyBindings.Default(action);
                 }
             }
@@ -282,13 +281,20 @@ public sealed class Options
         Bindings.ResetToDefaults();
     }
 
+    // F11 in the window changes the display settings themselves: the store keeps what they hold.
     private void OnDisplayChanged()
     {
         if (loading) return;
-        if (Display.Fullscreen != ReadBool(OptionKeys.Fullscreen)) store.SetInt(OptionKeys.Fullscreen, Display.Fullscreen ? 1 : 0);
-        if (Display.ShowFrameTime != ReadBool(OptionKeys.ShowFrameTime)) store.SetInt(OptionKeys.ShowFrameTime, Display.ShowFrameTime ? 1 : 0);
-        if ((Display.Width, Display.Height) != ReadWindowSize(quiet: true)) store.SetString(OptionKeys.WindowSize, SizeText(Display.Width, Display.Height));
+        KeepSwitch(OptionTable.Fullscreen, Display.Fullscreen);
+        KeepSwitch(OptionTable.ShowFrameTime, Display.ShowFrameTime);
+        var size = OptionTable.WindowSize;
+        if ((Display.Width, Display.Height) != ReadWindowSize(size, quiet: true)) store.SetString(size.Key, WindowSizeOption.SizeText(Display.Width, Display.Height));
         Version++;
+    }
+
+    private void KeepSwitch(OnOffOption option, bool value)
+    {
+        if (Get(option) != value) store.SetInt(option.Key, value ? 1 : 0);
     }
 
     private void ApplyEffects(float value)
@@ -297,54 +303,46 @@ public sealed class Options
         Audio.EffectsVolume = value;
     }
 
-    private (int Width, int Height) ReadWindowSize(bool quiet)
+    private (int Width, int Height) ReadWindowSize(WindowSizeOption option, bool quiet)
     {
-        var fallback = OptionsDefaults.WindowSizes[0];
-        if (!store.HasKey(OptionKeys.WindowSize)) return fallback;
-        string text = store.GetString(OptionKeys.WindowSize, "");
-        foreach (var size in OptionsDefaults.WindowSizes)
+        var fallback = option.Sizes[0];
+        if (!store.HasKey(option.Key)) return fallback;
+        string text = store.GetString(option.Key, "");
+        foreach (var size in option.Sizes)
         {
-            if (text == SizeText(size.Width, size.Height)) return size;
+            if (text == WindowSizeOption.SizeText(size.Width, size.Height)) return size;
         }
-        if (!quiet) Bad(OptionKeys.WindowSize, text, "not a window size offered", SizeText(fallback.Width, fallback.Height));
+        if (!quiet) Bad(option.Key, text, "not a window size offered", WindowSizeOption.SizeText(fallback.Width, fallback.Height));
         return fallback;
     }
 
-    public static string SizeText(int width, int height) =>
-        width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture);
-
-    private bool ReadBool(string key) => store.GetInt(key, 0) != 0;
-
-    /// <summary>A stored choice 0..<paramref name="last"/>; the fallback when absent or outside.</summary>
-    private int ReadChoice(string key, int fallback, int last, bool quiet)
+    private int ReadChoice(ChoiceOption option, bool quiet)
     {
-        if (!store.HasKey(key)) return fallback;
-        int v = store.GetInt(key, int.MinValue);
-        if (v >= 0 && v <= last) return v;
-        if (!quiet) Bad(key, Convert.ToString(store.Snapshot().GetValueOrDefault(key), CultureInfo.InvariantCulture) ?? "", "not one of the choices", fallback.ToString(CultureInfo.InvariantCulture));
-        return fallback;
+        if (!store.HasKey(option.Key)) return option.Default;
+        int v = store.GetInt(option.Key, int.MinValue);
+        if (option.IndexOf(v) >= 0) return v;
+        if (!quiet) Bad(option.Key, Stored(option.Key), "not one of the choices", option.Default.ToString(CultureInfo.InvariantCulture));
+        return option.Default;
     }
 
-    /// <summary>A stored float (an int written by hand counts too), clamped to its range; the fallback when absent or not a number.</summary>
-    private float ReadFloat(string key, float fallback, float min, float max, bool quiet = false)
+    /// <summary>A stored float (an int written by hand counts too), clamped to its range; the default when absent or not a number.</summary>
+    private float ReadFloat(SliderOption option, bool quiet)
     {
-        float v = store.GetFloat(key, float.NaN);
+        float v = store.GetFloat(option.Key, float.NaN);
         if (float.IsNaN(v))
         {
-            int i = store.GetInt(key, int.MinValue);
+            int i = store.GetInt(option.Key, int.MinValue);
             if (i != int.MinValue) v = i;
         }
-        if (float.IsFinite(v)) return Math.Clamp(v, min, max);
-        if (!quiet && store.HasKey(key))
-            Bad(key, Convert.ToString(store.Snapshot().GetValueOrDefault(key), CultureInfo.InvariantCulture) ?? "", "not a number", fallback.ToString(CultureInfo.InvariantCulture));
-        return fallback;
+        if (float.IsFinite(v)) return Math.Clamp(v, option.Min, option.Max);
+        if (!quiet && store.HasKey(option.Key))
+            Bad(option.Key, Stored(option.Key), "not a number", option.Default.ToString(CultureInfo.InvariantCulture));
+        return option.Default;
     }
+
+    private string Stored(string key) =>
+        Convert.ToString(store.Snapshot().GetValueOrDefault(key), CultureInfo.InvariantCulture) ?? "";
 
     private void Bad(string key, string stored, string why, string used) =>
         log.Log($"Options: \"{key}\" holds \"{stored}\" ({why}); using {used}");
-
-    private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
-
-    private static float Sensitivity(float v) =>
-        float.IsFinite(v) ? Math.Clamp(v, OptionsDefaults.MinSensitivity, OptionsDefaults.MaxSensitivity) : OptionsDefaults.Sensitivity;
 }

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Core;
-using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Scenes;
 
 /// <summary>
-/// The three options pages, built into a panel the main menu or the pause menu gives: game (music and effects
-/// volume, the action camera, the shot explainer), controls (sensitivities, inverted look, a row per action with its input and a CHANGE button) and display
-/// (fullscreen, window size, frame time). Each page fills its parent's width and hangs its rows from the top, 44
-/// reference pixels apart (the controls page needs about 490 of height). Every page ends with RESET TO DEFAULTS.
+/// The options pages, built from the <see cref="OptionTable"/> into a panel the main menu or the pause menu gives: a
+/// row per option in its order, each with the control for its kind (a slider and its figure, a button per choice or
+/// window size, an ON/OFF button, an action's input and its CHANGE button). Each page fills its parent's width and
+/// hangs its rows from the top, 44 reference pixels apart (the controls page needs about 490 of height). Every page
+/// ends with RESET TO DEFAULTS.
 /// </summary>
 public static class OptionsPagesBuilder
 {
@@ -19,108 +19,108 @@ public static class OptionsPagesBuilder
     public const float RowStep = 44f;
     public const int LabelFont = 22;
 
+    /// <summary>Where a row's control starts, as a share of the row's width; the label has the share before it.</summary>
+    private const float ControlStart = 0.42f;
+
+    /// <summary>The control's share of the row: the rest after <see cref="ControlStart"/>.</summary>
+    private const float ControlWidth = 0.58f;
+
     public static readonly Color RefusedColor = new(1f, 0.38f, 0.32f);
 
-    /// <summary>The action camera's choices, in the order they are stored.</summary>
-    public static readonly string[] ActionCameraChoices = ["FULL", "SHORT", "OFF"];
-
     /// <summary>Music ("musicValue") and effects volume, the action camera's length and the missed-shot explainer.</summary>
-    public static GamePanel BuildGame(Transform parent)
-    {
-        var page = Page(parent, "GameOptions");
-        var panel = page.AddComponent<GamePanel>();
-        (panel.musicSlider, panel.musicValueText) = SliderRow(page, "Music", 0, "MUSIC", 0f, 1f);
-        (panel.effectsSlider, panel.effectsValueText) = SliderRow(page, "Effects", 1, "EFFECTS", 0f, 1f);
-
-        var actionRow = Row(page, "ActionCameraRow", 2);
-        Label(actionRow, "ActionCameraLabel", "ACTION CAMERA");
-        panel.actionCameraButtons = new UIButton[ActionCameraChoices.Length];
-        float width = 0.58f / ActionCameraChoices.Length;
-        for (int i = 0; i < ActionCameraChoices.Length; i++)
-        {
-            var b = Button(page, "ActionCamera" + ActionCameraChoices[i] + "Button", actionRow.Transform, ActionCameraChoices[i]);
-            Span(b, 0.42f + i * width, 0.42f + (i + 1) * width);
-            panel.actionCameraButtons[i] = b;
-        }
-
-        var explainerRow = Row(page, "ShotExplainerRow", 3);
-        Label(explainerRow, "ShotExplainerLabel", "SHOT EXPLAINER");
-        panel.shotExplainerButton = Button(page, "ShotExplainerButton", explainerRow.Transform, "ON");
-        Span(panel.shotExplainerButton, 0.42f, 1f);
-
-        (panel.message, panel.resetButton) = ResetRow(page, "Game", 5);
-        return panel;
-    }
+    public static OptionsPanel BuildGame(Transform parent) => Build(parent, OptionPage.Game);
 
     /// <summary>Mouse and stick sensitivity, inverted look, and the key of every action.</summary>
-    public static ControlsPanel BuildControls(Transform parent)
+    public static OptionsPanel BuildControls(Transform parent) => Build(parent, OptionPage.Controls);
+
+    /// <summary>Fullscreen, the window size, and the frame-time figure.</summary>
+    public static OptionsPanel BuildGfx(Transform parent) => Build(parent, OptionPage.Graphics);
+
+    /// <summary>The page's rows from the table's definitions, then its reset row.</summary>
+    public static OptionsPanel Build(Transform parent, OptionPage which) => Build(parent, which, OptionTable.All);
+
+    /// <summary>The page from <paramref name="options"/> (the table's, or another list a test gives).</summary>
+    public static OptionsPanel Build(Transform parent, OptionPage which, IReadOnlyList<OptionDefinition> options)
     {
-        var page = Page(parent, "ControlsOptions");
-        var panel = page.AddComponent<ControlsPanel>();
-        (panel.mouseSlider, panel.mouseValueText) = SliderRow(page, "MouseSensitivity", 0, "MOUSE", OptionsDefaults.MinSensitivity, OptionsDefaults.MaxSensitivity);
-        (panel.stickSlider, panel.stickValueText) = SliderRow(page, "StickSensitivity", 1, "STICK", OptionsDefaults.MinSensitivity, OptionsDefaults.MaxSensitivity);
-        var invertRow = Row(page, "InvertYRow", 2);
-        Label(invertRow, "InvertYLabel", "INVERT LOOK");
-        panel.invertButton = Button(page, "InvertYButton", invertRow.Transform, "OFF");
-        Span(panel.invertButton, 0.42f, 1f);
-
-        int count = KeyBindings.ActionCount;
-        panel.keyTexts = new UIText[count];
-        panel.changeButtons = new UIButton[count];
-        for (int i = 0; i < count; i++)
+        var described = OptionTable.Page(which);
+        var page = Page(parent, described.Name + "Options");
+        var panel = page.AddComponent<OptionsPanel>();
+        var onPage = OptionTable.On(which, options);
+        panel.rows = new OptionRow[onPage.Count];
+        bool binds = false;
+        for (int i = 0; i < onPage.Count; i++)
         {
-            var action = (InputAction)i;
-            var row = Row(page, action + "Row", 3 + i);
-            var label = Label(row, action + "Label", KeyBindings.DisplayName(action).ToUpperInvariant());
-            Span(label, 0f, 0.4f);
-            var key = MenuKit.Text(page, action + "Key", row.Transform, "", LabelFont, Vector2.Zero, Vector2.Zero, MenuKit.TitleColor);
-            Span(key, 0.42f, 0.72f);
-            panel.keyTexts[i] = key;
-            var change = Button(page, "Change" + action + "Button", row.Transform, "CHANGE");
-            Span(change, 0.74f, 1f);
-            panel.changeButtons[i] = change;
+            panel.rows[i] = BuildRow(page, onPage[i], i);
+            binds |= onPage[i] is BindingOption;
         }
-        (panel.message, panel.resetButton) = ResetRow(page, "Controls", 3 + count);
-
-        // While a CHANGE waits for its key, this takes the clicks on the page so that a mouse button can be bound
-        // without pressing whatever lies under the pointer.
-        var catcher = MenuKit.Fill(page, "KeyCatcher", page.Transform, new Color(0f, 0f, 0f, 0.25f));
-        catcher.raycastTarget = true;
-        catcher.GameObject.SetActive(false);
-        panel.catcher = catcher;
+        (panel.message, panel.resetButton) = ResetRow(page, described.Name, onPage.Count + described.ResetGap);
+        if (binds)
+        {
+            // While a CHANGE waits for its key, this takes the clicks on the page so that a mouse button can be bound
+            // without pressing whatever lies under the pointer.
+            var catcher = MenuKit.Fill(page, "KeyCatcher", page.Transform, new Color(0f, 0f, 0f, 0.25f));
+            catcher.raycastTarget = true;
+            catcher.GameObject.SetActive(false);
+            panel.catcher = catcher;
+        }
         return panel;
     }
 
-    /// <summary>Fullscreen, the window size, and the frame-time figure.</summary>
-    public static GfxPanel BuildGfx(Transform parent)
+    private static OptionRow BuildRow(GameObject page, OptionDefinition option, int index)
     {
-        var page = Page(parent, "GfxOptions");
-        var panel = page.AddComponent<GfxPanel>();
-        var full = Row(page, "FullscreenRow", 0);
-        Label(full, "FullscreenLabel", "FULLSCREEN (F11)");
-        panel.fullscreenButton = Button(page, "FullscreenButton", full.Transform, "OFF");
-        Span(panel.fullscreenButton, 0.42f, 1f);
-
-        var sizes = OptionsDefaults.WindowSizes;
-        var sizeRow = Row(page, "WindowSizeRow", 1);
-        Label(sizeRow, "WindowSizeLabel", "WINDOW SIZE");
-        panel.sizeButtons = new UIButton[sizes.Count];
-        float width = 0.58f / sizes.Count;
-        for (int i = 0; i < sizes.Count; i++)
+        var row = Row(page, option.Name + "Row", index);
+        Label(row, option.Name + "Label", option.Label);
+        switch (option)
         {
-            var (w, h) = sizes[i];
-            var b = Button(page, "Size" + Options.SizeText(w, h) + "Button", sizeRow.Transform, w + " x " + h);
-            Span(b, 0.42f + i * width, 0.42f + (i + 1) * width);
-            b.fontSize = 18;
-            panel.sizeButtons[i] = b;
+            case SliderOption slider:
+                return SliderControls(page, row, slider);
+            case ChoiceOption choice:
+            {
+                var buttons = new UIButton[choice.Choices.Count];
+                for (int i = 0; i < buttons.Length; i++)
+                {
+                    string label = choice.Choices[i].Label;
+                    buttons[i] = Share(Button(page, option.Name + label + "Button", row.Transform, label), i, buttons.Length);
+                }
+                return new ChoiceRow(choice, buttons);
+            }
+            case OnOffOption onOff:
+            {
+                var button = Button(page, option.Name + "Button", row.Transform, onOff.Default ? OnOffRow.On : OnOffRow.Off);
+                Span(button, ControlStart, 1f);
+                return new OnOffRow(onOff, button);
+            }
+            case BindingOption binding:
+            {
+                var key = MenuKit.Text(page, option.Name + "Key", row.Transform, "", LabelFont, Vector2.Zero, Vector2.Zero, MenuKit.TitleColor);
+                Span(key, ControlStart, 0.72f);
+                var change = Button(page, "Change" + option.Name + "Button", row.Transform, "CHANGE");
+                Span(change, 0.74f, 1f);
+                return new BindingRow(binding, key, change);
+            }
+            case WindowSizeOption size:
+            {
+                var buttons = new UIButton[size.Sizes.Count];
+                for (int i = 0; i < buttons.Length; i++)
+                {
+                    var (w, h) = size.Sizes[i];
+                    var b = Share(Button(page, "Size" + WindowSizeOption.SizeText(w, h) + "Button", row.Transform, w + " x " + h), i, buttons.Length);
+                    b.fontSize = 18;
+                    buttons[i] = b;
+                }
+                return new WindowSizeRow(size, buttons);
+            }
+            default:
+                throw new ArgumentException($"no row for {option.GetType().Name} \"{option.Key}\"", nameof(option));
         }
+    }
 
-        var frameRow = Row(page, "FrameTimeRow", 2);
-        Label(frameRow, "FrameTimeLabel", "FRAME TIME");
-        panel.frameTimeButton = Button(page, "FrameTimeButton", frameRow.Transform, "OFF");
-        Span(panel.frameTimeButton, 0.42f, 1f);
-        (panel.message, panel.resetButton) = ResetRow(page, "Gfx", 4);
-        return panel;
+    /// <summary>Button <paramref name="i"/> of <paramref name="count"/> side by side over the control's part of the row.</summary>
+    private static UIButton Share(UIButton button, int i, int count)
+    {
+        float width = ControlWidth / count;
+        Span(button, ControlStart + i * width, ControlStart + (i + 1) * width);
+        return button;
     }
 
     /// <summary>A menu button whose size comes from its row, so its font is set here rather than from its size.</summary>
@@ -152,22 +152,21 @@ public static class OptionsPagesBuilder
         return label;
     }
 
-    private static (UISlider, UIText) SliderRow(GameObject page, string name, int index, string label, float min, float max)
+    private static SliderRow SliderControls(GameObject page, UIPanel row, SliderOption option)
     {
-        var row = Row(page, name + "Row", index);
-        Label(row, name + "Label", label);
+        string name = option.Name;
         var go = page.Scene.CreateObject(name + "Slider", row.Transform);
         var slider = go.AddComponent<UISlider>();
-        slider.minValue = min;
-        slider.maxValue = max;
+        slider.minValue = option.Min;
+        slider.maxValue = option.Max;
         slider.fillColor = MenuKit.AccentColor;
         slider.trackColor = MenuKit.ButtonColor;
-        Span(slider, 0.42f, 0.84f);
+        Span(slider, ControlStart, 0.84f);
         slider.size = new Vector2(0f, -RowHeight * 0.45f);
         var value = MenuKit.Text(page, name + "Value", row.Transform, "", LabelFont, Vector2.Zero, Vector2.Zero, MenuKit.DimTextColor);
         value.alignment = TextAlign.Right;
         Span(value, 0.86f, 1f);
-        return (slider, value);
+        return new SliderRow(option, slider, value);
     }
 
     private static (UIText, UIButton) ResetRow(GameObject page, string prefix, int index)

@@ -6,7 +6,7 @@ using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Scenes;
 
-/// <summary>The options pages behind a row of tabs (GAME, CONTROLS, GRAPHICS), filling the area they are built into.</summary>
+/// <summary>The options pages behind a row of tabs (GAME, CONTROLS, GRAPHICS: the table's pages), filling the area they are built into.</summary>
 public static class OptionsTabsBuilder
 {
     private const float TabHeight = 44f;
@@ -23,20 +23,21 @@ public static class OptionsTabsBuilder
         pagesArea.anchorMax = Vector2.One;
         pagesArea.pivot = new Vector2(0.5f, 1f);
 
-        string[] names = ["GAME", "CONTROLS", "GRAPHICS"];
-        Action<Transform>[] builds = [t => OptionsPagesBuilder.BuildGame(t), t => OptionsPagesBuilder.BuildControls(t), t => OptionsPagesBuilder.BuildGfx(t)];
-        tabs.pages = new GameObject[names.Length];
-        tabs.tabs = new UIButton[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        var described = OptionTable.Pages;
+        int count = described.Count;
+        tabs.pages = new GameObject[count];
+        tabs.tabs = new UIButton[count];
+        for (int i = 0; i < count; i++)
         {
             int index = i;
-            var tab = MenuKit.Button(owner, names[i] + "Tab", row.Transform, names[i], () => tabs.Show(index), Vector2.Zero, Vector2.Zero);
-            tab.anchor = new Vector2(i / 3f, 0f);
-            tab.anchorMax = new Vector2((i + 1) / 3f, 1f);
+            string name = described[i].Tab;
+            var tab = MenuKit.Button(owner, name + "Tab", row.Transform, name, () => tabs.Show(index), Vector2.Zero, Vector2.Zero);
+            tab.anchor = new Vector2(i / (float)count, 0f);
+            tab.anchorMax = new Vector2((i + 1) / (float)count, 1f);
             tab.size = new Vector2(-8f, 0f);
             tab.fontSize = 22;
-            var page = MenuKit.Fill(owner, names[i] + "TabPage", pagesArea.Transform);
-            builds[i](page.Transform);
+            var page = MenuKit.Fill(owner, name + "TabPage", pagesArea.Transform);
+            OptionsPagesBuilder.Build(page.Transform, described[i].Page);
             tabs.pages[i] = page.GameObject;
             tabs.tabs[i] = tab;
         }

@@ -79,6 +79,7 @@ public class AS_ActionCamera : Behaviour, IActionCamera
     private readonly List<Camera> found = new();
     private bool skipped;
     private bool wearingOff;
+    private Options? options;
 
     /// <summary>How near 1 a wearing-off slow motion comes before time is simply 1 again.</summary>
     private const float WornOff = 0.001f;
@@ -93,12 +94,12 @@ public class AS_ActionCamera : Behaviour, IActionCamera
     public float PhysicsStep => initialFixedTimeStep * Engine.Time.timeScale;
 
     /// <summary>The player's choice of action length: actions and slow motions are halved when short.</summary>
-    public float DurationFactor => ActionChoice == OptionsDefaults.ActionCameraShort ? 0.5f : 1f;
+    public float DurationFactor => ActionChoice == OptionTable.ActionCameraShort ? 0.5f : 1f;
 
     /// <summary>No preset for new bullets when the player turned the action camera off.</summary>
-    public bool ActionsOff => ActionChoice == OptionsDefaults.ActionCameraOff;
+    public bool ActionsOff => ActionChoice == OptionTable.ActionCameraOff;
 
-    private int ActionChoice => Engine.Store.GetInt(OptionKeys.ActionCamera, OptionsDefaults.ActionCamera);
+    private int ActionChoice => (options ??= Engine.Services.Require<Options>()).ActionCamera;
 
     private float Now => Engine.Time.unscaledTime;
 

@@ -24,6 +24,9 @@ public class FPSInputController : Behaviour
         set => ClassWide.Set(value);
     }
 
+    // The pad's jump button is fixed: it jumps whatever key the jump action is on.
+    private static readonly InputBinding PadJump = InputBinding.Of(Key.GamepadSouth);
+
     private TouchControls? touch;
     private KeyBindings? bindings;
 
@@ -43,14 +46,13 @@ public class FPSInputController : Behaviour
 
     protected override void Update()
     {
-        var input = Engine.Input;
         var motor = FPSmotor!;
         motor.Aim(new Vector2(touch!.GetAxis("Mouse X"), touch.GetAxis("Mouse Y")));
         motor.Move(new Vector3(touch.GetAxis("Horizontal"), 0f, touch.GetAxis("Vertical")));
         bool breath = Held(InputAction.HoldBreath);
         if (motor.motor != null)
         {
-            motor.motor.inputJump = Held(InputAction.Jump) || input.GetKey(Key.GamepadSouth);
+            motor.motor.inputJump = Held(InputAction.Jump) || touch.GetButton(PadJump);
             if (breath) motor.motor.boostMults = 1.7f;
         }
         motor.breathHolderValtarget = 1f;
@@ -67,13 +69,13 @@ public class FPSInputController : Behaviour
     private bool Held(InputAction action)
     {
         var b = bindings![action];
-        return b.IsMouse ? Engine.Input.PointerCaptured && b.Held(Engine.Input) : b.Held(Engine.Input);
+        return (!b.IsMouse || Engine.Input.PointerCaptured) && touch!.GetButton(b);
     }
 
     private bool Down(InputAction action)
     {
         var b = bindings![action];
-        return b.IsMouse ? Engine.Input.PointerCaptured && b.Down(Engine.Input) : b.Down(Engine.Input);
+        return (!b.IsMouse || Engine.Input.PointerCaptured) && touch!.GetButtonDown(b);
     }
 
     /// <summary>The on-screen zoom button: toggles the scope at most once every 2 s.</summary>

@@ -20,7 +20,7 @@ public sealed class ActionCameraWindowTests(WindowFixture window) : IClassFixtur
         var store = new MemorySettingsStore();
         store.SetInt("Training", 1);
         store.SetInt("GameMode", 1);
-        store.SetInt(OptionKeys.ActionCamera, 0);
+        store.SetInt(OptionTable.ActionCamera.Key, 0);
         var log = new ListLog();
         var engine = new GameServices { Store = store, Log = log, Random = new SeededRandom(3) }.CreateEngine();
         engine.Input.ScreenWidth = WindowFixture.Width;

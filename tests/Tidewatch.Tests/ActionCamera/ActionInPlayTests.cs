@@ -14,7 +14,7 @@ public class ActionInPlayTests
     {
         var world = new GamePlayWorld(new Dictionary<string, int>
         {
-            ["Training"] = 1, ["GameMode"] = 1, [OptionKeys.ActionCamera] = 0,
+            ["Training"] = 1, ["GameMode"] = 1, [OptionTable.ActionCamera.Key] = 0,
         });
         cam = AS_SniperKit.ActionCam!;
         // the side-riding follow: it shows the bullet all the way in

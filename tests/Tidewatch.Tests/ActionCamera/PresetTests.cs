@@ -62,7 +62,7 @@ public class PresetTests
     public void The_short_setting_halves_actions_and_slow_motions(int setting, float action, float slow)
     {
         var stage = new ActionStage(cam => cam.ActionPresets = [cam.GameObject.AddComponent<AP_BulletFollowPreset1>()]);
-        stage.Fx.Store.SetInt(OptionKeys.ActionCamera, setting);
+        stage.Fx.Store.SetInt(OptionTable.ActionCamera.Key, setting);
         var preset = stage.Cam.ChoosePreset()!;
 
         preset.Shoot(stage.Bullet.GameObject);
@@ -83,7 +83,7 @@ public class PresetTests
     public void Turned_off_no_bullet_gets_a_preset(int setting, bool chosen)
     {
         var stage = new ActionStage(cam => cam.ActionPresets = [cam.GameObject.AddComponent<AP_FastHit>()]);
-        stage.Fx.Store.SetInt(OptionKeys.ActionCamera, setting);
+        stage.Fx.Store.SetInt(OptionTable.ActionCamera.Key, setting);
 
         Assert.Equal(chosen, stage.Cam.ChoosePreset() != null);
         Assert.NotNull(stage.Cam.GetPresets());

@@ -118,11 +118,11 @@ public class ShotExplainerTests
     public void TheStoreKeyAtZeroSwitchesItOffFromTheNextShot()
     {
         var range = new ExplainerRange(Calm);
-        range.Fx.Store.SetInt(OptionKeys.ShotExplainer, 0);
+        range.Fx.Store.SetInt(OptionTable.ShotExplainer.Key, 0);
         range.Shoot(range.BodyCentre() + Vector3.UnitY * 2f);
         Assert.False(range.Explainer.Shown.Active);
 
-        range.Fx.Store.SetInt(OptionKeys.ShotExplainer, 1);
+        range.Fx.Store.SetInt(OptionTable.ShotExplainer.Key, 1);
         range.Shoot(range.BodyCentre() + Vector3.UnitY * 2f);
         Assert.True(range.Explainer.Shown.Active);
     }

@@ -20,7 +20,7 @@ public sealed class GamePlayWorld
     {
         Fx = new EngineFixture(random: random ?? new SeededRandom(1));
         // Shots play without the action camera's slow motion unless a test asks for it, so frame counts hold.
-        Store.SetInt(global::Tidewatch.Menus.OptionKeys.ActionCamera, 2);
+        Store.SetInt(global::Tidewatch.Menus.OptionTable.ActionCamera.Key, 2);
         if (keys != null)
         {
             foreach (var pair in keys) Store.SetInt(pair.Key, pair.Value);

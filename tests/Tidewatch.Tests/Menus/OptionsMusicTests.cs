@@ -32,7 +32,7 @@ public class OptionsMusicTests
         fx.StepSeconds(2f);
         var menu = Sounding("MenuMusic");
         // No "musicValue" yet: the menus play at the default, times the player's factor.
-        Assert.Equal(OptionsDefaults.MusicVolume * music.volume, menu.Volume, 3);
+        Assert.Equal(OptionTable.Music.Default * music.volume, menu.Volume, 3);
 
         fx.Load("GamePlay");
         // A game start forces the music down (the level controller's write).

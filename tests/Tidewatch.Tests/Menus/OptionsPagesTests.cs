@@ -6,6 +6,7 @@ using Tidewatch.Platform.Services;
 using Tidewatch.Platform.UI;
 using Tidewatch.Scenes;
 using Tidewatch.Tests.Support;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Menus;
 
@@ -62,7 +63,7 @@ public class OptionsPagesTests
         Assert.Equal("R", Find<UIText>("ReloadKey").text);
 
         Press("ChangeReloadButton");
-        Assert.Equal(ControlsPanel.WaitingText, Find<UIText>("ReloadKey").text);
+        Assert.Equal(OptionsPanel.WaitingText, Find<UIText>("ReloadKey").text);
         Assert.True(Options.WaitingForKey);
         Assert.True(page.catcher!.IsActiveAndEnabled);
         Tap(Key.T);
@@ -117,91 +118,97 @@ public class OptionsPagesTests
     {
         var page = Build(OptionsPagesBuilder.BuildControls);
         var touch = fx.Engine.Services.Get<TouchControls>()!;
-        page.mouseSlider!.value = 2.5f;
-        page.stickSlider!.value = 0.5f;
+        Find<UISlider>("MouseSensitivitySlider").value = 2.5f;
+        Find<UISlider>("StickSensitivitySlider").value = 0.5f;
         Press("InvertYButton");
 
         Assert.Equal((2.5f, 0.5f, true), (touch.MouseSensitivity, touch.StickSensitivity, touch.InvertY));
         Assert.Equal(2.5f, fx.Store.GetFloat("MouseSensitivity"));
         Assert.Equal("ON", Find<UIButton>("InvertYButton").label);
-        Assert.Equal("2.5x", page.mouseValueText!.text);
+        Assert.Equal("2.5x", Find<UIText>("MouseSensitivityValue").text);
     }
 
     [Fact]
     public void VolumeSlidersWriteTheStoreAndFollowIt()
     {
-        var page = Build(OptionsPagesBuilder.BuildGame);
-        Assert.Equal(0.5f, page.musicSlider!.value);
-        Assert.Equal("100%", page.effectsValueText!.text);
+        Build(OptionsPagesBuilder.BuildGame);
+        var music = Find<UISlider>("MusicSlider");
+        var effects = Find<UISlider>("EffectsSlider");
+        Assert.Equal(0.5f, music.value);
+        Assert.Equal("100%", Find<UIText>("EffectsValue").text);
 
-        page.musicSlider.value = 0.3f;
-        page.effectsSlider!.value = 0.25f;
+        music.value = 0.3f;
+        effects.value = 0.25f;
         fx.Step();
         Assert.Equal(0.3f, fx.Store.GetFloat("musicValue"), 5);
         Assert.Equal(0.25f, fx.Engine.Services.Get<EffectsVolume>()!.Value, 5);
-        Assert.Equal("25%", page.effectsValueText.text);
+        Assert.Equal("25%", Find<UIText>("EffectsValue").text);
 
         // A game start writes the music volume behind the page's back.
         fx.Store.SetFloat("musicValue", 0.05f);
         fx.Step();
-        Assert.Equal(0.05f, page.musicSlider.value, 5);
-        Assert.Equal("5%", page.musicValueText!.text);
+        Assert.Equal(0.05f, music.value, 5);
+        Assert.Equal("5%", Find<UIText>("MusicValue").text);
 
         Press("GameResetButton");
-        Assert.Equal((0.5f, 1f), (page.musicSlider.value, page.effectsSlider.value));
+        Assert.Equal((0.5f, 1f), (music.value, effects.value));
         Assert.False(fx.Store.HasKey("musicValue"));
     }
 
     [Fact]
     public void DisplayButtonsShowWhatIsSetWhoeverSetIt()
     {
-        var page = Build(OptionsPagesBuilder.BuildGfx);
+        Build(OptionsPagesBuilder.BuildGfx);
+        var fullscreen = Find<UIButton>("FullscreenButton");
+        var small = Find<UIButton>("Size1280x720Button");
+        var middle = Find<UIButton>("Size1600x900Button");
         var display = fx.Engine.Services.Get<DisplaySettings>()!;
-        Assert.Equal("OFF", page.fullscreenButton!.label);
-        Assert.Equal(MenuKit.AccentColor, page.sizeButtons[0].color);
+        Assert.Equal("OFF", fullscreen.label);
+        Assert.Equal(MenuKit.AccentColor, small.color);
 
         Press("FullscreenButton");
         Press("Size1600x900Button");
         Press("FrameTimeButton");
         Assert.Equal((true, 1600, 900, true), (display.Fullscreen, display.Width, display.Height, display.ShowFrameTime));
-        Assert.Equal(("ON", "ON"), (page.fullscreenButton.label, page.frameTimeButton!.label));
-        Assert.Equal(MenuKit.AccentColor, page.sizeButtons[1].color);
-        Assert.Equal(MenuKit.ButtonColor, page.sizeButtons[0].color);
+        Assert.Equal(("ON", "ON"), (fullscreen.label, Find<UIButton>("FrameTimeButton").label));
+        Assert.Equal(MenuKit.AccentColor, middle.color);
+        Assert.Equal(MenuKit.ButtonColor, small.color);
         Assert.Equal("1600x900", fx.Store.GetString("WindowSize"));
 
         // F11 in the window.
         display.Fullscreen = false;
         fx.Step();
-        Assert.Equal("OFF", page.fullscreenButton.label);
+        Assert.Equal("OFF", fullscreen.label);
     }
 
     [Fact]
     public void ActionCameraAndExplainerButtonsWriteTheStoreAndShowTheChoice()
     {
-        var page = Build(OptionsPagesBuilder.BuildGame);
+        Build(OptionsPagesBuilder.BuildGame);
+        var explainer = Find<UIButton>("ShotExplainerButton");
         Assert.Equal(MenuKit.AccentColor, Find<UIButton>("ActionCameraFULLButton").color);
-        Assert.Equal("ON", page.shotExplainerButton!.label);
+        Assert.Equal("ON", explainer.label);
 
         Press("ActionCameraSHORTButton");
-        Assert.Equal(1, fx.Store.GetInt(OptionKeys.ActionCamera));
+        Assert.Equal(1, fx.Store.GetInt(OptionTable.ActionCamera.Key));
         Assert.Equal(MenuKit.AccentColor, Find<UIButton>("ActionCameraSHORTButton").color);
         Assert.Equal(MenuKit.ButtonColor, Find<UIButton>("ActionCameraFULLButton").color);
         Press("ActionCameraOFFButton");
-        Assert.Equal(2, fx.Store.GetInt(OptionKeys.ActionCamera));
+        Assert.Equal(2, fx.Store.GetInt(OptionTable.ActionCamera.Key));
         Press("ShotExplainerButton");
-        Assert.Equal(0, fx.Store.GetInt(OptionKeys.ShotExplainer, 1));
-        Assert.Equal("OFF", page.shotExplainerButton.label);
+        Assert.Equal(0, fx.Store.GetInt(OptionTable.ShotExplainer.Key, 1));
+        Assert.Equal("OFF", explainer.label);
 
         // a value set by hand that is no choice counts as full, and is named once
-        fx.Store.SetInt(OptionKeys.ActionCamera, 7);
+        fx.Store.SetInt(OptionTable.ActionCamera.Key, 7);
         Options.Load();
         Assert.Equal(0, Options.ActionCamera);
         Assert.Contains(fx.Log.Lines, l => l.Contains("\"ActionCamera\" holds \"7\""));
 
         Press("GameResetButton");
-        Assert.False(fx.Store.HasKey(OptionKeys.ActionCamera) || fx.Store.HasKey(OptionKeys.ShotExplainer));
+        Assert.False(fx.Store.HasKey(OptionTable.ActionCamera.Key) || fx.Store.HasKey(OptionTable.ShotExplainer.Key));
         Assert.Equal(MenuKit.AccentColor, Find<UIButton>("ActionCameraFULLButton").color);
-        Assert.Equal("ON", page.shotExplainerButton.label);
+        Assert.Equal("ON", explainer.label);
     }
 
     [Fact]

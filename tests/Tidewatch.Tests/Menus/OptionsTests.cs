@@ -4,6 +4,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
 using Tidewatch.Tests.Support;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Menus;
 
@@ -67,7 +68,7 @@ public class OptionsTests
         var engine = NewEngine(store, new ListLog());
         var o = OptionsOf(engine);
 
-        Assert.Equal(OptionsDefaults.MusicVolume, o.MusicVolume);
+        Assert.Equal(OptionTable.Music.Default, o.MusicVolume);
         Assert.Equal((1f, 1f, 1f, false), (o.EffectsVolume, o.MouseSensitivity, o.StickSensitivity, o.InvertY));
         Assert.Equal((false, 0, false), (o.Fullscreen, o.WindowSizeIndex, o.ShowFrameTime));
         Assert.Equal(["TotalCoins"], store.Snapshot().Keys);
@@ -112,7 +113,7 @@ public class OptionsTests
 
     private static string Read(Options o, string what) => what + "=" + what switch
     {
-        "WindowSize" => Options.SizeText(o.Display.Width, o.Display.Height),
+        "WindowSize" => WindowSizeOption.SizeText(o.Display.Width, o.Display.Height),
         "EffectsVolume" => o.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "MouseSensitivity" => o.MouseSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "musicValue" => o.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -176,6 +177,31 @@ public class OptionsTests
         Assert.Equal("1280x720", store.GetString("WindowSize"));
         display.Fullscreen = false;
         Assert.Equal(0, store.GetInt("Fullscreen", -1));
+    }
+
+    [Fact]
+    public void TheOptionsDriveTheRootsServicesAndMakeNoneOfTheirOwn()
+    {
+        // A host's own touch controls are the ones the options set.
+        var store = new MemorySettingsStore();
+        store.SetFloat("MouseSensitivity", 2f);
+        TouchControls? hosts = null;
+        var engine = new GameServices
+        {
+            Store = store, Log = new ListLog(), Random = new SeededRandom(1), Sounds = Sounds,
+            Install = e => e.Services.Add(hosts = new TouchControls(e)),
+        }.CreateEngine();
+        Assert.Same(hosts, engine.Services.Get<TouchControls>());
+        Assert.Equal(2f, hosts!.MouseSensitivity);
+        OptionsOf(engine).StickSensitivity = 0.5f;
+        Assert.Equal(0.5f, hosts.StickSensitivity);
+
+        // Without the root there is nothing to drive: the options say so rather than make what they lack.
+        var bare = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        Assert.Throws<InvalidOperationException>(() => Options.Create(bare));
+        Assert.Null(bare.Services.Get<TouchControls>());
+        Assert.Null(bare.Services.Get<KeyBindings>());
+        Assert.Null(bare.Services.Get<Options>());
     }
 
     [Fact]

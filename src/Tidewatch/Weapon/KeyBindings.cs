@@ -1,4 +1,6 @@
-namespace Tidewatch.Platform.Input;
+using Tidewatch.Platform.Input;
+
+namespace Tidewatch.Weapon;
 
 /// <summary>
 /// Which key or mouse button each <see cref="InputAction"/> is on. Game code asks for an action's state here rather
@@ -24,26 +26,11 @@ public sealed class KeyBindings
 
     public InputBinding this[InputAction action] => table[(int)action];
 
-    /// <summary>Fire on the left button, zoom on the right, R, Q, Left Shift, Space, P.</summary>
-    public static InputBinding Default(InputAction action) => action switch
-    {
-        InputAction.Fire => InputBinding.Mouse(0),
-        InputAction.Zoom => InputBinding.Mouse(1),
-        InputAction.Reload => InputBinding.Of(Key.R),
-        InputAction.NextRifle => InputBinding.Of(Key.Q),
-        InputAction.HoldBreath => InputBinding.Of(Key.LeftShift),
-        InputAction.Jump => InputBinding.Of(Key.Space),
-        InputAction.Pause => InputBinding.Of(Key.P),
-        _ => throw new ArgumentOutOfRangeException(nameof(action)),
-    };
+    /// <summary>The input the action is on until the player moves it (<see cref="ActionTable"/>).</summary>
+    public static InputBinding Default(InputAction action) => ActionTable.Of(action).Default;
 
     /// <summary>What the player reads for an action: "Fire", "Next Rifle", "Hold Breath".</summary>
-    public static string DisplayName(InputAction action) => action switch
-    {
-        InputAction.NextRifle => "Next Rifle",
-        InputAction.HoldBreath => "Hold Breath",
-        _ => action.ToString(),
-    };
+    public static string DisplayName(InputAction action) => ActionTable.Of(action).Name;
 
     /// <summary>Whether the action's input is held this frame.</summary>
     public bool Held(InputAction action) => table[(int)action].Held(input);

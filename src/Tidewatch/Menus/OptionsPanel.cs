@@ -2,40 +2,41 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.UI;
 using Tidewatch.Scenes;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Menus;
 
 /// <summary>
-/// The controls page: mouse and stick sensitivity, inverted look, and a row per action showing its input. CHANGE
-/// waits for the next key or mouse button and binds it; Escape cancels; an input that cannot be taken ("P is
-/// already Pause") is refused and the reason shown in red.
+/// One options page: its rows, each showing its option and changing it, and RESET TO DEFAULTS. A binding's CHANGE
+/// waits for the next key or mouse button and binds it; Escape cancels; an input that cannot be taken ("P is already
+/// Pause") is refused and the reason shown in red. The rows follow every change, whoever made it (F11, a game start).
 /// </summary>
-public class ControlsPanel : Behaviour
+public class OptionsPanel : Behaviour
 {
-    public UISlider? mouseSlider;
-    public UIText? mouseValueText;
-    public UISlider? stickSlider;
-    public UIText? stickValueText;
-    public UIButton? invertButton;
-    /// <summary>One per action, in action order.</summary>
-    public UIText[] keyTexts = [];
-    public UIButton[] changeButtons = [];
+    public const string WaitingText = "PRESS A KEY OR BUTTON (ESC CANCELS)";
+
+    public const string ResetText = "Options set back to their defaults";
+
+    /// <summary>Top row first.</summary>
+    public OptionRow[] rows = [];
     public UIText? message;
     public UIButton? resetButton;
-    /// <summary>Shown while waiting, to take the clicks meant as the binding.</summary>
+    /// <summary>Shown while waiting for a binding, to take the clicks meant as the binding; on a page with bindings.</summary>
     public UIPanel? catcher;
 
-    public const string WaitingText = "PRESS A KEY OR BUTTON (ESC CANCELS)";
+    /// <summary>Real seconds between two ticks while a ticking slider moves, so a drag does not buzz.</summary>
+    public float tickInterval = 0.08f;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    private readonly OptionsValueLabel mouseLabel = new(percent: false);
-    private readonly OptionsValueLabel stickLabel = new(percent: false);
     private Options? options;
     private int seenVersion = -1;
-    private bool syncing;
     private int waitingFor = -1;
     private bool answerFromNextFrame;
+    private float lastTick = float.NegativeInfinity;
+
+    /// <summary>The engine's options.</summary>
+    public Options Options => options ??= Engine.Services.Require<Options>();
 
     /// <summary>The action whose CHANGE waits for an input, or null.</summary>
     public InputAction? WaitingFor => waitingFor < 0 ? null : (InputAction)waitingFor;
@@ -43,33 +44,13 @@ public class ControlsPanel : Behaviour
     // Wired at start rather than on creation: a page built into a running scene gets its fields after it is made.
     protected override void Start()
     {
-        options = Options.Install(Engine);
-        if (mouseSlider != null) mouseSlider.onValueChanged += v => { if (!syncing) options.MouseSensitivity = v; };
-        if (stickSlider != null) stickSlider.onValueChanged += v => { if (!syncing) options.StickSensitivity = v; };
-        invertButton?.AddListener(() => options.InvertY = !options.InvertY);
-        for (int i = 0; i < changeButtons.Length; i++)
-        {
-            var action = (InputAction)i;
-            changeButtons[i].AddListener(() => BeginChange(action));
-        }
+        for (int i = 0; i < rows.Length; i++) rows[i].Wire(this);
         resetButton?.AddListener(Reset);
     }
 
     protected override void OnEnable() => Refresh();
 
     protected override void OnDisable() => EndChange();
-
-    /// <summary>Waits for the next key or mouse button to bind to <paramref name="action"/>.</summary>
-    public void BeginChange(InputAction action)
-    {
-        waitingFor = (int)action;
-        // The press that asked (Enter on a focused button, say) is still down this frame: it is not the answer.
-        answerFromNextFrame = true;
-        options!.WaitingForKey = true;
-        if (catcher != null) catcher.GameObject.SetActive(true);
-        Say("", refused: false);
-        Refresh();
-    }
 
     protected override void Update()
     {
@@ -78,7 +59,46 @@ public class ControlsPanel : Behaviour
             if (answerFromNextFrame) answerFromNextFrame = false;
             else Listen();
         }
-        if (options!.Version != seenVersion) Refresh();
+        if (Options.Version != seenVersion || AnyStale()) Refresh();
+    }
+
+    /// <summary>Every row shows what the options hold now.</summary>
+    public void Refresh()
+    {
+        var o = Options;
+        seenVersion = o.Version;
+        for (int i = 0; i < rows.Length; i++) rows[i].Show(this, o);
+    }
+
+    /// <summary>Waits for the next key or mouse button to bind to <paramref name="action"/>.</summary>
+    public void BeginChange(InputAction action)
+    {
+        waitingFor = (int)action;
+        // The press that asked (Enter on a focused button, say) is still down this frame: it is not the answer.
+        answerFromNextFrame = true;
+        Options.WaitingForKey = true;
+        if (catcher != null) catcher.GameObject.SetActive(true);
+        Say("", refused: false);
+        Refresh();
+    }
+
+    /// <summary>A tick at the effects volume, at most one every <see cref="tickInterval"/> real seconds.</summary>
+    public void Tick()
+    {
+        float now = Engine.Time.unscaledTime;
+        if (now - lastTick < tickInterval) return;
+        lastTick = now;
+        MenuSounds.Play(Engine, "Tick");
+    }
+
+    private bool AnyStale()
+    {
+        var o = Options;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (rows[i].Stale(o)) return true;
+        }
+        return false;
     }
 
     private void Listen()
@@ -93,7 +113,7 @@ public class ControlsPanel : Behaviour
         if (!Pressed(input, out var binding)) return;
         var action = (InputAction)waitingFor;
         EndChange();
-        if (options!.TryRebind(action, binding, out var reason))
+        if (Options.TryRebind(action, binding, out var reason))
             Say(KeyBindings.DisplayName(action) + " is now " + binding.DisplayName, refused: false);
         else
             Say(reason!, refused: true);
@@ -129,8 +149,8 @@ public class ControlsPanel : Behaviour
     private void Reset()
     {
         EndChange();
-        options!.ResetToDefaults();
-        Say("Options set back to their defaults", refused: false);
+        Options.ResetToDefaults();
+        Say(ResetText, refused: false);
     }
 
     private void Say(string text, bool refused)
@@ -138,28 +158,5 @@ public class ControlsPanel : Behaviour
         if (message == null) return;
         message.text = text;
         message.color = refused ? OptionsPagesBuilder.RefusedColor : MenuKit.DimTextColor;
-    }
-
-    private void Refresh()
-    {
-        var o = options ??= Options.Install(Engine);
-        seenVersion = o.Version;
-        syncing = true;
-        try
-        {
-            if (mouseSlider != null) mouseSlider.value = o.MouseSensitivity;
-            if (stickSlider != null) stickSlider.value = o.StickSensitivity;
-        }
-        finally
-        {
-            syncing = false;
-        }
-        if (mouseValueText != null) mouseValueText.text = mouseLabel.For(o.MouseSensitivity);
-        if (stickValueText != null) stickValueText.text = stickLabel.For(o.StickSensitivity);
-        if (invertButton != null) invertButton.label = o.InvertY ? "ON" : "OFF";
-        for (int i = 0; i < keyTexts.Length; i++)
-        {
-            keyTexts[i].text = i == waitingFor ? WaitingText : o.Bindings[(InputAction)i].DisplayName;
-        }
     }
 }

@@ -1,0 +1,17 @@
+using Tidewatch.Platform.Input;
+using Tidewatch.Weapon;
+
+namespace Tidewatch.Menus;
+
+/// <summary>
+/// The key or mouse button of one action, stored as "Key:F" or "Mouse:0"; its row shows it beside a CHANGE button.
+/// The inputs no action may take, and two actions sharing one, are the <see cref="KeyBindings"/>' rules.
+/// </summary>
+public sealed record BindingOption : OptionDefinition
+{
+    /// <summary>The action bound.</summary>
+    public required InputAction Action { get; init; }
+
+    /// <summary>The input while the key is absent: the action's own default.</summary>
+    public InputBinding Default => KeyBindings.Default(Action);
+}

@@ -1,0 +1,9 @@
+namespace Tidewatch.Menus;
+
+/// <summary>The options pages, in the order their tabs stand.</summary>
+public enum OptionPage
+{
+    Game,
+    Controls,
+    Graphics,
+}

@@ -1,0 +1,17 @@
+namespace Tidewatch.Menus;
+
+/// <summary>One options page: its object names, its tab, and how its rows end.</summary>
+public sealed record OptionPageDefinition
+{
+    /// <summary>Which page this is.</summary>
+    public required OptionPage Page { get; init; }
+
+    /// <summary>The start of the page's object names: "Game" makes "GameOptions", "GameResetButton".</summary>
+    public required string Name { get; init; }
+
+    /// <summary>What its tab reads ("GAME"); the tab's objects are named after it ("GAMETab").</summary>
+    public required string Tab { get; init; }
+
+    /// <summary>Rows left empty between the last option and RESET TO DEFAULTS (0 where the page is full).</summary>
+    public required int ResetGap { get; init; }
+}
