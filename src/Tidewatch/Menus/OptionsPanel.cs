@@ -1,7 +1,6 @@
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.UI;
-using Tidewatch.Scenes;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Menus;
@@ -157,6 +156,6 @@ public class OptionsPanel : Behaviour
     {
         if (message == null) return;
         message.text = text;
-        message.color = refused ? OptionsPagesBuilder.RefusedColor : MenuKit.DimTextColor;
+        message.color = refused ? MenuTheme.RefusedColor : MenuTheme.DimTextColor;
     }
 }

@@ -14,6 +14,6 @@ public class OptionsTabs : Behaviour
     public void Show(int index)
     {
         for (int i = 0; i < pages.Length; i++) pages[i].SetActive(i == index);
-        for (int i = 0; i < tabs.Length; i++) tabs[i].color = i == index ? Scenes.MenuKit.AccentColor : Scenes.MenuKit.ButtonColor;
+        for (int i = 0; i < tabs.Length; i++) tabs[i].color = i == index ? MenuTheme.AccentColor : MenuTheme.ButtonColor;
     }
 }

@@ -1,5 +1,4 @@
 using Tidewatch.Platform.UI;
-using Tidewatch.Scenes;
 
 namespace Tidewatch.Menus;
 
@@ -20,6 +19,6 @@ public sealed class WindowSizeRow(WindowSizeOption option, IReadOnlyList<UIButto
     public override void Show(OptionsPanel page, Options options)
     {
         int chosen = options.Get(option);
-        for (int i = 0; i < buttons.Count; i++) buttons[i].color = i == chosen ? MenuKit.AccentColor : MenuKit.ButtonColor;
+        for (int i = 0; i < buttons.Count; i++) buttons[i].color = i == chosen ? MenuTheme.AccentColor : MenuTheme.ButtonColor;
     }
 }

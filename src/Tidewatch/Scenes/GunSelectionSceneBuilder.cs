@@ -61,7 +61,7 @@ public static class GunSelectionSceneBuilder
         back.pivot = Vector2.Zero;
         back.offset = new Vector2(32f, 72f);
 
-        var coins = MenuKit.Text(canvas, "TotalCoins", root, TotalCoinsScript.Prefix + "0", 30, new Vector2(1f, 0f), new Vector2(360f, 44f), MenuKit.TitleColor);
+        var coins = MenuKit.Text(canvas, "TotalCoins", root, TotalCoinsScript.Prefix + "0", 30, new Vector2(1f, 0f), new Vector2(360f, 44f), MenuTheme.TitleColor);
         coins.pivot = new Vector2(1f, 0f);
         coins.offset = new Vector2(-32f, 76f);
         coins.alignment = TextAlign.Right;
@@ -74,10 +74,10 @@ public static class GunSelectionSceneBuilder
         rate.pivot = new Vector2(1f, 0f);
         rate.offset = new Vector2(-32f, 132f);
 
-        var title = MenuKit.Text(canvas, "ShopTitle", root, "GUN SHOP", 22, new Vector2(0.5f, 0f), new Vector2(400f, 30f), MenuKit.DimTextColor);
+        var title = MenuKit.Text(canvas, "ShopTitle", root, "GUN SHOP", 22, new Vector2(0.5f, 0f), new Vector2(400f, 30f), MenuTheme.DimTextColor);
         title.pivot = new Vector2(0.5f, 0f);
         title.offset = new Vector2(0f, 70f);
-        var name = MenuKit.Text(canvas, "RifleName", root, "", 46, new Vector2(0.5f, 0f), new Vector2(640f, 58f), MenuKit.TitleColor);
+        var name = MenuKit.Text(canvas, "RifleName", root, "", 46, new Vector2(0.5f, 0f), new Vector2(640f, 58f), MenuTheme.TitleColor);
         name.pivot = new Vector2(0.5f, 0f);
         name.offset = new Vector2(0f, 100f);
         var tag = MenuKit.Text(canvas, "RifleTag", root, "", 24, new Vector2(0.5f, 0f), new Vector2(300f, 30f));
@@ -121,8 +121,8 @@ public static class GunSelectionSceneBuilder
         panel.previousButton = previous;
         panel.nextButton = next;
         panel.selectButton = select;
-        panel.selectedColor = MenuKit.TitleColor;
-        panel.ownedColor = MenuKit.DimTextColor;
+        panel.selectedColor = MenuTheme.TitleColor;
+        panel.ownedColor = MenuTheme.DimTextColor;
         // over everything else, so the fade to another scene darkens the whole shop
         FaderBuilder.Add(scene);
     }
@@ -233,7 +233,7 @@ public static class GunSelectionSceneBuilder
         for (int b = 0; b < fills.Length; b++)
         {
             float y = 26f + b * 60f;
-            var label = MenuKit.Text(canvas, "StatLabel" + b, box.Transform, RifleStats.Labels[b], 20, Vector2.Zero, new Vector2(BarTrack.X, 24f), MenuKit.DimTextColor);
+            var label = MenuKit.Text(canvas, "StatLabel" + b, box.Transform, RifleStats.Labels[b], 20, Vector2.Zero, new Vector2(BarTrack.X, 24f), MenuTheme.DimTextColor);
             label.pivot = Vector2.Zero;
             label.offset = new Vector2(35f, y);
             label.alignment = TextAlign.Left;
@@ -248,7 +248,7 @@ public static class GunSelectionSceneBuilder
 
             var fill = canvas.Scene.CreateObject("StatFill" + b, track.Transform).AddComponent<UIImage>();
             fill.shape = ImageShape.RoundedRectangle;
-            fill.color = MenuKit.AccentColor;
+            fill.color = MenuTheme.AccentColor;
             fill.anchor = new Vector2(0f, 0.5f);
             fill.pivot = new Vector2(0f, 0.5f);
             fill.size = BarTrack;

@@ -42,20 +42,20 @@ public static class LevelResultsSceneBuilder
         var card = MenuKit.Panel(canvas, "ResultsCard", canvas.Transform, new Vector2(0.5f, 0.5f), CardSize, Color.Clear);
         var cardGo = card.GameObject;
         Plate(cardGo, "CardShadow", new Color(0f, 0.01f, 0.03f, 0.4f), CornerRadius + 4f, 6f, new Vector2(0f, 12f));
-        Plate(cardGo, "CardTrim", MenuKit.TitleColor * 0.8f, CornerRadius + 2f, 4f, Vector2.Zero);
+        Plate(cardGo, "CardTrim", MenuTheme.TitleColor * 0.8f, CornerRadius + 2f, 4f, Vector2.Zero);
         Plate(cardGo, "CardFace", CardFace, CornerRadius, 0f, Vector2.Zero);
 
-        var headline = MenuKit.Text(cardGo, "LevelText", card.Transform, "RESULTS", 60, new Vector2(0.5f, 0f), new Vector2(580f, 80f), MenuKit.TitleColor);
+        var headline = MenuKit.Text(cardGo, "LevelText", card.Transform, "RESULTS", 60, new Vector2(0.5f, 0f), new Vector2(580f, 80f), MenuTheme.TitleColor);
         headline.pivot = new Vector2(0.5f, 0f);
         headline.offset = new Vector2(0f, 30f);
-        var rule = Image(cardGo, "Rule", ImageShape.Rectangle, new Vector2(0.5f, 0f), new Vector2(420f, 2f), MenuKit.TitleColor.WithAlpha(0.45f));
+        var rule = Image(cardGo, "Rule", ImageShape.Rectangle, new Vector2(0.5f, 0f), new Vector2(420f, 2f), MenuTheme.TitleColor.WithAlpha(0.45f));
         rule.offset = new Vector2(0f, 124f);
 
         var kills = Counter(cardGo, "KillsRow", 148f, Row.Kills);
         var coins = Counter(cardGo, "CoinsRow", 214f, Row.Coins);
         var total = Counter(cardGo, "TotalRow", 280f, Row.Total);
         total.fontSize = 34;
-        total.color = MenuKit.TitleColor;
+        total.color = MenuTheme.TitleColor;
 
         var next = MenuKit.Button(cardGo, "CONTINUE", card.Transform, "CONTINUE", null, new Vector2(0.5f, 1f), new Vector2(320f, 68f), accent: true);
         next.pivot = new Vector2(0.5f, 1f);
@@ -165,14 +165,14 @@ public static class LevelResultsSceneBuilder
         box.offset = new Vector2(0f, -28f);
         var boxGo = box.GameObject;
         Plate(boxGo, "RateShadow", new Color(0f, 0.01f, 0.03f, 0.4f), CornerRadius + 4f, 6f, new Vector2(0f, 12f));
-        Plate(boxGo, "RateTrim", MenuKit.AccentColor with { A = 1f }, CornerRadius + 2f, 4f, Vector2.Zero);
+        Plate(boxGo, "RateTrim", MenuTheme.AccentColor with { A = 1f }, CornerRadius + 2f, 4f, Vector2.Zero);
         Plate(boxGo, "RateFace", CardFace, CornerRadius, 0f, Vector2.Zero);
 
-        var title = MenuKit.Text(boxGo, "RateTitle", box.Transform, "Enjoying Tidewatch?", 38, Vector2.Zero, new Vector2(470f, 54f), MenuKit.TitleColor);
+        var title = MenuKit.Text(boxGo, "RateTitle", box.Transform, "Enjoying Tidewatch?", 38, Vector2.Zero, new Vector2(470f, 54f), MenuTheme.TitleColor);
         title.pivot = Vector2.Zero;
         title.offset = new Vector2(40f, 34f);
         title.alignment = TextAlign.Left;
-        var line = MenuKit.Text(boxGo, "RateLine", box.Transform, "A rating in the store keeps the boat afloat.", 22, Vector2.Zero, new Vector2(470f, 32f), MenuKit.DimTextColor);
+        var line = MenuKit.Text(boxGo, "RateLine", box.Transform, "A rating in the store keeps the boat afloat.", 22, Vector2.Zero, new Vector2(470f, 32f), MenuTheme.DimTextColor);
         line.pivot = Vector2.Zero;
         line.offset = new Vector2(40f, 98f);
         line.alignment = TextAlign.Left;

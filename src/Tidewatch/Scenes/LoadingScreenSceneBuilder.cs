@@ -36,7 +36,7 @@ public static class LoadingScreenSceneBuilder
         camera.backgroundColor = new Color(0.015f, 0.05f, 0.09f);
 
         var canvas = MenuKit.Fill(cameraObject, "Canvas", null).GameObject;
-        var frame = MenuKit.Panel(canvas, "PictureFrame", canvas.Transform, new Vector2(0.5f, 0.42f), PictureSize + new Vector2(8f, 8f), MenuKit.AccentColor.WithAlpha(0.6f));
+        var frame = MenuKit.Panel(canvas, "PictureFrame", canvas.Transform, new Vector2(0.5f, 0.42f), PictureSize + new Vector2(8f, 8f), MenuTheme.AccentColor.WithAlpha(0.6f));
         frame.shape = ImageShape.Rectangle;
         var picture = scene.CreateObject("LoadingPicture", frame.Transform).AddComponent<UIImage>();
         picture.size = PictureSize;
@@ -48,13 +48,13 @@ public static class LoadingScreenSceneBuilder
         fill.anchorMax = new Vector2(0f, 1f);
         fill.pivot = Vector2.Zero;
         fill.size = Vector2.Zero;
-        fill.color = MenuKit.AccentColor;
+        fill.color = MenuTheme.AccentColor;
         fill.shape = ImageShape.RoundedRectangle;
-        var percent = MenuKit.Text(canvas, "ProgressText", canvas.Transform, "LOADING 0%", 22, new Vector2(0.5f, 0.84f), new Vector2(PictureSize.X, 30f), MenuKit.TextColor);
+        var percent = MenuKit.Text(canvas, "ProgressText", canvas.Transform, "LOADING 0%", 22, new Vector2(0.5f, 0.84f), new Vector2(PictureSize.X, 30f), MenuTheme.TextColor);
         percent.pivot = new Vector2(0.5f, 1f);
         percent.offset = new Vector2(0f, -14f);
         percent.alignment = TextAlign.Left;
-        var tip = MenuKit.Text(canvas, "Tip", canvas.Transform, "", 22, new Vector2(0.5f, 0.92f), new Vector2(900f, 36f), MenuKit.DimTextColor);
+        var tip = MenuKit.Text(canvas, "Tip", canvas.Transform, "", 22, new Vector2(0.5f, 0.92f), new Vector2(900f, 36f), MenuTheme.DimTextColor);
 
         scene.CreateObject("LoadingScreen").AddComponent<LoadingScript>();
         var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();

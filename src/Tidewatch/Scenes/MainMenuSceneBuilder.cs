@@ -55,11 +55,11 @@ public static class MainMenuSceneBuilder
         shade.anchorMax = new Vector2(0f, 1f);
         shade.pivot = Vector2.Zero;
         shade.shape = ImageShape.Rectangle;
-        var title = MenuKit.Text(canvas, "Title", canvas.Transform, "TIDEWATCH", 88, Vector2.Zero, new Vector2(520f, 100f), MenuKit.TitleColor);
+        var title = MenuKit.Text(canvas, "Title", canvas.Transform, "TIDEWATCH", 88, Vector2.Zero, new Vector2(520f, 100f), MenuTheme.TitleColor);
         title.pivot = Vector2.Zero;
         title.offset = new Vector2(ColumnX - 4f, 62f);
         title.alignment = TextAlign.Left;
-        var subtitle = MenuKit.Text(canvas, "Subtitle", canvas.Transform, "SHARKS CIRCLE THE BOAT. TAKE AIM.", 20, Vector2.Zero, new Vector2(520f, 30f), MenuKit.DimTextColor);
+        var subtitle = MenuKit.Text(canvas, "Subtitle", canvas.Transform, "SHARKS CIRCLE THE BOAT. TAKE AIM.", 20, Vector2.Zero, new Vector2(520f, 30f), MenuTheme.DimTextColor);
         subtitle.pivot = Vector2.Zero;
         subtitle.offset = new Vector2(ColumnX, 160f);
         subtitle.alignment = TextAlign.Left;
@@ -87,7 +87,7 @@ public static class MainMenuSceneBuilder
         Silent(MenuKit.Button(startOptions.GameObject, "StartBack", startOptions.Transform, "BACK", controller.back_options, Vector2.Zero, ButtonSize));
         startOptions.GameObject.SetActive(false);
         var reconfig = ColumnIn(optionsColumn, "ReconfigPanel", "CONTROLLER");
-        MenuKit.Text(reconfig.GameObject, "ReconfigNote", reconfig.Transform, "Keys and buttons are set on the CONTROLS page.", 20, Vector2.Zero, new Vector2(ButtonSize.X, 60f), MenuKit.DimTextColor).wrap = true;
+        MenuKit.Text(reconfig.GameObject, "ReconfigNote", reconfig.Transform, "Keys and buttons are set on the CONTROLS page.", 20, Vector2.Zero, new Vector2(ButtonSize.X, 60f), MenuTheme.DimTextColor).wrap = true;
         Silent(MenuKit.Button(reconfig.GameObject, "ReconfigBack", reconfig.Transform, "BACK", controller.back_options, Vector2.Zero, ButtonSize));
         reconfig.GameObject.SetActive(false);
 
@@ -189,7 +189,7 @@ public static class MainMenuSceneBuilder
         var stack = panel.GameObject.AddComponent<UIStack>();
         stack.spacing = 14f;
         stack.crossAlignment = 0f;
-        var text = MenuKit.Text(panel.GameObject, name + "Heading", panel.Transform, heading, 30, Vector2.Zero, new Vector2(ButtonSize.X, 40f), MenuKit.TitleColor);
+        var text = MenuKit.Text(panel.GameObject, name + "Heading", panel.Transform, heading, 30, Vector2.Zero, new Vector2(ButtonSize.X, 40f), MenuTheme.TitleColor);
         text.alignment = TextAlign.Left;
         return panel;
     }
@@ -197,9 +197,9 @@ public static class MainMenuSceneBuilder
     /// <summary>An options page: its heading, the content <paramref name="fill"/> builds (or else a note), and a way back to the first page.</summary>
     private static GameObject OptionPage(UIPanel holder, string name, string heading, Action<Transform>? fill, string? note, MainMenuController controller)
     {
-        var page = MenuKit.Fill(holder.GameObject, name, holder.Transform, MenuKit.PanelColor);
+        var page = MenuKit.Fill(holder.GameObject, name, holder.Transform, MenuTheme.PanelColor);
         page.shape = ImageShape.RoundedRectangle;
-        var text = MenuKit.Text(page.GameObject, name + "Heading", page.Transform, heading, 34, new Vector2(0.5f, 0f), new Vector2(640f, 50f), MenuKit.TitleColor);
+        var text = MenuKit.Text(page.GameObject, name + "Heading", page.Transform, heading, 34, new Vector2(0.5f, 0f), new Vector2(640f, 50f), MenuTheme.TitleColor);
         text.pivot = new Vector2(0.5f, 0f);
         text.offset = new Vector2(0f, 18f);
         var content = MenuKit.Panel(page.GameObject, "Content", page.Transform, Vector2.Zero, new Vector2(-48f, -170f), Color.Clear);
@@ -211,7 +211,7 @@ public static class MainMenuSceneBuilder
         }
         else
         {
-            var hint = MenuKit.Text(content.GameObject, "Note", content.Transform, note ?? "", 24, new Vector2(0.5f, 0.5f), new Vector2(600f, 120f), MenuKit.DimTextColor);
+            var hint = MenuKit.Text(content.GameObject, "Note", content.Transform, note ?? "", 24, new Vector2(0.5f, 0.5f), new Vector2(600f, 120f), MenuTheme.DimTextColor);
             hint.wrap = true;
         }
         var back = MenuKit.Button(page.GameObject, name + "Back", page.Transform, "BACK", controller.back_options_panels, new Vector2(1f, 1f), new Vector2(200f, 56f));
@@ -226,11 +226,11 @@ public static class MainMenuSceneBuilder
     {
         var list = MenuKit.Panel(parent, "LevelSelect", parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(1040f, 520f));
         list.offset = ListHidden;
-        var heading = MenuKit.Text(list.GameObject, "LevelSelectHeading", list.Transform, "SELECT LEVEL", 36, new Vector2(0f, 0f), new Vector2(500f, 50f), MenuKit.TitleColor);
+        var heading = MenuKit.Text(list.GameObject, "LevelSelectHeading", list.Transform, "SELECT LEVEL", 36, new Vector2(0f, 0f), new Vector2(500f, 50f), MenuTheme.TitleColor);
         heading.pivot = Vector2.Zero;
         heading.offset = new Vector2(30f, 16f);
         heading.alignment = TextAlign.Left;
-        var help = MenuKit.Text(list.GameObject, "LevelSelectHelp", list.Transform, "Clear a level to open the next", 20, new Vector2(1f, 0f), new Vector2(440f, 50f), MenuKit.DimTextColor);
+        var help = MenuKit.Text(list.GameObject, "LevelSelectHelp", list.Transform, "Clear a level to open the next", 20, new Vector2(1f, 0f), new Vector2(440f, 50f), MenuTheme.DimTextColor);
         help.pivot = new Vector2(1f, 0f);
         help.offset = new Vector2(-30f, 16f);
         help.alignment = TextAlign.Right;
@@ -258,7 +258,7 @@ public static class MainMenuSceneBuilder
     {
         var go = scene.CreateTemplate("LevelItem");
         var button = go.AddComponent<UIButton>();
-        button.color = MenuKit.ButtonColor;
+        button.color = MenuTheme.ButtonColor;
         button.size = new Vector2(104f, 104f);
         go.AddComponent<ButtonSounds>();
         var item = go.AddComponent<LevelSelectItem>();
@@ -269,9 +269,9 @@ public static class MainMenuSceneBuilder
         picture.shape = ImageShape.RoundedRectangle;
         item.LevelImage = picture;
 
-        item.levelCount = MenuKit.Text(go, "LevelCount", go.Transform, "1", 44, new Vector2(0.5f, 0.42f), new Vector2(96f, 54f), MenuKit.TextColor);
-        item.levelName = MenuKit.Text(go, "LevelName", go.Transform, "Level1", 15, new Vector2(0.5f, 0.12f), new Vector2(96f, 20f), MenuKit.DimTextColor);
-        item.levelSubName = MenuKit.Text(go, "LevelSubName", go.Transform, "", 13, new Vector2(0.5f, 0.86f), new Vector2(96f, 18f), MenuKit.TitleColor);
+        item.levelCount = MenuKit.Text(go, "LevelCount", go.Transform, "1", 44, new Vector2(0.5f, 0.42f), new Vector2(96f, 54f), MenuTheme.TextColor);
+        item.levelName = MenuKit.Text(go, "LevelName", go.Transform, "Level1", 15, new Vector2(0.5f, 0.12f), new Vector2(96f, 20f), MenuTheme.DimTextColor);
+        item.levelSubName = MenuKit.Text(go, "LevelSubName", go.Transform, "", 13, new Vector2(0.5f, 0.86f), new Vector2(96f, 18f), MenuTheme.TitleColor);
 
         var lockObject = scene.CreateTemplate("Lock", go.Transform);
         var shadeOver = lockObject.AddComponent<UIImage>();
@@ -281,7 +281,7 @@ public static class MainMenuSceneBuilder
         var icon = scene.CreateTemplate("LockIcon", lockObject.Transform).AddComponent<UIImage>();
         icon.size = new Vector2(34f, 34f);
         icon.anchor = new Vector2(0.5f, 0.5f);
-        icon.color = MenuKit.DimTextColor;
+        icon.color = MenuTheme.DimTextColor;
         icon.shape = LockShape;
         item.lockIcon = lockObject;
         return item;
@@ -320,11 +320,11 @@ public static class MainMenuSceneBuilder
     /// <summary>The cross-promotion panel: a framed slot titled "MORE GAMES" with four icons and the exit strip.</summary>
     private static GameObject BuildCrossPromo(UIPanel slot, out UIImage[] icons, out UIImage exitImage)
     {
-        var frame = MenuKit.Fill(slot.GameObject, "crosspromo", slot.Transform, MenuKit.AccentColor.WithAlpha(0.55f));
+        var frame = MenuKit.Fill(slot.GameObject, "crosspromo", slot.Transform, MenuTheme.AccentColor.WithAlpha(0.55f));
         frame.shape = ImageShape.RoundedRectangle;
-        var inner = MenuKit.Panel(frame.GameObject, "PromoInner", frame.Transform, Vector2.Zero, new Vector2(-4f, -4f), MenuKit.PanelColor);
+        var inner = MenuKit.Panel(frame.GameObject, "PromoInner", frame.Transform, Vector2.Zero, new Vector2(-4f, -4f), MenuTheme.PanelColor);
         inner.anchorMax = Vector2.One;
-        var heading = MenuKit.Text(inner.GameObject, "PromoHeading", inner.Transform, "MORE GAMES", 26, new Vector2(0.5f, 0f), new Vector2(380f, 40f), MenuKit.TitleColor);
+        var heading = MenuKit.Text(inner.GameObject, "PromoHeading", inner.Transform, "MORE GAMES", 26, new Vector2(0.5f, 0f), new Vector2(380f, 40f), MenuTheme.TitleColor);
         heading.pivot = new Vector2(0.5f, 0f);
         heading.offset = new Vector2(0f, 10f);
         icons = PromotionBuilder.BuildIcons(inner.GameObject, out exitImage);
@@ -334,12 +334,12 @@ public static class MainMenuSceneBuilder
     private static GameObject BuildTrainingPanel(GameObject canvas, Training training, out UIButton start)
     {
         var panel = MenuKit.Panel(canvas, "Trainingui", canvas.Transform, new Vector2(0.5f, 0.6f), new Vector2(660f, 330f));
-        var heading = MenuKit.Text(panel.GameObject, "TrainingHeading", panel.Transform, "WELCOME ABOARD", 44, new Vector2(0.5f, 0f), new Vector2(600f, 60f), MenuKit.TitleColor);
+        var heading = MenuKit.Text(panel.GameObject, "TrainingHeading", panel.Transform, "WELCOME ABOARD", 44, new Vector2(0.5f, 0f), new Vector2(600f, 60f), MenuTheme.TitleColor);
         heading.pivot = new Vector2(0.5f, 0f);
         heading.offset = new Vector2(0f, 24f);
         var text = MenuKit.Text(panel.GameObject, "TrainingText", panel.Transform,
             "Sharks are circling the boat. Before your first level, learn to aim, look through the scope and shoot.", 24,
-            new Vector2(0.5f, 0.45f), new Vector2(580f, 80f), MenuKit.TextColor);
+            new Vector2(0.5f, 0.45f), new Vector2(580f, 80f), MenuTheme.TextColor);
         text.wrap = true;
         start = MenuKit.Button(panel.GameObject, "TRAINING", panel.Transform, "START TRAINING", training.Gamego, new Vector2(0.5f, 1f), new Vector2(440f, 86f), accent: true);
         start.pivot = new Vector2(0.5f, 1f);
@@ -359,10 +359,10 @@ public static class MainMenuSceneBuilder
         dim.raycastTarget = true;
         dim.modal = true;
         var card = MenuKit.Panel(dim.GameObject, "StoreNoticeCard", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(820f, 380f));
-        var heading = MenuKit.Text(card.GameObject, "StoreNoticeHeading", card.Transform, "ABOUT YOUR PROGRESS", 34, new Vector2(0.5f, 0f), new Vector2(760f, 50f), MenuKit.TitleColor);
+        var heading = MenuKit.Text(card.GameObject, "StoreNoticeHeading", card.Transform, "ABOUT YOUR PROGRESS", 34, new Vector2(0.5f, 0f), new Vector2(760f, 50f), MenuTheme.TitleColor);
         heading.pivot = new Vector2(0.5f, 0f);
         heading.offset = new Vector2(0f, 20f);
-        var message = MenuKit.Text(card.GameObject, "StoreNoticeText", card.Transform, "", 22, new Vector2(0.5f, 0.48f), new Vector2(760f, 200f), MenuKit.TextColor);
+        var message = MenuKit.Text(card.GameObject, "StoreNoticeText", card.Transform, "", 22, new Vector2(0.5f, 0.48f), new Vector2(760f, 200f), MenuTheme.TextColor);
         message.wrap = true;
         var ok = MenuKit.Button(card.GameObject, "NoticeOK", card.Transform, "OK", null, new Vector2(0.5f, 1f), new Vector2(220f, 60f), accent: true);
         ok.pivot = new Vector2(0.5f, 1f);

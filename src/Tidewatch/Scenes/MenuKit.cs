@@ -6,16 +6,9 @@ using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Scenes;
 
-/// <summary>The menus' one look: deep-sea panels, warm gold titles, buttons that sound. Scene builders make their menus with it.</summary>
+/// <summary>The menus' one look: deep-sea panels, warm gold titles, buttons that sound. Scene builders make their menus with it; its colours are <see cref="MenuTheme"/>.</summary>
 public static class MenuKit
 {
-    public static readonly Color PanelColor = new(0.02f, 0.09f, 0.16f, 0.86f);
-    public static readonly Color ButtonColor = new(0.06f, 0.32f, 0.46f, 0.95f);
-    public static readonly Color AccentColor = new(0.93f, 0.52f, 0.12f, 0.97f);
-    public static readonly Color TitleColor = new(1f, 0.84f, 0.32f);
-    public static readonly Color TextColor = new(0.92f, 0.96f, 1f);
-    public static readonly Color DimTextColor = new(0.62f, 0.74f, 0.84f);
-
     /// <summary>A panel hung in <paramref name="parent"/> (null: the screen) at <paramref name="anchor"/>.</summary>
     public static UIPanel Panel(GameObject owner, string name, Transform? parent, Vector2 anchor, Vector2 size, Color? color = null)
     {
@@ -23,7 +16,7 @@ public static class MenuKit
         var panel = go.AddComponent<UIPanel>();
         panel.anchor = anchor;
         panel.size = size;
-        panel.color = color ?? PanelColor;
+        panel.color = color ?? MenuTheme.PanelColor;
         return panel;
     }
 
@@ -45,7 +38,7 @@ public static class MenuKit
         t.fontSize = fontSize;
         t.anchor = anchor;
         t.size = size;
-        t.color = color ?? TextColor;
+        t.color = color ?? MenuTheme.TextColor;
         return t;
     }
 
@@ -58,7 +51,7 @@ public static class MenuKit
         b.anchor = anchor;
         b.size = size;
         b.fontSize = (int)MathF.Min(30f, size.Y * 0.45f);
-        b.color = accent ? AccentColor : ButtonColor;
+        b.color = accent ? MenuTheme.AccentColor : MenuTheme.ButtonColor;
         if (onClick != null) b.AddListener(onClick);
         go.AddComponent<ButtonSounds>();
         return b;

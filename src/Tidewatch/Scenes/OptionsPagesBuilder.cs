@@ -25,8 +25,6 @@ public static class OptionsPagesBuilder
     /// <summary>The control's share of the row: the rest after <see cref="ControlStart"/>.</summary>
     private const float ControlWidth = 0.58f;
 
-    public static readonly Color RefusedColor = new(1f, 0.38f, 0.32f);
-
     /// <summary>Music ("musicValue") and effects volume, the action camera's length and the missed-shot explainer.</summary>
     public static OptionsPanel BuildGame(Transform parent) => Build(parent, OptionPage.Game);
 
@@ -92,7 +90,7 @@ public static class OptionsPagesBuilder
             }
             case BindingOption binding:
             {
-                var key = MenuKit.Text(page, option.Name + "Key", row.Transform, "", LabelFont, Vector2.Zero, Vector2.Zero, MenuKit.TitleColor);
+                var key = MenuKit.Text(page, option.Name + "Key", row.Transform, "", LabelFont, Vector2.Zero, Vector2.Zero, MenuTheme.TitleColor);
                 Span(key, ControlStart, 0.72f);
                 var change = Button(page, "Change" + option.Name + "Button", row.Transform, "CHANGE");
                 Span(change, 0.74f, 1f);
@@ -159,11 +157,11 @@ public static class OptionsPagesBuilder
         var slider = go.AddComponent<UISlider>();
         slider.minValue = option.Min;
         slider.maxValue = option.Max;
-        slider.fillColor = MenuKit.AccentColor;
-        slider.trackColor = MenuKit.ButtonColor;
+        slider.fillColor = MenuTheme.AccentColor;
+        slider.trackColor = MenuTheme.ButtonColor;
         Span(slider, ControlStart, 0.84f);
         slider.size = new Vector2(0f, -RowHeight * 0.45f);
-        var value = MenuKit.Text(page, name + "Value", row.Transform, "", LabelFont, Vector2.Zero, Vector2.Zero, MenuKit.DimTextColor);
+        var value = MenuKit.Text(page, name + "Value", row.Transform, "", LabelFont, Vector2.Zero, Vector2.Zero, MenuTheme.DimTextColor);
         value.alignment = TextAlign.Right;
         Span(value, 0.86f, 1f);
         return new SliderRow(option, slider, value);
@@ -172,7 +170,7 @@ public static class OptionsPagesBuilder
     private static (UIText, UIButton) ResetRow(GameObject page, string prefix, int index)
     {
         var row = Row(page, prefix + "ResetRow", index);
-        var message = MenuKit.Text(page, prefix + "Message", row.Transform, "", 18, Vector2.Zero, Vector2.Zero, MenuKit.DimTextColor);
+        var message = MenuKit.Text(page, prefix + "Message", row.Transform, "", 18, Vector2.Zero, Vector2.Zero, MenuTheme.DimTextColor);
         message.alignment = TextAlign.Left;
         Span(message, 0f, 0.56f);
         var reset = Button(page, prefix + "ResetButton", row.Transform, "RESET TO DEFAULTS", accent: true);

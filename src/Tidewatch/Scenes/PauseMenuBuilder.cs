@@ -37,7 +37,7 @@ public static class PauseMenuBuilder
         panel.modal = true;
         var card = MenuKit.Panel(root, "PauseCard", panel.Transform, new Vector2(0.5f, 0.5f), CardSize);
 
-        var heading = MenuKit.Text(root, "PauseHeading", card.Transform, "PAUSED", 30, new Vector2(0f, 0f), new Vector2(ButtonSize.X, 44f), MenuKit.DimTextColor);
+        var heading = MenuKit.Text(root, "PauseHeading", card.Transform, "PAUSED", 30, new Vector2(0f, 0f), new Vector2(ButtonSize.X, 44f), MenuTheme.DimTextColor);
         heading.pivot = Vector2.Zero;
         heading.offset = new Vector2(40f, 34f);
         heading.alignment = TextAlign.Left;
@@ -48,11 +48,11 @@ public static class PauseMenuBuilder
         var stack = column.GameObject.AddComponent<UIStack>();
         stack.spacing = 16f;
 
-        var title = MenuKit.Text(root, "SelectedItemText", card.Transform, Resume, 42, new Vector2(0f, 0f), new Vector2(600f, 56f), MenuKit.TitleColor);
+        var title = MenuKit.Text(root, "SelectedItemText", card.Transform, Resume, 42, new Vector2(0f, 0f), new Vector2(600f, 56f), MenuTheme.TitleColor);
         title.pivot = Vector2.Zero;
         title.offset = new Vector2(350f, 30f);
         title.alignment = TextAlign.Left;
-        var info = MenuKit.Text(root, "SelectedItemInfoText", card.Transform, "Resumes the Game.", 24, new Vector2(0f, 0f), new Vector2(600f, 36f), MenuKit.DimTextColor);
+        var info = MenuKit.Text(root, "SelectedItemInfoText", card.Transform, "Resumes the Game.", 24, new Vector2(0f, 0f), new Vector2(600f, 36f), MenuTheme.DimTextColor);
         info.pivot = Vector2.Zero;
         info.offset = new Vector2(350f, 92f);
         info.alignment = TextAlign.Left;
@@ -61,7 +61,7 @@ public static class PauseMenuBuilder
         container.pivot = Vector2.Zero;
         container.offset = new Vector2(350f, 130f);
         if (buildOptions != null) buildOptions(container.Transform);
-        else MenuKit.Text(root, "OptionsNote", container.Transform, "Options", 26, new Vector2(0.5f, 0.5f), new Vector2(400f, 40f), MenuKit.DimTextColor);
+        else MenuKit.Text(root, "OptionsNote", container.Transform, "Options", 26, new Vector2(0.5f, 0.5f), new Vector2(400f, 40f), MenuTheme.DimTextColor);
 
         var options = panel.GameObject.AddComponent<PauseMenuOptions>();
         options.SelectedItemText = title;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tidewatch.Menus;
 using Tidewatch.Online;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
@@ -22,9 +23,9 @@ public static class PromotionBuilder
         var root = scene.CreateObject("PromoPopup");
         var dim = MenuKit.Fill(root, "PromoDim", root.Transform, new Color(0f, 0.02f, 0.05f, 0.72f));
         dim.modal = true;
-        var card = MenuKit.Panel(root, "PromoCard", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(740f, 520f), MenuKit.PanelColor.WithAlpha(0.97f));
+        var card = MenuKit.Panel(root, "PromoCard", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(740f, 520f), MenuTheme.PanelColor.WithAlpha(0.97f));
         card.shape = ImageShape.RoundedRectangle;
-        var heading = MenuKit.Text(root, "PromoTitle", card.Transform, "NEW FROM HARBOUR LIGHTS", 32, new Vector2(0.5f, 0f), new Vector2(600f, 44f), MenuKit.TitleColor);
+        var heading = MenuKit.Text(root, "PromoTitle", card.Transform, "NEW FROM HARBOUR LIGHTS", 32, new Vector2(0.5f, 0f), new Vector2(600f, 44f), MenuTheme.TitleColor);
         heading.pivot = new Vector2(0.5f, 0f);
         heading.offset = new Vector2(0f, 18f);
 
@@ -96,14 +97,14 @@ public static class PromotionBuilder
     /// <summary>A "MORE GAMES" icon for a later scene: a framed picture that fills from the catalogue a second in, and opens its game.</summary>
     public static spriteLoader1 BuildSceneIcon(GameObject canvas, int crossno, Vector2 anchor, Vector2 offset)
     {
-        var frame = MenuKit.Panel(canvas, "PromoIcon", canvas.Transform, anchor, new Vector2(112f, 136f), MenuKit.PanelColor);
+        var frame = MenuKit.Panel(canvas, "PromoIcon", canvas.Transform, anchor, new Vector2(112f, 136f), MenuTheme.PanelColor);
         frame.pivot = anchor;
         frame.offset = offset;
         frame.shape = ImageShape.RoundedRectangle;
         var img = Picture(frame.GameObject, "PromoIconPicture", frame.Transform, new Vector2(0.5f, 0f), new Vector2(88f, 88f));
         img.pivot = new Vector2(0.5f, 0f);
         img.offset = new Vector2(0f, 10f);
-        var label = MenuKit.Text(frame.GameObject, "PromoIconLabel", frame.Transform, "MORE GAMES", 16, new Vector2(0.5f, 1f), new Vector2(108f, 26f), MenuKit.TitleColor);
+        var label = MenuKit.Text(frame.GameObject, "PromoIconLabel", frame.Transform, "MORE GAMES", 16, new Vector2(0.5f, 1f), new Vector2(108f, 26f), MenuTheme.TitleColor);
         label.pivot = new Vector2(0.5f, 1f);
         label.offset = new Vector2(0f, -6f);
         var icon = frame.GameObject.AddComponent<spriteLoader1>();

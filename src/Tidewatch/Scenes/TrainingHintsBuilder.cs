@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Menus;
 using Tidewatch.Level;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
@@ -27,7 +28,7 @@ public static class TrainingHintsBuilder
     private static readonly Color HandColor = new(1f, 0.97f, 0.9f, 0.96f);
     private static readonly Color RippleColor = new(1f, 1f, 1f, 0.8f);
     private static readonly Color CaptionBack = new(0.02f, 0.09f, 0.16f, 0.8f);
-    private static readonly Color CalloutColor = MenuKit.TitleColor;
+    private static readonly Color CalloutColor = MenuTheme.TitleColor;
 
     /// <summary>
     /// Builds the seven hints under <paramref name="hud"/>, hands them to <paramref name="controller"/> and gives it the

@@ -104,7 +104,7 @@ public class OptionTableTests
         Assert.Equal((2f, 8f, 4f), (slider.minValue, slider.maxValue, slider.value));
         Assert.Equal("4.0x", Find<UIText>("TestSliderValue").text);
         Assert.Equal("ON", Find<UIButton>("TestSwitchButton").label);
-        Assert.Equal(MenuKit.AccentColor, Find<UIButton>("TestChoiceHIGHButton").color);
+        Assert.Equal(MenuTheme.AccentColor, Find<UIButton>("TestChoiceHIGHButton").color);
         Assert.Equal("R", Find<UIText>("ReloadKey").text);
         Assert.Equal("800 x 600", Find<UIButton>("Size800x600Button").label);
 
@@ -114,7 +114,7 @@ public class OptionTableTests
         fx.Step();
         Assert.Equal((6f, 0, 10), (fx.Store.GetFloat("TestSlider"), fx.Store.GetInt("TestSwitch", -1), fx.Store.GetInt("TestChoice")));
         Assert.Equal(("6.0x", "OFF"), (Find<UIText>("TestSliderValue").text, Find<UIButton>("TestSwitchButton").label));
-        Assert.Equal(MenuKit.AccentColor, Find<UIButton>("TestChoiceLOWButton").color);
+        Assert.Equal(MenuTheme.AccentColor, Find<UIButton>("TestChoiceLOWButton").color);
         Assert.NotNull(built.catcher);
     }
 }

@@ -77,7 +77,7 @@ public class OptionsPagesTests
         Press("ChangeZoomButton");
         Tap(Key.P);
         Assert.Equal("P is already Pause", page.message.text);
-        Assert.Equal(OptionsPagesBuilder.RefusedColor, page.message.color);
+        Assert.Equal(MenuTheme.RefusedColor, page.message.color);
         Assert.Equal(InputBinding.Mouse(1), Options.Bindings[InputAction.Zoom]);
         Assert.Equal("Right Mouse", Find<UIText>("ZoomKey").text);
         Assert.False(fx.Store.HasKey("Bind_Zoom"));
@@ -164,15 +164,15 @@ public class OptionsPagesTests
         var middle = Find<UIButton>("Size1600x900Button");
         var display = fx.Engine.Services.Get<DisplaySettings>()!;
         Assert.Equal("OFF", fullscreen.label);
-        Assert.Equal(MenuKit.AccentColor, small.color);
+        Assert.Equal(MenuTheme.AccentColor, small.color);
 
         Press("FullscreenButton");
         Press("Size1600x900Button");
         Press("FrameTimeButton");
         Assert.Equal((true, 1600, 900, true), (display.Fullscreen, display.Width, display.Height, display.ShowFrameTime));
         Assert.Equal(("ON", "ON"), (fullscreen.label, Find<UIButton>("FrameTimeButton").label));
-        Assert.Equal(MenuKit.AccentColor, middle.color);
-        Assert.Equal(MenuKit.ButtonColor, small.color);
+        Assert.Equal(MenuTheme.AccentColor, middle.color);
+        Assert.Equal(MenuTheme.ButtonColor, small.color);
         Assert.Equal("1600x900", fx.Store.GetString("WindowSize"));
 
         // F11 in the window.
@@ -186,13 +186,13 @@ public class OptionsPagesTests
     {
         Build(OptionsPagesBuilder.BuildGame);
         var explainer = Find<UIButton>("ShotExplainerButton");
-        Assert.Equal(MenuKit.AccentColor, Find<UIButton>("ActionCameraFULLButton").color);
+        Assert.Equal(MenuTheme.AccentColor, Find<UIButton>("ActionCameraFULLButton").color);
         Assert.Equal("ON", explainer.label);
 
         Press("ActionCameraSHORTButton");
         Assert.Equal(1, fx.Store.GetInt(OptionTable.ActionCamera.Key));
-        Assert.Equal(MenuKit.AccentColor, Find<UIButton>("ActionCameraSHORTButton").color);
-        Assert.Equal(MenuKit.ButtonColor, Find<UIButton>("ActionCameraFULLButton").color);
+        Assert.Equal(MenuTheme.AccentColor, Find<UIButton>("ActionCameraSHORTButton").color);
+        Assert.Equal(MenuTheme.ButtonColor, Find<UIButton>("ActionCameraFULLButton").color);
         Press("ActionCameraOFFButton");
         Assert.Equal(2, fx.Store.GetInt(OptionTable.ActionCamera.Key));
         Press("ShotExplainerButton");
@@ -207,7 +207,7 @@ public class OptionsPagesTests
 
         Press("GameResetButton");
         Assert.False(fx.Store.HasKey(OptionTable.ActionCamera.Key) || fx.Store.HasKey(OptionTable.ShotExplainer.Key));
-        Assert.Equal(MenuKit.AccentColor, Find<UIButton>("ActionCameraFULLButton").color);
+        Assert.Equal(MenuTheme.AccentColor, Find<UIButton>("ActionCameraFULLButton").color);
         Assert.Equal("ON", explainer.label);
     }
 
