@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tidewatch.Content;
+using Tidewatch.Sharks;
 
 namespace Tidewatch.Bench;
 
@@ -42,7 +43,7 @@ public sealed class ContentBench : IBenchmark
 
         sw.Restart();
         var triangles = 0;
-        foreach (var s in Enum.GetValues<SharkBreed>())
+        foreach (var s in SpeciesTable.All.Select(row => row.Look))
         {
             triangles += Triangles(SharkModels.Create(s));
             triangles += Triangles(SharkModels.DeadBody(s));
