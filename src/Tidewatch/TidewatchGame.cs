@@ -22,6 +22,7 @@ public static class TidewatchGame
     /// <summary>Registers every scene builder with the engine, and the game's services it lacks.</summary>
     public static void Register(Engine engine)
     {
+        GameTables.Check();
         GameServices.InstallDefaults(engine);
         foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
     }

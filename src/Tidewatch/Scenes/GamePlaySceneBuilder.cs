@@ -30,8 +30,6 @@ public static class GamePlaySceneBuilder
     /// <summary>Sharks the training spawner offers.</summary>
     public const int TrainingSharks = 3;
 
-    public const int LevelCount = 100;
-
     /// <summary>
     /// Height of the sea surface. The schools keep to a fixed band of the world, 5 to 40 m up, so the whole scene
     /// stands on a sea high enough that the band's top is just under the waves.
@@ -110,7 +108,7 @@ public static class GamePlaySceneBuilder
         controller.trainingprojector = training;
         controller.Player = rig.Root;
         controller.gunHanddle = rig.GunHanddle;
-        controller.sharklevel = LevelTable();
+        controller.sharklevel = LevelTable.NewList();
         controller.requiredsharks = TrainingRequiredSharks;
         controller.requireddangersharks = TrainingRequiredDangerSharks;
         controller.mindangershark = minDanger;
@@ -134,14 +132,6 @@ public static class GamePlaySceneBuilder
         // Last, so it lies over the whole HUD.
         PauseMenuBuilder.Build(scene, rig.Root, parent => OptionsTabsBuilder.Build(parent));
         FaderBuilder.Add(scene);
-    }
-
-    /// <summary>Level n asks for more sharks as n rises; the first levels stay gentle.</summary>
-    public static List<SharkLevel> LevelTable()
-    {
-        var table = new List<SharkLevel>(LevelCount);
-        for (int n = 0; n < LevelCount; n++) table.Add(new SharkLevel(Math.Min(12, 1 + n / 2), Math.Min(6, n / 4)));
-        return table;
     }
 
     private static GameObject SharkTemplate(Scene scene, SoundBank sounds, HitEffects effects, SpeciesRow species)
