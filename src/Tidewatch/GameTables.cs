@@ -1,3 +1,4 @@
+using Tidewatch.Content;
 using Tidewatch.Level;
 using Tidewatch.Sharks;
 
@@ -14,5 +15,6 @@ public static class GameTables
     {
         SpeciesTable.Check();
         LevelTable.Check();
+        EffectTable.Check();
     }
 }

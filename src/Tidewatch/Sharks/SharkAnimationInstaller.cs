@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewatch.Content;
 using Tidewatch.Platform.Core;
-using Tidewatch.Platform.Rendering;
 using AnimationPlayer = Tidewatch.Platform.Animation.Animation;
 
 namespace Tidewatch.Sharks;
@@ -28,15 +27,7 @@ public static class SharkAnimationInstaller
         bend.tailShare = 1.4f;
         bend.response = 5f;
 
-        var foam = shark.AddComponent<ParticleBurst>();
-        foam.count = 72;
-        foam.burstOnEnable = false;
-        foam.rate = 0f;
-        foam.size = 0.2f;
-        foam.endSizeScale = 2.5f;
-        foam.drag = 1.2f;
-        foam.startColor = new Color(0.97f, 0.98f, 1f, 0.85f);
-        foam.endColor = new Color(0.97f, 0.98f, 1f, 0f);
+        var foam = EffectTable.FinFoam.AddTo(shark);
 
         var wake = shark.AddComponent<FinWake>();
         wake.foam = foam;
