@@ -33,11 +33,11 @@ public sealed class ContentBench : IBenchmark
         sw.Restart();
         for (var i = 0; i < rounds; i++) new SoundBank().MusicReady.Wait();
         var musicWarm = sw.Elapsed.TotalMilliseconds / rounds;
-        foreach (var name in SoundBank.MusicNames)
+        foreach (var row in SoundTable.Music)
         {
             sw.Restart();
-            _ = MusicRecipes.Make(name, new Tidewatch.Platform.Audio.SoundSynth(SoundBank.SampleRate, 1u));
-            Console.WriteLine($"content: {name} alone on one thread: {sw.Elapsed.TotalMilliseconds:0.0} ms");
+            _ = row.Recipe(new Tidewatch.Platform.Audio.SoundSynth(SoundBank.SampleRate, 1u));
+            Console.WriteLine($"content: {row.Name} alone on one thread: {sw.Elapsed.TotalMilliseconds:0.0} ms");
         }
         Console.WriteLine($"content: music {SoundBank.MusicNames.Count} loops, {musicSeconds:0.0} s of audio, made side by side on workers: cold {musicWall:0.0} ms, warm {musicWarm:0.0} ms (wall)");
 

@@ -16,5 +16,6 @@ public static class GameTables
         SpeciesTable.Check();
         LevelTable.Check();
         EffectTable.Check();
+        SoundTable.Check();
     }
 }
