@@ -162,10 +162,10 @@ public sealed class SoundBank
     public AudioClip ReloadEnd { get; }
 
     /// <summary>Brass on the deck; pick one at random per shell.</summary>
-    public AudioClip[] ShellDeck { get; }
+    public IReadOnlyList<AudioClip> ShellDeck { get; }
 
     /// <summary>Bullet into a shark; pick one at random per hit.</summary>
-    public AudioClip[] HitFlesh { get; }
+    public IReadOnlyList<AudioClip> HitFlesh { get; }
 
     public AudioClip HitWater { get; }
 
