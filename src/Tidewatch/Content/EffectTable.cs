@@ -100,7 +100,10 @@ public static class EffectTable
 
     /// <summary>Every row.</summary>
     public static readonly IReadOnlyList<EffectPreset> All =
-        [BloodBurst, BloodBurstCore, BloodCloud, SplashSpray, SplashFoam, MuzzleFlash, MuzzleFlashCore, MuzzleSmoke, WaterRipple, Sparks, SandPuff, FinFoam];
+    [
+        BloodBurst, BloodBurstCore, BloodCloud, SplashSpray, SplashFoam, MuzzleFlash, MuzzleFlashCore, MuzzleSmoke, WaterRipple,
+        Sparks, SandPuff, FinFoam,
+    ];
 
     /// <summary>Checks the game's table; a bad row is an error naming it.</summary>
     public static void Check() => Check(All);
@@ -118,9 +121,11 @@ public static class EffectTable
                 p.Count <= 0 ? "has no particles" :
                 !(p.Lifetime > 0f) ? "has particles that never live" :
                 !Fraction(p.LifetimeJitter) || !Fraction(p.SpeedJitter) ? "has a jitter outside 0 to 1" :
-                !(p.Spread >= 0f && p.Spread <= 180f) || !(p.MinSpread >= 0f && p.MinSpread <= p.Spread) ? "has a cone outside 0 to 180 degrees" :
+                !(p.Spread >= 0f && p.Spread <= 180f) || !(p.MinSpread >= 0f && p.MinSpread <= p.Spread)
+                    ? "has a cone outside 0 to 180 degrees" :
                 !(p.Size > 0f) || !(p.EndSizeScale >= 0f) ? "has particles of no size" :
-                !(p.Speed >= 0f) || !(p.Drag >= 0f) || !(p.Rate >= 0f) || !float.IsFinite(p.Gravity.Length()) ? "has a speed, drag, rate or gravity that makes no sense" :
+                !(p.Speed >= 0f) || !(p.Drag >= 0f) || !(p.Rate >= 0f) || !float.IsFinite(p.Gravity.Length())
+                    ? "has a speed, drag, rate or gravity that makes no sense" :
                 !Paint(p.StartColor) || !Paint(p.EndColor) ? "has a colour outside 0 to 1" :
                 null;
             if (fault != null) throw new InvalidDataException($"effect table, row {n} ({p.Name}): {fault}");

@@ -4,9 +4,10 @@ using Tidewatch.Platform.Rendering;
 namespace Tidewatch.Content;
 
 /// <summary>
-/// Shark models built from a species' <see cref="SharkLook"/>, head toward +z, origin at the body's centre. Every species has the same part tree, which the
-/// dead-body copy and the hit zones match by name: root, then "Body" holding "Head", "Tail", "FinLeft",
-/// "FinRight" and "DorsalFin". The tail's node sits at the tail joint so a swim wag can turn it.
+/// Shark models built from a species' <see cref="SharkLook"/>, head toward +z, origin at the body's centre. Every
+/// species has the same part tree, which the dead-body copy and the hit zones match by name: root, then "Body"
+/// holding "Head", "Tail", "FinLeft", "FinRight" and "DorsalFin". The tail's node sits at the tail joint so a swim
+/// wag can turn it.
 /// </summary>
 public static class SharkModels
 {
