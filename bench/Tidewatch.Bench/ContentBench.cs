@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tidewatch.Content;
+using Tidewatch.Sharks;
 
 namespace Tidewatch.Bench;
 
@@ -32,17 +33,17 @@ public sealed class ContentBench : IBenchmark
         sw.Restart();
         for (var i = 0; i < rounds; i++) new SoundBank().MusicReady.Wait();
         var musicWarm = sw.Elapsed.TotalMilliseconds / rounds;
-        foreach (var name in SoundBank.MusicNames)
+        foreach (var row in SoundTable.Music)
         {
             sw.Restart();
-            _ = MusicRecipes.Make(name, new Tidewatch.Platform.Audio.SoundSynth(SoundBank.SampleRate, 1u));
-            Console.WriteLine($"content: {name} alone on one thread: {sw.Elapsed.TotalMilliseconds:0.0} ms");
+            _ = row.Recipe(new Tidewatch.Platform.Audio.SoundSynth(SoundBank.SampleRate, 1u));
+            Console.WriteLine($"content: {row.Name} alone on one thread: {sw.Elapsed.TotalMilliseconds:0.0} ms");
         }
         Console.WriteLine($"content: music {SoundBank.MusicNames.Count} loops, {musicSeconds:0.0} s of audio, made side by side on workers: cold {musicWall:0.0} ms, warm {musicWarm:0.0} ms (wall)");
 
         sw.Restart();
         var triangles = 0;
-        foreach (var s in Enum.GetValues<SharkBreed>())
+        foreach (var s in SpeciesTable.All.Select(row => row.Look))
         {
             triangles += Triangles(SharkModels.Create(s));
             triangles += Triangles(SharkModels.DeadBody(s));

@@ -7,6 +7,7 @@ using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.Services;
 using Tidewatch.Scenes;
+using Tidewatch.Sharks;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Bench;
@@ -46,7 +47,7 @@ public sealed class RifleRange
     /// Fires rifle <paramref name="rifle"/> of the table at the middle of <paramref name="part"/> ("Body", "Head") of a
     /// <paramref name="species"/> shark <paramref name="distance"/> metres away, one shot at a time, until it dies.
     /// </summary>
-    public Count ShotsToKill(int rifle, SharkBreed species, float distance, string part)
+    public Count ShotsToKill(int rifle, SpeciesRow species, float distance, string part)
     {
         var row = RifleTable.Rows[rifle];
         string name = "range" + scenes++;
@@ -59,8 +60,7 @@ public sealed class RifleRange
             var set = BulletTemplates.Create(scene, sounds);
             bullet = set.RifleBullets[rifle];
             SharkTemplates.SetCollisions(engine.Physics);
-            bool dangerous = SharkModels.IsDangerous(species);
-            var template = SharkTemplates.Live(scene, sounds, set.Effects, species, 0f, dangerous ? "Enemy" : "Untagged", dangerous ? 20 : 10, 0f);
+            var template = SharkTemplates.Live(scene, sounds, set.Effects, species, 0f, 0f);
             health = template.GetComponent<DamageManager>()!.hp;
             // broadside: swimming along +x across the eye's line down +z
             var at = new Vector3(0f, -EyeAboveShark, distance);
@@ -69,7 +69,7 @@ public sealed class RifleRange
         var range = engine.Scenes.LoadImmediately(name);
         Step(2);
 
-        var target = shark.Transform.FindDeep(part) ?? throw new InvalidOperationException($"a {species} shark has no part {part}");
+        var target = shark.Transform.FindDeep(part) ?? throw new InvalidOperationException($"a {species.Name} shark has no part {part}");
         var box = target.GameObject.GetComponent<BoxCollider>();
         var aim = target.TransformPoint(box?.center ?? Vector3.Zero);
         var forward = Vector3.Normalize(aim);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tidewatch.Content;
 using Tidewatch.Menus;
+using Tidewatch.Sharks;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Bench;
@@ -40,7 +41,7 @@ public sealed class RifleTableBench : IBenchmark
         Console.WriteLine($"  {"rifle",-16} {"species",-11} {"health",6} {"50 body",8} {"50 head",8} {"150 body",9} {"150 head",9}");
         foreach (var (row, index) in RifleTable.Rows.Select((r, i) => (r, i)))
         {
-            foreach (var species in Enum.GetValues<SharkBreed>())
+            foreach (var species in SpeciesTable.All)
             {
                 int health = 0;
                 var cells = new List<string>();
@@ -53,7 +54,7 @@ public sealed class RifleTableBench : IBenchmark
                         cells.Add(count.Shots?.ToString(c) ?? "-");
                     }
                 }
-                Console.WriteLine($"  {row.Name,-16} {species,-11} {health,6} {cells[0],8} {cells[1],8} {cells[2],9} {cells[3],9}");
+                Console.WriteLine($"  {row.Name,-16} {species.Name,-11} {health,6} {cells[0],8} {cells[1],8} {cells[2],9} {cells[3],9}");
             }
         }
     }

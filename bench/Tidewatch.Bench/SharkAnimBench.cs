@@ -3,6 +3,7 @@ using System.Numerics;
 using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Services;
+using Tidewatch.Sharks;
 using AnimationPlayer = Tidewatch.Platform.Animation.Animation;
 
 namespace Tidewatch.Bench;
@@ -56,11 +57,11 @@ public sealed class SharkAnimBench : IBenchmark
 
     private static void Build(Tidewatch.Platform.Scenes.Scene scene, int count, string clip, bool shallow)
     {
-        var species = Enum.GetValues<SharkBreed>();
-        var templates = new GameObject[species.Length];
-        for (int k = 0; k < species.Length; k++)
+        var species = SpeciesTable.All;
+        var templates = new GameObject[species.Count];
+        for (int k = 0; k < species.Count; k++)
         {
-            var t = ModelInstaller.Install(scene, SharkModels.Create(species[k]), null, asTemplate: true);
+            var t = ModelInstaller.Install(scene, SharkModels.Create(species[k].Look), null, asTemplate: true);
             t.AddComponent<BenchCircler>();
             SharkAnimationInstaller.Install(t, species[k]);
             templates[k] = t;

@@ -18,7 +18,6 @@ public static class SharkScaleScene
 {
     private const float SeaLevel = GamePlaySceneBuilder.SeaLevel;
     private const float HunterSpacing = 6f;
-    private const float HuntSpeed = 4f;
 
     /// <summary>Loads an empty scene into <paramref name="engine"/> and fills it; returns the scene once every school swims.</summary>
     public static Scene Build(Engine engine, int schools, int hunters)
@@ -47,8 +46,8 @@ public static class SharkScaleScene
             scene.Find(n % 2 == 0 ? ObjectNames.Path : ObjectNames.Path1)!.Name = $"School{n}Path";
         }
 
-        var white = SharkTemplates.Live(scene, sounds, effects, SharkBreed.GreatWhite, SeaLevel - 1.8f, "Enemy", 20, SeaLevel);
-        SharkTemplates.Hunter(white, SharkBreed.GreatWhite, EnemyNew.behavetype.attack, HuntSpeed, SeaLevel);
+        var white = SharkTemplates.Live(scene, sounds, effects, SpeciesTable.GreatWhite, SeaLevel - SpeciesTable.GreatWhite.Depth, SeaLevel);
+        SharkTemplates.Hunter(white, SpeciesTable.GreatWhite, SeaLevel);
         int side = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(hunters)));
         for (int i = 0; i < hunters; i++)
         {

@@ -27,6 +27,7 @@ public static class TidewatchGame
     /// </summary>
     public static void Register(Engine engine)
     {
+        GameTables.Check();
         GameServices.InstallDefaults(engine);
         var sounds = engine.Services.Require<SoundBank>();
         RifleTable.Check(RifleTable.Rows, RifleModels.Exists, sounds.Clips.ContainsKey);

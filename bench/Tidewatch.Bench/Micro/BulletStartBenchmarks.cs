@@ -9,6 +9,7 @@ using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.Services;
 using Tidewatch.Scenes;
+using Tidewatch.Sharks;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Bench.Micro;
@@ -47,7 +48,7 @@ public class BulletStartBenchmarks
         engine.Scenes.Register("bench", s =>
         {
             set = BulletTemplates.Create(s);
-            var shark = ModelInstaller.Install(s, SharkModels.Create(SharkBreed.Blue), null, asTemplate: true);
+            var shark = ModelInstaller.Install(s, SharkModels.Create(SpeciesTable.Blue.Look), null, asTemplate: true);
             shark.AddComponent<DamageManager>();
             HitZoneInstaller.Install(shark, set.Effects);
             var random = new SeededRandom(11);

@@ -7,22 +7,16 @@ namespace Tidewatch.Content;
 /// The two music loops. Notes are drawn from small wave tables (cheap enough to make half a minute of music in a
 /// fraction of a second) into a buffer longer than the loop, and what rings past the end is added back onto the
 /// start, so the loop plays on exactly as if the piece went round forever. Held drones use frequencies that fit a
-/// whole number of cycles into the loop, and the noise wash is folded over its start as the sea is.
+/// whole number of cycles into the loop, and the noise wash is folded over its start as the sea is. The bank brings
+/// each loop to its row's peak (<see cref="SoundTable.Music"/>).
 /// </summary>
 internal static class MusicRecipes
 {
     private const int TableSize = 4096;
 
-    public static float[] Make(string name, SoundSynth s) => name switch
-    {
-        "MenuMusic" => Menu(s),
-        "PlayMusic" => Play(s),
-        _ => throw new ArgumentException("no music called " + name, nameof(name)),
-    };
-
     // A calm, warm sea theme in D: four chords of four seconds, soft detuned pads over a round bass, a slow
     // arpeggio of bell notes twice a second, and surf breathing under it every eight seconds.
-    private static float[] Menu(SoundSynth s)
+    public static float[] Menu(SoundSynth s)
     {
         const float bar = 4f;
         const float length = 4 * bar;
@@ -55,13 +49,12 @@ internal static class MusicRecipes
         }
         var loop = WrapTail(raw, (int)(length * rate));
         AddSurf(loop, s, swellSeconds: 8f, cutoff: 500f, gain: 0.05f);
-        SoundSynth.Normalize(loop, 0.6f);
         return loop;
     }
 
     // A low tense pulse: a drone on D and A, a heartbeat at 80 a minute on a deep thump, a faint rub of a minor
     // second swelling in the second half, and a rumble under it.
-    private static float[] Play(SoundSynth s)
+    public static float[] Play(SoundSynth s)
     {
         const float length = 12f;
         const float beat = 0.75f;
@@ -82,7 +75,6 @@ internal static class MusicRecipes
         AddDrone(loop, rate, warm, Midi(38), 0.16f, swellSeconds: 6f);
         AddDrone(loop, rate, warm, Midi(45), 0.08f, swellSeconds: 4f);
         AddSurf(loop, s, swellSeconds: 6f, cutoff: 220f, gain: 0.06f);
-        SoundSynth.Normalize(loop, 0.45f);
         return loop;
     }
 

@@ -29,11 +29,11 @@ public static class SharkClips
     public const float JawShut = 0.04f;
     public const float JawWide = 1.05f;
 
-    /// <summary>One set of the four clips for <paramref name="species"/>; a copy of a model shares them with its template.</summary>
-    public static AnimationClip[] Create(SharkBreed species)
+    /// <summary>One set of the four clips for the shark of <paramref name="look"/>; a copy of a model shares them with its template.</summary>
+    public static AnimationClip[] Create(SharkLook look)
     {
-        var rest = new RestPose(SharkModels.Create(species));
-        float length = SharkModels.Length(species);
+        var rest = new RestPose(SharkModels.Create(look));
+        float length = look.Length;
         // Big sharks stroke slower.
         float period = 0.75f + 0.08f * length;
         float jaw = SharkModels.JawRestAngle;

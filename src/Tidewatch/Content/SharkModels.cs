@@ -4,9 +4,10 @@ using Tidewatch.Platform.Rendering;
 namespace Tidewatch.Content;
 
 /// <summary>
-/// Shark models, head toward +z, origin at the body's centre. Every species has the same part tree, which the
-/// dead-body copy and the hit zones match by name: root, then "Body" holding "Head", "Tail", "FinLeft",
-/// "FinRight" and "DorsalFin". The tail's node sits at the tail joint so a swim wag can turn it.
+/// Shark models built from a species' <see cref="SharkLook"/>, head toward +z, origin at the body's centre. Every
+/// species has the same part tree, which the dead-body copy and the hit zones match by name: root, then "Body"
+/// holding "Head", "Tail", "FinLeft", "FinRight" and "DorsalFin". The tail's node sits at the tail joint so a swim
+/// wag can turn it.
 /// </summary>
 public static class SharkModels
 {
@@ -21,57 +22,49 @@ public static class SharkModels
     /// <summary>How far the jaw hangs open at rest, radians about the head's x axis.</summary>
     public const float JawRestAngle = 0.5f;
 
-    /// <summary>The five named parts every shark has, body first.</summary>
+    /// <summary>The six named parts every shark has, body first.</summary>
     public static readonly IReadOnlyList<string> PartNames = [Body, Head, Tail, FinLeft, FinRight, DorsalFin];
 
-    public static readonly IReadOnlyList<SharkBreed> Ordinary = [SharkBreed.Blue, SharkBreed.Hammerhead, SharkBreed.Tiger, SharkBreed.Mako, SharkBreed.Lemon];
-
-    private static readonly Dictionary<(SharkBreed, bool), ModelNode> Cache = [];
+    private static readonly Dictionary<(SharkLook, bool), ModelNode> Cache = [];
     private static readonly object Gate = new();
 
-    public static bool IsDangerous(SharkBreed species) => species == SharkBreed.GreatWhite;
-
-    /// <summary>Nose to tail tip in metres.</summary>
-    public static float Length(SharkBreed species) => SharkLook.Of(species).Length;
-
     /// <summary>The root's name, also a fair name for the template.</summary>
-    public static string ModelName(SharkBreed species) => species + "Shark";
+    public static string ModelName(SharkLook look) => look.Name + "Shark";
 
     /// <summary>A live shark: a fresh node tree whose meshes are shared between calls.</summary>
-    public static ModelNode Create(SharkBreed species) => Built(species, dead: false).CloneTree();
+    public static ModelNode Create(SharkLook look) => Built(look, dead: false).CloneTree();
 
     /// <summary>The dead body: the same parts, names and placements, paler and dull, ready to be turned belly up.</summary>
-    public static ModelNode DeadBody(SharkBreed species) => Built(species, dead: true).CloneTree();
+    public static ModelNode DeadBody(SharkLook look) => Built(look, dead: true).CloneTree();
 
     /// <summary>The box around a part's own mesh, in that part's local space; null for a name the model lacks.</summary>
-    public static PartBox? PartSize(SharkBreed species, string partName)
+    public static PartBox? PartSize(SharkLook look, string partName)
     {
-        var node = Built(species, dead: false).Find(partName);
+        var node = Built(look, dead: false).Find(partName);
         if (node?.Mesh == null) return null;
         return new PartBox(node.Mesh.BoundsCenter, node.Mesh.BoundsSize);
     }
 
-    private static ModelNode Built(SharkBreed species, bool dead)
+    private static ModelNode Built(SharkLook look, bool dead)
     {
         lock (Gate)
         {
-            if (!Cache.TryGetValue((species, dead), out var node))
+            if (!Cache.TryGetValue((look, dead), out var node))
             {
-                node = Build(species, dead);
-                Cache[(species, dead)] = node;
+                node = Build(look, dead);
+                Cache[(look, dead)] = node;
             }
             return node;
         }
     }
 
-    private static ModelNode Build(SharkBreed species, bool dead)
+    private static ModelNode Build(SharkLook look, bool dead)
     {
-        var look = SharkLook.Of(species);
         var paint = new SharkPainter(look, dead);
         var material = dead ? ContentMaterials.DeadSkin : ContentMaterials.SharkSkin;
         var L = look.Length;
         var R = look.Girth * L;
-        var name = ModelName(species);
+        var name = ModelName(look);
 
         var root = new ModelNode(name);
         var body = new ModelNode(Body, WithLow(SharkParts.Torso(look, paint, name), SharkParts.Torso(look, paint, name, low: true)), material);

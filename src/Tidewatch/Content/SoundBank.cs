@@ -1,53 +1,94 @@
+using System.Globalization;
+using System.Text;
 using Tidewatch.Platform.Audio;
 
 namespace Tidewatch.Content;
 
 /// <summary>
-/// Every sound the game plays, synthesised once at start: mono, 44100 Hz, the same samples on every run, peaks
-/// at 0.85. Clips are found by name ("Shot0".."Shot4", "BoltStart", "ShellDeck0"...) or through the typed properties.
-/// The two music loops take longer to make than all the rest, so they are made on workers the first time they are
-/// asked for (<see cref="Music"/>) and are there once ready; nothing waits for them.
+/// Every sound the game plays, synthesised once at start from <see cref="SoundTable"/>: mono, 44100 Hz, the same
+/// samples on every run, each seeded by its own name. Clips are found by name ("Shot0".."Shot4", "BoltStart",
+/// "ShellDeck0"...) or through the typed properties. The two music loops take longer to make than all the rest, so
+/// they are made on workers the first time they are asked for (<see cref="Music"/>) and are there once ready;
+/// nothing waits for them.
 /// </summary>
 public sealed class SoundBank
 {
     public const int SampleRate = 44100;
+
+    /// <summary>The loudest sample of a sound whose row names no peak of its own.</summary>
     public const float Peak = 0.85f;
 
-    public static readonly IReadOnlyList<string> Names =
-    [
-        "Shot0", "Shot1", "Shot2", "Shot3", "Shot4", "BoltStart", "BoltEnd", "ReloadStart", "ReloadEnd",
-        "ShellDeck0", "ShellDeck1", "ShellDeck2", "HitFlesh0", "HitFlesh1", "HitFlesh2", "HitWater", "Kill", "Alert",
-        "PlayerHurt", "PlayerDeath", "UiClick", "SeaAmbience", "Hover", "Click", "Tick", "Coin",
-    ];
+    /// <summary>The sounds' names, in table order.</summary>
+    public static readonly IReadOnlyList<string> Names = [.. SoundTable.Sounds.Select(r => r.Name)];
 
     /// <summary>The music loops: the menus' and the quieter one of play.</summary>
-    public static readonly IReadOnlyList<string> MusicNames = ["MenuMusic", "PlayMusic"];
+    public static readonly IReadOnlyList<string> MusicNames = [.. SoundTable.Music.Select(r => r.Name)];
 
-    // Menu sounds sit under the guns and the sea: a hover is a soft touch, a tick is tiny.
-    private static readonly Dictionary<string, float> Peaks = new(StringComparer.Ordinal)
-    {
-        ["SeaAmbience"] = 0.5f, ["Hover"] = 0.4f, ["Click"] = 0.6f, ["Tick"] = 0.35f, ["Coin"] = 0.6f,
-    };
-
+    private readonly IReadOnlyList<SoundRow> musicRows;
     private readonly object musicGate = new();
     private Task<AudioClip>[]? music;
 
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
-    public SoundBank()
+    /// <summary>The game's sounds and music.</summary>
+    public SoundBank() : this(SoundTable.Sounds, SoundTable.Music)
     {
-        for (var i = 0; i < Names.Count; i++)
-        {
-            var name = Names[i];
-            var synth = new SoundSynth(SampleRate, (uint)(0x51F15EEDu + i * 7919u));
-            var samples = SoundRecipes.Make(name, synth);
-            if (name != "SeaAmbience") synth.FadeEnds(samples);
-            SoundSynth.Normalize(samples, Peaks.GetValueOrDefault(name, Peak));
-            clips[name] = new AudioClip(name, samples, SampleRate);
-        }
-        ShellDeck = [clips["ShellDeck0"], clips["ShellDeck1"], clips["ShellDeck2"]];
-        HitFlesh = [clips["HitFlesh0"], clips["HitFlesh1"], clips["HitFlesh2"]];
     }
+
+    /// <summary>
+    /// A bank of the given rows; the sounds are made now, the music when first asked for. Throws when a sound the
+    /// game plays by its typed property is missing.
+    /// </summary>
+    public SoundBank(IReadOnlyList<SoundRow> sounds, IReadOnlyList<SoundRow> music)
+    {
+        foreach (var row in sounds) clips[row.Name] = Make(row);
+        musicRows = music;
+        BoltStart = Required("BoltStart");
+        BoltEnd = Required("BoltEnd");
+        ReloadStart = Required("ReloadStart");
+        ReloadEnd = Required("ReloadEnd");
+        ShellDeck = [Required("ShellDeck0"), Required("ShellDeck1"), Required("ShellDeck2")];
+        HitFlesh = [Required("HitFlesh0"), Required("HitFlesh1"), Required("HitFlesh2")];
+        HitWater = Required("HitWater");
+        Kill = Required("Kill");
+        Alert = Required("Alert");
+        PlayerHurt = Required("PlayerHurt");
+        PlayerDeath = Required("PlayerDeath");
+        UiClick = Required("UiClick");
+        Hover = Required("Hover");
+        Click = Required("Click");
+        Tick = Required("Tick");
+        Coin = Required("Coin");
+        SeaAmbience = Required("SeaAmbience");
+        for (int i = 0; i < RifleModels.Count; i++) Required("Shot" + i.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// The random seed a sound's recipe is made with: the 32-bit FNV-1a hash of its name's UTF-8 bytes, the same in
+    /// every process.
+    /// </summary>
+    public static uint SeedOf(string name)
+    {
+        uint hash = 2166136261u;
+        foreach (byte b in Encoding.UTF8.GetBytes(name))
+        {
+            hash ^= b;
+            hash *= 16777619u;
+        }
+        return hash;
+    }
+
+    private static AudioClip Make(SoundRow row)
+    {
+        var synth = new SoundSynth(SampleRate, SeedOf(row.Name));
+        var samples = row.Recipe(synth);
+        if (row.FadeEnds) synth.FadeEnds(samples);
+        SoundSynth.Normalize(samples, row.Peak);
+        return new AudioClip(row.Name, samples, SampleRate);
+    }
+
+    private AudioClip Required(string name) =>
+        clips.GetValueOrDefault(name) ?? throw new InvalidDataException("the sound table has no sound named " + name);
 
     public IReadOnlyDictionary<string, AudioClip> Clips => clips;
 
@@ -73,12 +114,11 @@ public sealed class SoundBank
         lock (musicGate)
         {
             if (music != null) return;
-            var made = new Task<AudioClip>[MusicNames.Count];
+            var made = new Task<AudioClip>[musicRows.Count];
             for (int i = 0; i < made.Length; i++)
             {
-                var name = MusicNames[i];
-                var seed = (uint)(0x7A1DE5u + i * 104729u);
-                made[i] = Task.Run(() => new AudioClip(name, MusicRecipes.Make(name, new SoundSynth(SampleRate, seed)), SampleRate));
+                var row = musicRows[i];
+                made[i] = Task.Run(() => Make(row));
             }
             Volatile.Write(ref music, made);
         }
@@ -94,11 +134,11 @@ public sealed class SoundBank
         }
     }
 
-    private static int MusicIndex(string name)
+    private int MusicIndex(string name)
     {
-        for (int i = 0; i < MusicNames.Count; i++)
+        for (int i = 0; i < musicRows.Count; i++)
         {
-            if (MusicNames[i] == name) return i;
+            if (musicRows[i].Name == name) return i;
         }
         return -1;
     }
@@ -113,41 +153,41 @@ public sealed class SoundBank
     /// <summary>The shot of rifle <paramref name="rifle"/> (0..4).</summary>
     public AudioClip Shot(int rifle) => clips["Shot" + Math.Clamp(rifle, 0, RifleModels.Count - 1)];
 
-    public AudioClip BoltStart => clips["BoltStart"];
+    public AudioClip BoltStart { get; }
 
-    public AudioClip BoltEnd => clips["BoltEnd"];
+    public AudioClip BoltEnd { get; }
 
-    public AudioClip ReloadStart => clips["ReloadStart"];
+    public AudioClip ReloadStart { get; }
 
-    public AudioClip ReloadEnd => clips["ReloadEnd"];
+    public AudioClip ReloadEnd { get; }
 
     /// <summary>Brass on the deck; pick one at random per shell.</summary>
-    public AudioClip[] ShellDeck { get; }
+    public IReadOnlyList<AudioClip> ShellDeck { get; }
 
     /// <summary>Bullet into a shark; pick one at random per hit.</summary>
-    public AudioClip[] HitFlesh { get; }
+    public IReadOnlyList<AudioClip> HitFlesh { get; }
 
-    public AudioClip HitWater => clips["HitWater"];
+    public AudioClip HitWater { get; }
 
-    public AudioClip Kill => clips["Kill"];
+    public AudioClip Kill { get; }
 
-    public AudioClip Alert => clips["Alert"];
+    public AudioClip Alert { get; }
 
-    public AudioClip PlayerHurt => clips["PlayerHurt"];
+    public AudioClip PlayerHurt { get; }
 
-    public AudioClip PlayerDeath => clips["PlayerDeath"];
+    public AudioClip PlayerDeath { get; }
 
-    public AudioClip UiClick => clips["UiClick"];
+    public AudioClip UiClick { get; }
 
     /// <summary>The menus' button sounds, a counter's tick and the shop's coin.</summary>
-    public AudioClip Hover => clips["Hover"];
+    public AudioClip Hover { get; }
 
-    public AudioClip Click => clips["Click"];
+    public AudioClip Click { get; }
 
-    public AudioClip Tick => clips["Tick"];
+    public AudioClip Tick { get; }
 
-    public AudioClip Coin => clips["Coin"];
+    public AudioClip Coin { get; }
 
     /// <summary>A few seconds of waves that loop without a seam.</summary>
-    public AudioClip SeaAmbience => clips["SeaAmbience"];
+    public AudioClip SeaAmbience { get; }
 }

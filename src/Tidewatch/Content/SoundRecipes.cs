@@ -3,42 +3,11 @@ using static Tidewatch.Platform.Audio.FilterMode;
 
 namespace Tidewatch.Content;
 
-/// <summary>How each sound is made from noise, tones and rings.</summary>
+/// <summary>How each sound is made from noise, tones and rings; <see cref="SoundTable"/> says which sound is made how.</summary>
 internal static class SoundRecipes
 {
-    public static float[] Make(string name, SoundSynth s) => name switch
-    {
-        "Shot0" => Shot(s, 1.3f, crack: 1f, boom: 0.9f, bodyHz: 70f, tail: 0.45f, bright: 5200f),
-        "Shot1" => Shot(s, 0.9f, crack: 0.9f, boom: 0.7f, bodyHz: 85f, tail: 0.30f, bright: 6000f),
-        "Shot2" => Blast(s),
-        "Shot3" => Shot(s, 1.8f, crack: 0.8f, boom: 1.3f, bodyHz: 45f, tail: 0.7f, bright: 3200f),
-        "Shot4" => Shot(s, 0.6f, crack: 1f, boom: 0.5f, bodyHz: 110f, tail: 0.16f, bright: 7000f),
-        "BoltStart" => Clicks(s, 0.2f, [0f, 0.06f], [2600f, 1900f]),
-        "BoltEnd" => Clicks(s, 0.22f, [0f, 0.075f], [1700f, 2900f]),
-        "ReloadStart" => Reload(s, start: true),
-        "ReloadEnd" => Reload(s, start: false),
-        "ShellDeck0" => Tink(s, 4100f, 3),
-        "ShellDeck1" => Tink(s, 4700f, 2),
-        "ShellDeck2" => Tink(s, 3600f, 3),
-        "HitFlesh0" => Thud(s, 95f),
-        "HitFlesh1" => Thud(s, 120f),
-        "HitFlesh2" => Thud(s, 80f),
-        "HitWater" => Splash(s),
-        "Kill" => Kill(s),
-        "Alert" => Alert(s),
-        "PlayerHurt" => Hurt(s),
-        "PlayerDeath" => Death(s),
-        "UiClick" => Click(s),
-        "Click" => Click(s),
-        "Hover" => Hover(s),
-        "Tick" => Tick(s),
-        "Coin" => Coin(s),
-        "SeaAmbience" => Sea(s),
-        _ => throw new ArgumentException("no recipe for " + name, nameof(name)),
-    };
-
     // A rifle shot: a bright supersonic crack, the muzzle boom with body, and the sea throwing it back.
-    private static float[] Shot(SoundSynth s, float seconds, float crack, float boom, float bodyHz, float tail, float bright)
+    public static float[] Shot(SoundSynth s, float seconds, float crack, float boom, float bodyHz, float tail, float bright)
     {
         var b = s.Buffer(seconds);
         s.AddNoise(b, 0f, 0.0005f, 0.006f, 1.2f * crack, bright, bright * 0.7f, HighPass, 1.2f);
@@ -50,7 +19,7 @@ internal static class SoundRecipes
     }
 
     // The scattergun: a wider, rougher blast with more middle and a long rumble.
-    private static float[] Blast(SoundSynth s)
+    public static float[] Blast(SoundSynth s)
     {
         var b = s.Buffer(1.2f);
         s.AddNoise(b, 0f, 0.001f, 0.012f, 1.0f, 3500f, 2000f, BandPass, 1.0f);
@@ -61,7 +30,7 @@ internal static class SoundRecipes
         return b;
     }
 
-    private static float[] Clicks(SoundSynth s, float seconds, float[] at, float[] pitch)
+    public static float[] Clicks(SoundSynth s, float seconds, float[] at, float[] pitch)
     {
         var b = s.Buffer(seconds);
         for (var i = 0; i < at.Length; i++)
@@ -74,7 +43,7 @@ internal static class SoundRecipes
         return b;
     }
 
-    private static float[] Reload(SoundSynth s, bool start)
+    public static float[] Reload(SoundSynth s, bool start)
     {
         var b = s.Buffer(0.35f);
         if (start)
@@ -94,7 +63,7 @@ internal static class SoundRecipes
     }
 
     // Brass on planks: a bright inharmonic ping, then smaller bounces.
-    private static float[] Tink(SoundSynth s, float pitch, int bounces)
+    public static float[] Tink(SoundSynth s, float pitch, int bounces)
     {
         var b = s.Buffer(0.45f);
         var t = 0f;
@@ -110,7 +79,7 @@ internal static class SoundRecipes
     }
 
     // A bullet into flesh: a dull low knock and a wet slap.
-    private static float[] Thud(SoundSynth s, float hz)
+    public static float[] Thud(SoundSynth s, float hz)
     {
         var b = s.Buffer(0.28f);
         s.AddTone(b, 0f, 0.002f, 0.05f, 1f, hz * 2f, hz, 0.02f);
@@ -119,7 +88,7 @@ internal static class SoundRecipes
         return b;
     }
 
-    private static float[] Splash(SoundSynth s)
+    public static float[] Splash(SoundSynth s)
     {
         var b = s.Buffer(0.8f);
         s.AddNoise(b, 0f, 0.002f, 0.03f, 0.8f, 2500f, 1200f, BandPass, 0.9f);
@@ -130,7 +99,7 @@ internal static class SoundRecipes
     }
 
     // A kill: a deep gut thump and a low squelch under it.
-    private static float[] Kill(SoundSynth s)
+    public static float[] Kill(SoundSynth s)
     {
         var b = s.Buffer(0.8f);
         s.AddTone(b, 0f, 0.003f, 0.14f, 1f, 110f, 42f, 0.05f);
@@ -141,7 +110,7 @@ internal static class SoundRecipes
     }
 
     // A warning pulse: three soft two-tone beeps.
-    private static float[] Alert(SoundSynth s)
+    public static float[] Alert(SoundSynth s)
     {
         var b = s.Buffer(0.75f);
         for (var i = 0; i < 3; i++)
@@ -154,7 +123,7 @@ internal static class SoundRecipes
         return b;
     }
 
-    private static float[] Hurt(SoundSynth s)
+    public static float[] Hurt(SoundSynth s)
     {
         var b = s.Buffer(0.45f);
         s.AddTone(b, 0f, 0.003f, 0.08f, 1f, 160f, 70f, 0.05f);
@@ -165,7 +134,7 @@ internal static class SoundRecipes
         return b;
     }
 
-    private static float[] Death(SoundSynth s)
+    public static float[] Death(SoundSynth s)
     {
         var b = s.Buffer(1.8f);
         s.AddTone(b, 0f, 0.004f, 0.25f, 1f, 120f, 38f, 0.3f);
@@ -176,7 +145,7 @@ internal static class SoundRecipes
         return b;
     }
 
-    private static float[] Click(SoundSynth s)
+    public static float[] Click(SoundSynth s)
     {
         var b = s.Buffer(0.05f);
         s.AddTone(b, 0f, 0.0005f, 0.006f, 1f, 2100f, 1800f, 0.01f);
@@ -185,7 +154,7 @@ internal static class SoundRecipes
     }
 
     // A soft rounded blip, rising a little: the pointer or the focus arriving on a button.
-    private static float[] Hover(SoundSynth s)
+    public static float[] Hover(SoundSynth s)
     {
         var b = s.Buffer(0.09f);
         s.AddTone(b, 0f, 0.006f, 0.018f, 1f, 880f, 1320f, 0.02f);
@@ -194,7 +163,7 @@ internal static class SoundRecipes
     }
 
     // A tiny dry tick for counters running up: short enough to repeat a dozen times a second.
-    private static float[] Tick(SoundSynth s)
+    public static float[] Tick(SoundSynth s)
     {
         var b = s.Buffer(0.03f);
         s.AddNoise(b, 0f, 0.0002f, 0.0012f, 0.6f, 7000f, 7000f, HighPass, 1.0f);
@@ -203,7 +172,7 @@ internal static class SoundRecipes
     }
 
     // A bright coin: two bell notes a fourth apart, the second ringing on.
-    private static float[] Coin(SoundSynth s)
+    public static float[] Coin(SoundSynth s)
     {
         var b = s.Buffer(0.7f);
         s.AddTone(b, 0f, 0.002f, 0.05f, 0.7f, 987.8f, 987.8f);
@@ -216,7 +185,7 @@ internal static class SoundRecipes
     }
 
     // Waves: low rolling noise whose swell repeats a whole number of times in the clip, the end folded onto the start.
-    private static float[] Sea(SoundSynth s)
+    public static float[] Sea(SoundSynth s)
     {
         const float seconds = 4f;
         const float fold = 0.5f;

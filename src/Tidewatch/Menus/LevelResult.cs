@@ -20,8 +20,8 @@ public class LevelResult : Behaviour
     public UIText LevelText = null!;
     public GameObject RateGame = null!;
 
-    /// <summary>The highest level number the continue button moves on to; from there it plays that level again.</summary>
-    public const int LastLevel = 99;
+    /// <summary>The highest level number the continue button moves on to (the level table's last); from there it plays that level again.</summary>
+    public static int LastLevel => LevelTable.LastLevel;
 
     public const int CoinsPerKill = 100;
 

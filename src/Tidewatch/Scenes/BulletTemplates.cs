@@ -97,19 +97,7 @@ public static class BulletTemplates
     /// <summary>The lingering cloud a wound leaves in the water: slow, swelling, long-lived blood.</summary>
     private static GameObject BloodCloud(Scene scene)
     {
-        var cloud = EffectModels.InstallBloodBurst(scene);
-        cloud.Name = "BloodCloud";
-        var burst = cloud.GetComponent<ParticleBurst>();
-        if (burst != null)
-        {
-            burst.count = 12;
-            burst.speed = 0.3f;
-            burst.spread = 180f;
-            burst.lifetime = 8f;
-            burst.size = 0.25f;
-            burst.endSizeScale = 4f;
-        }
-        return cloud;
+        return EffectModels.InstallBloodBurst(scene, "BloodCloud", EffectTable.BloodCloud);
     }
 
     /// <summary>Every clip whose name starts with <paramref name="prefix"/> ("HitFlesh", "HitFlesh0"...), one picked per hit.</summary>

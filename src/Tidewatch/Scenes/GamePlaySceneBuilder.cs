@@ -30,8 +30,6 @@ public static class GamePlaySceneBuilder
     /// <summary>Sharks the training spawner offers.</summary>
     public const int TrainingSharks = 3;
 
-    public const int LevelCount = 100;
-
     /// <summary>
     /// Height of the sea surface. The schools keep to a fixed band of the world, 5 to 40 m up, so the whole scene
     /// stands on a sea high enough that the band's top is just under the waves.
@@ -48,15 +46,6 @@ public static class GamePlaySceneBuilder
 
     // The boat lies bow toward -z, so from the stern the player looks out along +z with the cabin behind.
     private static readonly Quaternion BoatRotation = MathUtil.Euler(0f, 180f, 0f);
-
-    // Cruising depth of each species' template: the spawner copies a picked model's own height. The shallow end
-    // of the swimming band, so backs and fins show through the surface from the deck.
-    private static readonly float[] SharkDepth = [-1.6f, -1.7f, -1.75f, -1.6f, -1.65f];
-    private const float DangerDepth = -1.8f;
-
-    /// <summary>Patrolling sharks amble at half of this; hunters close in at their own speed, metres per second.</summary>
-    private const float PatrolSpeed = 3f;
-    private const float HuntSpeed = 4f;
 
     // Where the extra hunter may come from: far out ahead and to both sides. The offsets drawn on top (x 0..19, y and z
     // 0..9) keep it below the surface.
@@ -87,17 +76,11 @@ public static class GamePlaySceneBuilder
         rig.Damage.hitaudiosource = deathSource;
         rig.Damage.hitsound = [sounds.PlayerDeath];
 
-        // Templates.
+        // Templates, each at its species' depth: the spawner copies a picked model's own height.
         SharkTemplates.SetCollisions(scene.Engine.Physics);
-        var ordinary = new GameObject[SharkModels.Ordinary.Count];
-        for (int n = 0; n < ordinary.Length; n++)
-        {
-            var species = SharkModels.Ordinary[n];
-            ordinary[n] = SharkTemplates.Live(scene, sounds, bullets.Effects, species, SeaLevel + SharkDepth[n % SharkDepth.Length], Tags.Untagged, 10, SeaLevel);
-            SharkTemplates.Hunter(ordinary[n], species, EnemyNew.behavetype.patrol, PatrolSpeed, SeaLevel);
-        }
-        var dangerous = SharkTemplates.Live(scene, sounds, bullets.Effects, SharkBreed.GreatWhite, SeaLevel + DangerDepth, Tags.Enemy, 20, SeaLevel);
-        SharkTemplates.Hunter(dangerous, SharkBreed.GreatWhite, EnemyNew.behavetype.attack, HuntSpeed, SeaLevel);
+        var ordinary = new GameObject[SpeciesTable.Ordinary.Count];
+        for (int n = 0; n < ordinary.Length; n++) ordinary[n] = SharkTemplate(scene, sounds, bullets.Effects, SpeciesTable.Ordinary[n]);
+        var dangerous = SharkTemplate(scene, sounds, bullets.Effects, SpeciesTable.Hunter);
         var hitFx = EffectModels.InstallBloodBurst(scene);
         hitFx.Name = "PlayerHitFX";
 
@@ -125,7 +108,7 @@ public static class GamePlaySceneBuilder
         controller.trainingprojector = training;
         controller.Player = rig.Root;
         controller.gunHanddle = rig.GunHanddle;
-        controller.sharklevel = LevelTable();
+        controller.sharklevel = LevelTable.NewList();
         controller.requiredsharks = TrainingRequiredSharks;
         controller.requireddangersharks = TrainingRequiredDangerSharks;
         controller.mindangershark = minDanger;
@@ -151,12 +134,11 @@ public static class GamePlaySceneBuilder
         FaderBuilder.Add(scene);
     }
 
-    /// <summary>Level n asks for more sharks as n rises; the first levels stay gentle.</summary>
-    public static List<SharkLevel> LevelTable()
+    private static GameObject SharkTemplate(Scene scene, SoundBank sounds, HitEffects effects, SpeciesRow species)
     {
-        var table = new List<SharkLevel>(LevelCount);
-        for (int n = 0; n < LevelCount; n++) table.Add(new SharkLevel(Math.Min(12, 1 + n / 2), Math.Min(6, n / 4)));
-        return table;
+        var shark = SharkTemplates.Live(scene, sounds, effects, species, SeaLevel - species.Depth, SeaLevel);
+        SharkTemplates.Hunter(shark, species, SeaLevel);
+        return shark;
     }
 
     private static void BuildEnvironment(Scene scene)

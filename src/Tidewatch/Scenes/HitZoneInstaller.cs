@@ -25,7 +25,7 @@ public static class HitZoneInstaller
     /// <summary>How far behind its spot the action camera keeps from a shark it watches, metres.</summary>
     public const float ActionDistance = 1.5f;
 
-    public static readonly string[] FinParts = [SharkModels.FinLeft, SharkModels.FinRight, SharkModels.DorsalFin];
+    public static readonly IReadOnlyList<string> FinParts = [SharkModels.FinLeft, SharkModels.FinRight, SharkModels.DorsalFin];
 
     /// <summary>Installs the zones; returns them in the order they were added.</summary>
     public static List<AS_BulletHiter> Install(GameObject sharkTemplate, HitEffects? effects = null)

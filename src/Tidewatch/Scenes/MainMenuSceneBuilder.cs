@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tidewatch.Level;
 using Tidewatch.Menus;
 using Tidewatch.Online;
 using Tidewatch.Platform.Core;
@@ -11,12 +12,14 @@ namespace Tidewatch.Scenes;
 
 /// <summary>
 /// Builds "MainMenu": the boat on the sea behind the title, the first page with the three mode buttons, the options
-/// pages, the level list of 99 levels, the cross-promotion slot, the training panel a fresh install opens on, the
+/// pages, the level list (levels 1 to the level table's last), the cross-promotion slot, the training panel a fresh install opens on, the
 /// store notice, and the fader.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
-    public const int LevelCount = 99;
+    /// <summary>Entries of the level list: one per level of the table, level 1 first.</summary>
+    public static int LevelCount => LevelTable.LastLevel;
+
     public const float PageMove = 0.35f;
 
     private const float ColumnX = 70f;
@@ -297,14 +300,14 @@ public static class MainMenuSceneBuilder
         e.size = grow;
     }
 
-    /// <summary>The 99 levels: each to the gun shop by the loading step, with the sharks it asks for underneath.</summary>
+    /// <summary>Levels 1 to the last: each to the gun shop by the loading step, with the sharks it asks for underneath.</summary>
     public static List<LevelItemsConfiguration> LevelEntries()
     {
-        var table = GamePlaySceneBuilder.LevelTable();
+        var table = LevelTable.NewList();
         var entries = new List<LevelItemsConfiguration>(LevelCount);
         for (int n = 1; n <= LevelCount; n++)
         {
-            var level = n < table.Count ? table[n] : table[^1];
+            var level = table[n];
             int sharks = level.requiredsharks + level.requireddangersharks;
             entries.Add(new LevelItemsConfiguration
             {

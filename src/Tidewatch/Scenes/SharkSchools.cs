@@ -12,8 +12,8 @@ namespace Tidewatch.Scenes;
 /// </summary>
 public static class SharkSchools
 {
-    public const SharkBreed FirstKind = SharkBreed.Blue;
-    public const SharkBreed SecondKind = SharkBreed.Hammerhead;
+    public static readonly SpeciesRow FirstKind = SpeciesTable.Blue;
+    public static readonly SpeciesRow SecondKind = SpeciesTable.Hammerhead;
 
     // Cruise a little under 5 m/s (the leader one slower), turning on a circle of some 6 m.
     private const float MaxSpeed = 5f;
@@ -41,10 +41,10 @@ public static class SharkSchools
     /// <summary>The two member templates: blue sharks for the first school, hammerheads for the second.</summary>
     public static (GameObject First, GameObject Second) Templates(Scene scene, SoundBank sounds, HitEffects effects, float seaLevel)
     {
-        var first = SharkTemplates.Live(scene, sounds, effects, FirstKind, seaLevel - CruiseDepth, Tags.Untagged, 10, seaLevel);
+        var first = SharkTemplates.Live(scene, sounds, effects, FirstKind, seaLevel - CruiseDepth, seaLevel);
         first.Name = "SchoolBlue";
         SharkTemplates.Member<Fish, GameManager>(first, FirstKind, MaxSpeed, MaxForce, Mass, seaLevel);
-        var second = SharkTemplates.Live(scene, sounds, effects, SecondKind, seaLevel - CruiseDepth, Tags.Untagged, 10, seaLevel);
+        var second = SharkTemplates.Live(scene, sounds, effects, SecondKind, seaLevel - CruiseDepth, seaLevel);
         second.Name = "SchoolHammer";
         SharkTemplates.Member<Fish1, GameManager1>(second, SecondKind, MaxSpeed, MaxForce, Mass, seaLevel);
         return (first, second);

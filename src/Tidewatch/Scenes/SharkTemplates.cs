@@ -29,31 +29,35 @@ public static class SharkTemplates
         physics.IgnoreLayerCollision(RootLayer, RootLayer);
     }
 
-    /// <summary>A live shark at height <paramref name="y"/>: model, part boxes, damage receiver and dead body, hit zones, swim clips.</summary>
-    public static GameObject Live(Scene scene, SoundBank sounds, HitEffects effects, SharkBreed species, float y, string tag, int score, float seaLevel)
+    /// <summary>
+    /// A live shark of <paramref name="species"/> at height <paramref name="y"/>: model, part boxes, damage receiver with
+    /// the species' health and score and its dead body, hit zones. A dangerous species carries the tag the level controller and the danger cues look for.
+    /// </summary>
+    public static GameObject Live(Scene scene, SoundBank sounds, HitEffects effects, SpeciesRow species, float y, float seaLevel)
     {
-        var shark = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
-        shark.Tag = tag;
+        var shark = ModelInstaller.Install(scene, SharkModels.Create(species.Look), null, asTemplate: true);
+        shark.Tag = species.Dangerous ? Tags.Enemy : Tags.Untagged;
         shark.Transform.LocalPosition = new Vector3(0f, y, 0f);
-        FitColliders(shark.Transform, species);
+        FitColliders(shark.Transform, species.Look);
         SetLayers(shark, PartLayer);
         shark.Layer = RootLayer;
 
         var damage = shark.AddComponent<DamageManager>();
         damage.deadbody = [DeadBody(scene, species, seaLevel)];
         damage.hitsound = [sounds.HitFlesh[0]];
-        damage.GiveScore = score;
+        damage.hp = species.Health;
+        damage.GiveScore = species.Score;
 
         HitZoneInstaller.Install(shark, effects);
         return shark;
     }
 
-    /// <summary>Gives a live template its hunting brain: patrol, attack or run-away, at <paramref name="speed"/> m/s.</summary>
-    public static EnemyNew Hunter(GameObject shark, SharkBreed species, EnemyNew.behavetype mode, float speed, float seaLevel)
+    /// <summary>Gives a live template its hunting brain at the species' speed: a dangerous species attacks, the others patrol.</summary>
+    public static EnemyNew Hunter(GameObject shark, SpeciesRow species, float seaLevel)
     {
         var brain = shark.AddComponent<EnemyNew>();
-        brain.bt = mode;
-        brain.Speed = speed;
+        brain.bt = species.Dangerous ? EnemyNew.behavetype.attack : EnemyNew.behavetype.patrol;
+        brain.Speed = species.Speed;
         brain.Myself = shark.Transform;
         brain.animal = shark;
         brain.walkanimname = SharkClips.Swim;
@@ -66,11 +70,11 @@ public static class SharkTemplates
     }
 
     /// <summary>A school member: an upright capsule inside the body for its moves, and the school's steering.</summary>
-    public static T Member<T, TManager>(GameObject shark, SharkBreed species, float maxSpeed, float maxForce, float mass, float seaLevel)
+    public static T Member<T, TManager>(GameObject shark, SpeciesRow species, float maxSpeed, float maxForce, float mass, float seaLevel)
         where T : SteeredBody<TManager>, new()
         where TManager : SchoolManager
     {
-        float length = SharkModels.Length(species);
+        float length = species.Look.Length;
         var mover = shark.AddComponent<CharacterController>();
         mover.radius = 0.14f * length;
         mover.height = 0.28f * length;
@@ -84,16 +88,16 @@ public static class SharkTemplates
         return member;
     }
 
-    public static GameObject DeadBody(Scene scene, SharkBreed species, float seaLevel)
+    public static GameObject DeadBody(Scene scene, SpeciesRow species, float seaLevel)
     {
-        var body = ModelInstaller.Install(scene, SharkModels.DeadBody(species), null, asTemplate: true);
-        body.Name = SharkModels.ModelName(species) + "Dead";
-        float length = SharkModels.Length(species);
+        var body = ModelInstaller.Install(scene, SharkModels.DeadBody(species.Look), null, asTemplate: true);
+        body.Name = SharkModels.ModelName(species.Look) + "Dead";
+        float length = species.Look.Length;
         var root = body.AddComponent<Rigidbody>();
         root.mass = 30f * length * length;
         root.drag = 0.8f;
         root.angularDrag = 1.5f;
-        FitColliders(body.Transform, species);
+        FitColliders(body.Transform, species.Look);
         AddPartBodies(body.Transform);
         SetLayers(body, PartLayer);
         body.AddComponent<DeadBodyFloat>().seaLevel = seaLevel;
@@ -111,16 +115,16 @@ public static class SharkTemplates
         }
     }
 
-    private static void FitColliders(Transform node, SharkBreed species)
+    private static void FitColliders(Transform node, SharkLook look)
     {
-        var size = SharkModels.PartSize(species, node.GameObject.Name);
+        var size = SharkModels.PartSize(look, node.GameObject.Name);
         if (size is { } box)
         {
             var c = node.GameObject.AddComponent<BoxCollider>();
             c.center = box.Center;
             c.size = box.Size;
         }
-        for (int n = 0; n < node.ChildCount; n++) FitColliders(node.GetChild(n), species);
+        for (int n = 0; n < node.ChildCount; n++) FitColliders(node.GetChild(n), look);
     }
 
     private static void SetLayers(GameObject go, int layer)

@@ -138,18 +138,7 @@ public static class ShoreBuilder
     private static GameObject SandPuff(Scene scene)
     {
         var go = scene.CreateTemplate("SandPuff");
-        var b = go.AddComponent<ParticleBurst>();
-        b.count = 22;
-        b.lifetime = 1.1f;
-        b.speed = 2.2f;
-        b.speedJitter = 0.6f;
-        b.spread = 35f;
-        b.size = 0.12f;
-        b.endSizeScale = 4f;
-        b.startColor = new Color(0.86f, 0.78f, 0.6f, 0.85f);
-        b.endColor = new Color(0.9f, 0.84f, 0.7f, 0f);
-        b.gravity = new Vector3(0f, -3f, 0f);
-        b.drag = 2f;
+        EffectTable.SandPuff.AddTo(go);
         go.AddComponent<ParticleSystem>().aliveTime = PuffLifeTime;
         return go;
     }

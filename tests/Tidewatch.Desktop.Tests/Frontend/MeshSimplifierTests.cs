@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewatch.Content;
 using Tidewatch.Desktop.Frontend;
 using Tidewatch.Platform.Rendering;
+using Tidewatch.Sharks;
 
 namespace Tidewatch.Desktop.Tests.Frontend;
 
@@ -14,8 +15,8 @@ public sealed class MeshSimplifierTests
     {
         "sphere" => PreviewMeshes.Sphere(16, 24, Color.White),
         "grid" => PreviewMeshes.Grid(10f, 16),
-        "shark body" => SharkModels.Create(SharkBreed.Blue).Find("Body")!.Mesh!,
-        _ => SharkModels.Create(SharkBreed.Hammerhead).Find("Head")!.Mesh!,
+        "shark body" => SharkModels.Create(SpeciesTable.Blue.Look).Find("Body")!.Mesh!,
+        _ => SharkModels.Create(SpeciesTable.Hammerhead.Look).Find("Head")!.Mesh!,
     };
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewatch.Content;
 using Tidewatch.Platform.Core;
+using Tidewatch.Sharks;
 using Tidewatch.Tests.Animating;
 using Tidewatch.Tests.Support;
 using AnimationPlayer = Tidewatch.Platform.Animation.Animation;
@@ -9,17 +10,17 @@ namespace Tidewatch.Tests.Content;
 
 public class SharkClipTests
 {
-    public static TheoryData<SharkBreed> AllSpecies => new(Enum.GetValues<SharkBreed>());
+    public static TheoryData<string> AllSpecies => Species.AllNames;
 
     private readonly EngineFixture fx = new();
 
     /// <summary>A live copy of an installed, animated shark, held still so only its clips move it.</summary>
-    private GameObject Shark(SharkBreed species)
+    private GameObject Shark(SpeciesRow species)
     {
         GameObject copy = null!;
         fx.Load("sharks", scene =>
         {
-            var template = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
+            var template = ModelInstaller.Install(scene, SharkModels.Create(species.Look), null, asTemplate: true);
             SharkAnimationInstaller.Install(template, species);
             copy = scene.Instantiate(template, new Vector3(3f, -2f, 4f), Quaternion.Identity);
         });
@@ -29,13 +30,14 @@ public class SharkClipTests
 
     [Theory]
     [MemberData(nameof(AllSpecies))]
-    public void Every_clip_moves_the_body_tail_and_fins_and_never_the_root(SharkBreed species)
+    public void Every_clip_moves_the_body_tail_and_fins_and_never_the_root(string speciesName)
     {
+        var species = Species.Named(speciesName);
         var shark = Shark(species);
         var player = shark.GetComponent<AnimationPlayer>()!;
         // Nobody asked: the copy swims by itself.
         Assert.True(player.IsPlaying(SharkClips.Swim));
-        var rest = SharkModels.Create(species);
+        var rest = SharkModels.Create(species.Look);
         foreach (var name in SharkClips.Names)
         {
             var state = player[name];
@@ -66,7 +68,7 @@ public class SharkClipTests
     [Fact]
     public void The_bite_throws_the_jaw_wide_snaps_it_shut_and_lunges_the_body_forward()
     {
-        var shark = Shark(SharkBreed.GreatWhite);
+        var shark = Shark(SpeciesTable.GreatWhite);
         var player = shark.GetComponent<AnimationPlayer>()!;
         var jaw = shark.Transform.FindDeep(SharkModels.Jaw)!;
         var body = shark.Transform.FindDeep(SharkModels.Body)!;
@@ -83,12 +85,12 @@ public class SharkClipTests
         }
         Assert.True(widest > 50f * MathF.PI / 180f, $"widest {widest} rad");
         Assert.True(shut < 5f * MathF.PI / 180f, $"shut {shut} rad");
-        Assert.True(reach > 0.1f * SharkModels.Length(SharkBreed.GreatWhite), $"lunge {reach} m");
+        Assert.True(reach > 0.1f * SpeciesTable.GreatWhite.Look.Length, $"lunge {reach} m");
 
         // Back to swimming, the jaw and body return to where the swim keeps them: no clip leaves a part behind.
         player.Play(SharkClips.Swim);
         fx.Step();
-        var rest = SharkModels.Create(SharkBreed.GreatWhite);
+        var rest = SharkModels.Create(SpeciesTable.GreatWhite.Look);
         Assert.Equal(rest.Find(SharkModels.Body)!.Position, body.LocalPosition);
         Assert.Equal(2f * MathF.Atan2(rest.Find(SharkModels.Jaw)!.Rotation.X, rest.Find(SharkModels.Jaw)!.Rotation.W), 2f * MathF.Atan2(jaw.LocalRotation.X, jaw.LocalRotation.W), 3);
     }
@@ -99,7 +101,7 @@ public class SharkClipTests
     [InlineData(0f, 0)]
     public void A_turning_shark_curls_head_into_the_turn_and_tail_out(float turnRate, int side)
     {
-        var shark = Shark(SharkBreed.Blue);
+        var shark = Shark(SpeciesTable.Blue);
         var cruise = shark.AddComponent<SharkCruise>();
         cruise.turnRate = turnRate;
         fx.StepSeconds(1.5f);

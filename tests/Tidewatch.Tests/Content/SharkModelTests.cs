@@ -2,18 +2,20 @@ using System.Numerics;
 using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
+using Tidewatch.Sharks;
 using Tidewatch.Tests.Support;
 
 namespace Tidewatch.Tests.Content;
 
 public class SharkModelTests
 {
-    public static TheoryData<SharkBreed> AllSpecies => new(Enum.GetValues<SharkBreed>());
+    public static TheoryData<string> AllSpecies => Species.AllNames;
 
     [Theory]
     [MemberData(nameof(AllSpecies))]
-    public void Every_species_has_the_named_parts_under_its_body(SharkBreed species)
+    public void Every_species_has_the_named_parts_under_its_body(string speciesName)
     {
+        var species = Species.Named(speciesName).Look;
         var root = SharkModels.Create(species);
         var body = Assert.Single(root.Children);
         Assert.Equal("Body", body.Name);
@@ -28,7 +30,7 @@ public class SharkModelTests
         Assert.True(body.Children.Single(c => c.Name == "Tail").Position.Z < 0f);
         // Nose to tail tip matches the species' length within a few percent.
         var (min, max) = ZExtent(root, Matrix4x4.Identity);
-        Assert.InRange(max - min, SharkModels.Length(species) * 0.9f, SharkModels.Length(species) * 1.08f);
+        Assert.InRange(max - min, species.Length * 0.9f, species.Length * 1.08f);
     }
 
     /// <summary>
@@ -37,8 +39,9 @@ public class SharkModelTests
     /// </summary>
     [Theory]
     [MemberData(nameof(AllSpecies))]
-    public void Every_rounded_part_has_a_low_detail_mesh_of_half_its_triangles_or_fewer_over_the_same_bounds(SharkBreed species)
+    public void Every_rounded_part_has_a_low_detail_mesh_of_half_its_triangles_or_fewer_over_the_same_bounds(string speciesName)
     {
+        var species = Species.Named(speciesName).Look;
         foreach (var dead in new[] { false, true })
         {
             var root = dead ? SharkModels.DeadBody(species) : SharkModels.Create(species);
@@ -49,15 +52,16 @@ public class SharkModelTests
                 var low = mesh.LowDetail;
                 Assert.NotNull(low);
                 Assert.True(low!.TriangleCount * 2 <= mesh.TriangleCount, $"{species} {name}: {low.TriangleCount} of {mesh.TriangleCount} triangles");
-                Assert.True(Vector3.Distance(mesh.BoundsMin, low.BoundsMin) < 0.1f * SharkModels.Length(species) && Vector3.Distance(mesh.BoundsMax, low.BoundsMax) < 0.1f * SharkModels.Length(species), $"{species} {name}");
+                Assert.True(Vector3.Distance(mesh.BoundsMin, low.BoundsMin) < 0.1f * species.Length && Vector3.Distance(mesh.BoundsMax, low.BoundsMax) < 0.1f * species.Length, $"{species} {name}");
             }
         }
     }
 
     [Theory]
     [MemberData(nameof(AllSpecies))]
-    public void The_dead_body_mirrors_the_live_tree_name_for_name_and_place_for_place(SharkBreed species)
+    public void The_dead_body_mirrors_the_live_tree_name_for_name_and_place_for_place(string speciesName)
     {
+        var species = Species.Named(speciesName).Look;
         var live = SharkModels.Create(species);
         var dead = SharkModels.DeadBody(species);
         AssertSameTree(live, dead);
@@ -68,22 +72,24 @@ public class SharkModelTests
     [Fact]
     public void Only_the_great_white_is_dangerous_and_it_is_the_biggest_with_a_jaw()
     {
-        foreach (var s in SharkModels.Ordinary)
+        var white = SpeciesTable.GreatWhite;
+        foreach (var s in SpeciesTable.Ordinary)
         {
-            Assert.False(SharkModels.IsDangerous(s));
-            Assert.True(SharkModels.Length(SharkBreed.GreatWhite) > SharkModels.Length(s));
-            Assert.Null(SharkModels.Create(s).Find("Jaw"));
+            Assert.False(s.Dangerous);
+            Assert.True(white.Look.Length > s.Look.Length);
+            Assert.Null(SharkModels.Create(s.Look).Find("Jaw"));
         }
-        Assert.True(SharkModels.IsDangerous(SharkBreed.GreatWhite));
-        Assert.InRange(SharkModels.Length(SharkBreed.GreatWhite), 4.5f, 5f);
-        Assert.InRange(SharkModels.Length(SharkBreed.Blue), 2.5f, 3f);
-        Assert.NotNull(SharkModels.Create(SharkBreed.GreatWhite).Find("Head")!.Children.SingleOrDefault(c => c.Name == "Jaw"));
+        Assert.True(white.Dangerous);
+        Assert.Same(white, SpeciesTable.Hunter);
+        Assert.InRange(white.Look.Length, 4.5f, 5f);
+        Assert.InRange(SpeciesTable.Blue.Look.Length, 2.5f, 3f);
+        Assert.NotNull(SharkModels.Create(white.Look).Find("Head")!.Children.SingleOrDefault(c => c.Name == "Jaw"));
     }
 
     [Fact]
     public void Part_boxes_enclose_each_part_and_unknown_names_give_none()
     {
-        foreach (var species in Enum.GetValues<SharkBreed>())
+        foreach (var species in SpeciesTable.All.Select(s => s.Look))
         {
             foreach (var part in SharkModels.PartNames)
             {
@@ -94,7 +100,7 @@ public class SharkModelTests
                 Assert.True(box.Value.Size.X > 0f && box.Value.Size.Y > 0f && box.Value.Size.Z > 0f);
             }
         }
-        Assert.Null(SharkModels.PartSize(SharkBreed.Blue, "Wing"));
+        Assert.Null(SharkModels.PartSize(SpeciesTable.Blue.Look, "Wing"));
     }
 
     [Fact]
@@ -102,7 +108,7 @@ public class SharkModelTests
     {
         var fx = new EngineFixture();
         GameObject? template = null;
-        fx.Load("T", scene => template = ModelInstaller.Install(scene, SharkModels.Create(SharkBreed.Tiger), null, asTemplate: true));
+        fx.Load("T", scene => template = ModelInstaller.Install(scene, SharkModels.Create(SpeciesTable.Tiger.Look), null, asTemplate: true));
         Assert.True(template!.IsTemplate);
         var copy = fx.Scene.Instantiate(template, new Vector3(5f, -2f, 0f), Quaternion.Identity);
         var tail = copy.Transform.FindDeep("Tail");

@@ -5,6 +5,7 @@ using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Scenes;
+using Tidewatch.Sharks;
 using Tidewatch.Tests.Bullets;
 using Tidewatch.Weapon;
 
@@ -13,9 +14,9 @@ namespace Tidewatch.Tests.HitZones;
 public class HitZoneInstallerTests
 {
     /// <summary>The game's own shark model as a template, with a receiver and one extra volume the layout does not name.</summary>
-    private static GameObject SharkTemplate(Scene scene, SharkBreed species = SharkBreed.Blue)
+    private static GameObject SharkTemplate(Scene scene, SpeciesRow? species = null)
     {
-        var shark = ModelInstaller.Install(scene, SharkModels.Create(species), null, asTemplate: true);
+        var shark = ModelInstaller.Install(scene, SharkModels.Create((species ?? SpeciesTable.Blue).Look), null, asTemplate: true);
         shark.AddComponent<RecordingDamage>();
         var gill = scene.CreateTemplate("Gill", shark.Transform.FindDeep("Body"));
         gill.AddComponent<SphereCollider>();
@@ -33,7 +34,7 @@ public class HitZoneInstallerTests
     public void Parts_get_their_zone_code_multiplier_and_a_collider_around_their_mesh(string partName, Type zoneType, float mult, int suffix)
     {
         var range = new BulletRange();
-        var shark = SharkTemplate(range.Scene, SharkBreed.GreatWhite); // the one with a jaw
+        var shark = SharkTemplate(range.Scene, SpeciesTable.GreatWhite); // the one with a jaw
         var blood = range.Scene.CreateTemplate("Blood");
 
         HitZoneInstaller.Install(shark, new HitEffects(blood, null, [], null, []));
@@ -46,7 +47,7 @@ public class HitZoneInstallerTests
         Assert.Same(blood, zone.ParticleHit);
         Assert.True(zone.ParticleSticky);
         var collider = part.GetComponent<Collider>();
-        if (collider is BoxCollider box) Assert.Equal(SharkModels.PartSize(SharkBreed.GreatWhite, partName)!.Value.Size, box.size);
+        if (collider is BoxCollider box) Assert.Equal(SharkModels.PartSize(SpeciesTable.GreatWhite.Look, partName)!.Value.Size, box.size);
         else Assert.IsType<SphereCollider>(collider);
     }
 

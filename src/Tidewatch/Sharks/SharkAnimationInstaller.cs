@@ -1,10 +1,9 @@
 using System.Numerics;
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
-using Tidewatch.Platform.Rendering;
-using Tidewatch.Sharks;
 using AnimationPlayer = Tidewatch.Platform.Animation.Animation;
 
-namespace Tidewatch.Content;
+namespace Tidewatch.Sharks;
 
 /// <summary>
 /// Brings an installed shark model to life: its clip player with the species' clips (<see cref="SharkClips"/>),
@@ -13,10 +12,11 @@ namespace Tidewatch.Content;
 /// </summary>
 public static class SharkAnimationInstaller
 {
-    public static AnimationPlayer Install(GameObject shark, SharkBreed species, float seaLevel = 0f)
+    public static AnimationPlayer Install(GameObject shark, SpeciesRow species, float seaLevel = 0f)
     {
+        var look = species.Look;
         var player = shark.AddComponent<AnimationPlayer>();
-        var clips = SharkClips.Create(species);
+        var clips = SharkClips.Create(look);
         for (int i = 0; i < clips.Length; i++) player.AddClip(clips[i]);
         player.clip = clips[0];
         player.playAutomatically = true;
@@ -27,27 +27,19 @@ public static class SharkAnimationInstaller
         bend.tailShare = 1.4f;
         bend.response = 5f;
 
-        var foam = shark.AddComponent<ParticleBurst>();
-        foam.count = 72;
-        foam.burstOnEnable = false;
-        foam.rate = 0f;
-        foam.size = 0.2f;
-        foam.endSizeScale = 2.5f;
-        foam.drag = 1.2f;
-        foam.startColor = new Color(0.97f, 0.98f, 1f, 0.85f);
-        foam.endColor = new Color(0.97f, 0.98f, 1f, 0f);
+        var foam = EffectTable.FinFoam.AddTo(shark);
 
         var wake = shark.AddComponent<FinWake>();
         wake.foam = foam;
         wake.seaLevel = seaLevel;
-        if (SharkModels.PartSize(species, SharkModels.DorsalFin) is { } fin)
+        if (SharkModels.PartSize(look, SharkModels.DorsalFin) is { } fin)
         {
             var half = fin.Size * 0.5f;
             wake.finTip = fin.Center + new Vector3(0f, half.Y, 0f);
             wake.finFoot = fin.Center - new Vector3(0f, half.Y, 0f);
             // The tip's distance from the root, whichever way the shark leans, with room for the bite's lift.
-            var finAt = SharkModels.Create(species).Find(SharkModels.DorsalFin)!.Position;
-            wake.reach = (finAt + wake.finTip).Length() * 1.15f + 0.05f * SharkModels.Length(species);
+            var finAt = SharkModels.Create(look).Find(SharkModels.DorsalFin)!.Position;
+            wake.reach = (finAt + wake.finTip).Length() * 1.15f + 0.05f * look.Length;
         }
         wake.minSpeed = 0.3f;
         wake.perMetre = 8f;
