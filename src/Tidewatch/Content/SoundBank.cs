@@ -60,7 +60,6 @@ public sealed class SoundBank
         Tick = Required("Tick");
         Coin = Required("Coin");
         SeaAmbience = Required("SeaAmbience");
-        for (int i = 0; i < RifleModels.Count; i++) Required("Shot" + i.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>
@@ -149,9 +148,6 @@ public sealed class SoundBank
         var made = Volatile.Read(ref music);
         return made != null && made[index].IsCompletedSuccessfully ? made[index].Result : null;
     }
-
-    /// <summary>The shot of rifle <paramref name="rifle"/> (0..4).</summary>
-    public AudioClip Shot(int rifle) => clips["Shot" + Math.Clamp(rifle, 0, RifleModels.Count - 1)];
 
     public AudioClip BoltStart { get; }
 

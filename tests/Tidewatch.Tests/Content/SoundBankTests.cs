@@ -1,4 +1,5 @@
 using Tidewatch.Content;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Content;
 
@@ -37,8 +38,9 @@ public class SoundBankTests
     [Fact]
     public void The_heavy_rifle_rings_longer_than_the_carbine()
     {
-        Assert.True(Bank.Shot(3).Length > Bank.Shot(4).Length);
-        for (var i = 0; i < 5; i++) Assert.Same(Bank.Get("Shot" + i), Bank.Shot(i));
+        var heavy = Bank.Get(RifleTable.Rows.Single(r => r.Name == "Leviathan .50").ShotSound)!;
+        var carbine = Bank.Get(RifleTable.Rows.Single(r => r.Name == "Squall Carbine").ShotSound)!;
+        Assert.True(heavy.Length > carbine.Length);
     }
 
     [Fact]
