@@ -32,6 +32,38 @@ public static class ClassWide
         engine.Scenes.Persistent.ClassWide.Remove(typeof(T));
     }
 
+    /// <summary>
+    /// The component registered under the interface <typeparamref name="TFace"/>, or null: code that may not name a
+    /// component's class reaches it through an interface of its own.
+    /// </summary>
+    public static TFace? GetAs<TFace>() where TFace : class
+    {
+        var engine = Engine.Current;
+        if (engine == null) return null;
+        var scenes = engine.Scenes;
+        if (scenes.ActiveScene is { } active && HeldAs<TFace>(active) is { } a) return a;
+        return HeldAs<TFace>(scenes.Persistent);
+    }
+
+    /// <summary>Registers <paramref name="value"/> under <typeparamref name="TFace"/> in its own scene; null clears it in the running scenes.</summary>
+    public static void SetAs<TFace>(Component? value) where TFace : class
+    {
+        if (value != null)
+        {
+            if (value is not TFace) throw new ArgumentException($"{value.GetType().Name} is no {typeof(TFace).Name}", nameof(value));
+            value.Engine.MakeCurrent();
+            if (!value.IsDestroyed) value.GameObject.Scene.ClassWide[typeof(TFace)] = value;
+            return;
+        }
+        var engine = Engine.Current;
+        if (engine == null) return;
+        engine.Scenes.ActiveScene?.ClassWide.Remove(typeof(TFace));
+        engine.Scenes.Persistent.ClassWide.Remove(typeof(TFace));
+    }
+
+    private static TFace? HeldAs<TFace>(Scenes.Scene scene) where TFace : class =>
+        scene.ClassWide.TryGetValue(typeof(TFace), out var c) && !c.IsDestroyed ? c as TFace : null;
+
     private static T? Held<T>(Scenes.Scene scene) where T : Component =>
         scene.ClassWide.TryGetValue(typeof(T), out var c) && !c.IsDestroyed ? (T)c : null;
 }

@@ -202,7 +202,7 @@ public sealed class Scene
         target.Index.Adopt(go);
         foreach (var c in go.Components)
         {
-            if (ForgetClassWide(c) is { } type) target.ClassWide[type] = c;
+            ForgetClassWide(c, target);
         }
         foreach (var c in go.Components)
         {
@@ -336,16 +336,21 @@ public sealed class Scene
     internal bool NeedsCompact { get; set; }
 
     /// <summary>Drops the class-wide reference <paramref name="c"/> holds, if any, and says under which type.</summary>
-    internal Type? ForgetClassWide(Component c)
+    /// <summary>Drops every class-wide entry held by <paramref name="c"/> (one per type or interface it is registered as), handing them to <paramref name="moveTo"/> when it moves.</summary>
+    internal void ForgetClassWide(Component c, Scene? moveTo = null)
     {
-        if (ClassWide.Count == 0) return null;
+        if (ClassWide.Count == 0) return;
+        List<Type>? keys = null;
         foreach (var pair in ClassWide)
         {
-            if (pair.Value != c) continue;
-            ClassWide.Remove(pair.Key);
-            return pair.Key;
+            if (pair.Value == c) (keys ??= []).Add(pair.Key);
         }
-        return null;
+        if (keys == null) return;
+        foreach (var key in keys)
+        {
+            ClassWide.Remove(key);
+            if (moveTo != null) moveTo.ClassWide[key] = c;
+        }
     }
 
     internal void CompactLists()

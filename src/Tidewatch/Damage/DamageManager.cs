@@ -168,7 +168,7 @@ public class DamageManager : Behaviour
         if (hitobject != null && dst.GameObject.Name == hitobject.Name)
         {
             // The action camera turns to the struck part once it can look at one; without it the step is skipped.
-            if (AS_SniperKit.ActionCam is IActionCamera actionCam) actionCam.ObjectLookAt = dst.GameObject;
+            if (ClassWide.GetAs<IActionCamera>() is { } actionCam) actionCam.ObjectLookAt = dst.GameObject;
             PushPart(dst.GameObject);
         }
     }

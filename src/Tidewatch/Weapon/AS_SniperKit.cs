@@ -1,3 +1,4 @@
+using Tidewatch.Damage;
 using Tidewatch.Platform.Core;
 
 namespace Tidewatch.Weapon;
@@ -11,9 +12,14 @@ public static class AS_SniperKit
         set => ClassWide.Set(value);
     }
 
+    /// <summary>The action camera; also registered as the <see cref="IActionCamera"/> a death frames its body with.</summary>
     public static AS_ActionCamera? ActionCam
     {
         get => ClassWide.Get<AS_ActionCamera>();
-        set => ClassWide.Set(value);
+        set
+        {
+            ClassWide.Set(value);
+            ClassWide.SetAs<IActionCamera>(value);
+        }
     }
 }

@@ -93,6 +93,26 @@ public class SceneIndexTests
     }
 
     [Fact]
+    public void AReferenceHeldUnderAnInterfaceGoesWithItsComponentAndMovesWithIt()
+    {
+        var scene = fx.Load("Faces", s => s.CreateObject("holder").AddComponent<FaceHolder>());
+        fx.Step();
+        var holder = scene.FindObjectOfType<FaceHolder>()!;
+        Assert.Same(holder, ClassWide.GetAs<IFace>());
+        Assert.Same(holder, ClassWide.Get<FaceHolder>());
+
+        fx.Engine.Scenes.DontDestroyOnLoad(holder.GameObject);
+        fx.Load("Empty", _ => { });
+        Assert.Same(holder, ClassWide.GetAs<IFace>());
+        Assert.Same(holder, ClassWide.Get<FaceHolder>());
+
+        holder.GameObject.Scene.Destroy(holder.GameObject);
+        fx.Step();
+        Assert.Null(ClassWide.GetAs<IFace>());
+        Assert.Null(ClassWide.Get<FaceHolder>());
+    }
+
+    [Fact]
     public void EnginesOnTwoThreadsEachSeeTheirOwnReference()
     {
         Holder? Run()
@@ -153,6 +173,17 @@ public class SceneIndexTests
     private sealed class Holder : Behaviour
     {
         protected internal override void Awake() => ClassWide.Set(this);
+    }
+
+    private interface IFace;
+
+    private sealed class FaceHolder : Behaviour, IFace
+    {
+        protected internal override void Awake()
+        {
+            ClassWide.Set(this);
+            ClassWide.SetAs<IFace>(this);
+        }
     }
 
     private sealed class Thrower : Behaviour
