@@ -45,7 +45,7 @@ public sealed class ZoomedFrameBench : IBenchmark
         int inWater = LiveSharks(scene, sharks);
         var target = sharks[0].GameObject;
 
-        var driver = engine.Services.Get<IAimDriver>()!;
+        var driver = engine.Scenes.FindObjectOfType<IAimDriver>()!;
         var rack = scene.FindObjectOfType<GunHanddle>()!;
         var scope = rack.FPScamera!;
         var input = FPSInputController.fpsinput!;

@@ -1,3 +1,4 @@
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Scenes;
@@ -19,10 +20,18 @@ public static class TidewatchGame
         [SceneNames.GunSelection] = GunSelectionSceneBuilder.Build,
     };
 
-    /// <summary>Registers every scene builder with the engine, and the game's services it lacks.</summary>
+    /// <summary>
+    /// Registers every scene builder with the engine, each scene under the game's sky; the engine's services come
+    /// from <see cref="GameServices"/>.
+    /// </summary>
     public static void Register(Engine engine)
     {
-        GameServices.InstallDefaults(engine);
-        foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
+        foreach (var (name, build) in Builders) engine.Scenes.Register(name, s => Build(s, build));
+    }
+
+    private static void Build(Scene scene, Action<Scene> build)
+    {
+        scene.Sky = SkyModel.Day;
+        build(scene);
     }
 }

@@ -1,3 +1,4 @@
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.UI;
 using Tidewatch.Scenes;
@@ -23,6 +24,7 @@ public class GamePanel : Behaviour
     /// <summary>Real seconds between two ticks while the effects slider moves, so a drag does not buzz.</summary>
     public float tickInterval = 0.08f;
 
+    [Service] private SoundBank? sounds = null;
     private Options? options;
     private int seenVersion = -1;
     private bool syncing;
@@ -68,7 +70,7 @@ public class GamePanel : Behaviour
         float now = Engine.Time.unscaledTime;
         if (now - lastTick < tickInterval) return;
         lastTick = now;
-        MenuSounds.Play(Engine, "Tick");
+        MenuSounds.Play(sounds, Engine.Audio, "Tick");
     }
 
     private void Reset()

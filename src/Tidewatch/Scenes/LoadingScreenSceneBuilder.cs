@@ -28,7 +28,7 @@ public static class LoadingScreenSceneBuilder
     public static void Build(Scene scene)
     {
         OnlineObjects.Ensure(scene.Engine);
-        var pictures = LoadingPictures.For(scene.Engine);
+        var pictures = scene.Engine.Services.Require<LoadingPictures>();
 
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

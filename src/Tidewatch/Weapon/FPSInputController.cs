@@ -24,8 +24,8 @@ public class FPSInputController : Behaviour
         set => ClassWide.Set(value);
     }
 
-    private TouchControls? touch;
-    private KeyBindings? bindings;
+    [Service] private TouchControls touch = null!;
+    [Service] private KeyBindings? bindings = null;
 
     protected override void Awake()
     {
@@ -37,15 +37,14 @@ public class FPSInputController : Behaviour
     {
         fpsinput = this;
         Engine.TargetFrameRate = 60;
-        touch = Engine.Services.Require<TouchControls>();
-        bindings = Engine.Services.Get<KeyBindings>() ?? new KeyBindings(Engine.Input);
+        bindings ??= new KeyBindings(Engine.Input);
     }
 
     protected override void Update()
     {
         var input = Engine.Input;
         var motor = FPSmotor!;
-        motor.Aim(new Vector2(touch!.GetAxis("Mouse X"), touch.GetAxis("Mouse Y")));
+        motor.Aim(new Vector2(touch.GetAxis("Mouse X"), touch.GetAxis("Mouse Y")));
         motor.Move(new Vector3(touch.GetAxis("Horizontal"), 0f, touch.GetAxis("Vertical")));
         bool breath = Held(InputAction.HoldBreath);
         if (motor.motor != null)
