@@ -36,8 +36,7 @@ public sealed class ZoomedFrameBench : IBenchmark
         var store = new MemorySettingsStore();
         store.SetInt("Training", 1);
         store.SetInt("GameMode", 1);
-        var engine = new Engine(store, new ListLog(), new SeededRandom(1));
-        TidewatchGame.Register(engine);
+        var engine = BenchEngine.Game(store);
         var scene = engine.Scenes.LoadImmediately("GamePlay");
 
         var sharks = new List<DamageManager>();

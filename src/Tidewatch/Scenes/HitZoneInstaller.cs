@@ -24,7 +24,7 @@ public static class HitZoneInstaller
     /// <summary>How far behind its spot the action camera keeps from a shark it watches, metres.</summary>
     public const float ActionDistance = 1.5f;
 
-    public static readonly string[] FinParts = ["FinLeft", "FinRight", "DorsalFin"];
+    public static readonly IReadOnlyList<string> FinParts = ["FinLeft", "FinRight", "DorsalFin"];
 
     /// <summary>Installs the zones; returns them in the order they were added.</summary>
     public static List<AS_BulletHiter> Install(GameObject sharkTemplate, HitEffects? effects = null)

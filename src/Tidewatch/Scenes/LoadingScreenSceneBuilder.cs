@@ -15,7 +15,7 @@ public static class LoadingScreenSceneBuilder
 {
     private static readonly Vector2 PictureSize = new(LoadingPictures.Width, LoadingPictures.Height);
 
-    public static readonly string[] Tips =
+    public static readonly IReadOnlyList<string> Tips =
     [
         "TIP: Hold Left Shift to steady the scope before you fire.",
         "TIP: A head shot does three times the damage.",
@@ -70,7 +70,8 @@ public static class LoadingScreenSceneBuilder
         loader.progressFill = fill;
         loader.progressText = percent;
         loader.tipText = tip;
-        loader.tips = Tips;
+        // the scene's own copy: the loader may change its list, never the game's
+        loader.tips = [.. Tips];
 
         FaderBuilder.Add(scene);
     }
