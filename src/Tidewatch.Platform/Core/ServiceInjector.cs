@@ -29,25 +29,30 @@ internal static class ServiceInjector
 
     private static ServiceMember[] Discover(Type type)
     {
-        var found = new List<ServiceMember>();
-        var nullability = new NullabilityInfoContext();
+        List<ServiceMember>? found = null;
+        NullabilityInfoContext? nullability = null;
         const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        for (var t = type; t != null && t != typeof(Component) && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var f in t.GetFields(Declared))
             {
-                if (f.GetCustomAttribute<ServiceAttribute>() is not { } a) continue;
+                // most members are not services: the cheap test first
+                if (!f.IsDefined(typeof(ServiceAttribute), inherit: false)) continue;
                 if (f.IsInitOnly) throw Bad(type, f.Name, "is read-only");
-                found.Add(Member(type, f.Name, f.FieldType, a.Optional || nullability.Create(f).WriteState == NullabilityState.Nullable, f));
+                nullability ??= new NullabilityInfoContext();
+                bool optional = f.GetCustomAttribute<ServiceAttribute>()!.Optional || nullability.Create(f).WriteState == NullabilityState.Nullable;
+                (found ??= []).Add(Member(type, f.Name, f.FieldType, optional, f));
             }
             foreach (var p in t.GetProperties(Declared))
             {
-                if (p.GetCustomAttribute<ServiceAttribute>() is not { } a) continue;
+                if (!p.IsDefined(typeof(ServiceAttribute), inherit: false)) continue;
                 if (p.SetMethod == null) throw Bad(type, p.Name, "has no setter");
-                found.Add(Member(type, p.Name, p.PropertyType, a.Optional || nullability.Create(p).WriteState == NullabilityState.Nullable, p));
+                nullability ??= new NullabilityInfoContext();
+                bool optional = p.GetCustomAttribute<ServiceAttribute>()!.Optional || nullability.Create(p).WriteState == NullabilityState.Nullable;
+                (found ??= []).Add(Member(type, p.Name, p.PropertyType, optional, p));
             }
         }
-        return found.ToArray();
+        return found?.ToArray() ?? [];
     }
 
     private static ServiceMember Member(Type owner, string name, Type service, bool optional, MemberInfo member)
