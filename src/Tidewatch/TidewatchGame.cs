@@ -18,7 +18,7 @@ public static class TidewatchGame
         [SceneNames.GamePlay] = GamePlaySceneBuilder.Build,
         [SceneNames.LevelResults] = LevelResultsSceneBuilder.Build,
         [SceneNames.GunSelection] = GunSelectionSceneBuilder.Build,
-    };
+    }.AsReadOnly();
 
     /// <summary>
     /// Registers every scene builder with the engine, each scene under the game's sky; the engine's services come

@@ -2,11 +2,11 @@ using System.Numerics;
 
 namespace Tidewatch.Platform.Rendering;
 
-/// <summary>
-/// One directional sine wave of a sea surface; deep-water waves, so speed follows from wavelength.
-/// <see cref="Direction"/> is its way over world (x, z), any length; <see cref="Wavelength"/> and
-/// <see cref="Amplitude"/> are in metres, <see cref="Phase"/> in radians.
-/// </summary>
+/// <summary>One directional sine wave of a sea surface; deep-water waves, so speed follows from wavelength.</summary>
+/// <param name="Direction">The way the crests travel over world (x, z); any length.</param>
+/// <param name="Wavelength">Crest to crest, in metres.</param>
+/// <param name="Amplitude">Height of a crest above the mean surface, in metres.</param>
+/// <param name="Phase">Where in its cycle the wave stands at the origin at time 0, in radians.</param>
 public readonly record struct SeaWave(Vector2 Direction, float Wavelength, float Amplitude, float Phase)
 {
     public const float Gravity = 9.81f;

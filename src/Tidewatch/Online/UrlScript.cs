@@ -35,8 +35,8 @@ public class UrlScript : Behaviour
         Request = PictureRequest.Start(web, Engine.FrameQueue, url, "board " + GameObject.Name);
         Request.Completed += done =>
         {
-            if (done.Texture != null && renderer.material == material) renderer.material = material.WithTexture(done.Texture);
-            else Engine.Log.Log("Board picture not loaded (" + done.Error + ")");
+            if (done.Texture == null) Engine.Log.Log("Board picture not loaded (" + done.Error + ")");
+            else if (renderer.material == material) renderer.material = material.WithTexture(done.Texture);
         };
     }
 
