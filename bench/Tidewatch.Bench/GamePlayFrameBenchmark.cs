@@ -17,8 +17,7 @@ public sealed class GamePlayFrameBenchmark : IBenchmark
         var store = new MemorySettingsStore();
         store.SetInt("Training", 1);
         store.SetInt("GameMode", 1);
-        var engine = new Engine(store, new ListLog(), new SeededRandom(1));
-        TidewatchGame.Register(engine);
+        var engine = BenchEngine.Game(store);
         var scene = engine.Scenes.LoadImmediately("GamePlay");
 
         // The spawners are done after 51 s; one shark is shot on the way so a dead body is in the water too.

@@ -28,8 +28,7 @@ public sealed class HeadlessBench : IBenchmark
     {
         var store = new MemorySettingsStore();
         var log = new CountingLog();
-        var engine = new Engine(store, log, new SeededRandom(1));
-        TidewatchGame.Register(engine);
+        var engine = BenchEngine.Game(store, log);
         store.SetInt("Training", 1);
         store.SetInt("GameMode", 0);
         store.SetInt("SelectedLevel", Level);

@@ -32,7 +32,7 @@ public sealed class HeadlessExplainerBench : IBenchmark
         emptyEngine.Scenes.LoadImmediately("empty");
         var empty = loop.Run(() => Frame(emptyEngine, gui), null);
 
-        var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        var engine = BenchEngine.Game();
         var view = SharkViewScene.Open(engine);
         engine.Store.SetInt(OptionTable.ShotExplainer.Key, off ? 0 : 1);
         view.PrintSetup("GamePlay (endless, no window), explainer " + (off ? "off" : "on"));

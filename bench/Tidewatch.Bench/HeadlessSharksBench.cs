@@ -31,7 +31,7 @@ public sealed class HeadlessSharksBench : IBenchmark
         emptyEngine.Scenes.LoadImmediately("empty");
         var empty = loop.Run(() => WindowFrameBench.Step(emptyEngine), null);
 
-        var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        var engine = BenchEngine.Game();
         var view = SharkViewScene.Open(engine);
         view.PrintSetup("GamePlay (endless, no window)");
         var rocking = new List<BoatRocking>();

@@ -16,7 +16,7 @@ public sealed class RigBench : IBenchmark
 
     public void Run(string[] args)
     {
-        var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        var engine = BenchEngine.Game();
         engine.Store.SetInt("Training", 1);
         PlayerRig rig = null!;
         engine.Scenes.Register("rig", s => { var bullet = s.CreateTemplate("Bullet"); rig = PlayerRigBuilder.Build(s, Vector3.Zero, Quaternion.Identity, Enumerable.Repeat(bullet, RifleTable.Count).ToArray()); });

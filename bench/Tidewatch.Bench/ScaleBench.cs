@@ -36,7 +36,7 @@ public sealed class ScaleBench : IBenchmark
         var empty = new FrameLoop(Frames, Warmup).Run(() => WindowFrameBench.Step(emptyEngine), null);
 
         var log = new ListLog();
-        var engine = new Engine(new MemorySettingsStore(), log, new SeededRandom(1));
+        var engine = BenchEngine.Game(log: log);
         var scene = SharkScaleScene.Build(engine, schools, hunters);
         var sample = new FrameLoop(Frames, Warmup).Run(() => WindowFrameBench.Step(engine), null);
 

@@ -22,7 +22,6 @@ public static class SharkScaleScene
     /// <summary>Loads an empty scene into <paramref name="engine"/> and fills it; returns the scene once every school swims.</summary>
     public static Scene Build(Engine engine, int schools, int hunters)
     {
-        TidewatchGame.Register(engine);
         engine.Scenes.Register("scale", _ => { });
         var scene = engine.Scenes.LoadImmediately("scale");
         var sounds = engine.Services.Require<SoundBank>();

@@ -51,7 +51,6 @@ public sealed class SharkViewScene
     {
         engine.Store.SetInt("Training", 1);
         engine.Store.SetInt("GameMode", 1);
-        TidewatchGame.Register(engine);
         var scene = engine.Scenes.LoadImmediately("GamePlay");
         var eye = scene.Find("FPSCamera")!.GetComponent<Camera>()!;
         var spawners = new List<SharkProjector>();

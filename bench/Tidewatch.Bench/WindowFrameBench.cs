@@ -34,7 +34,7 @@ public sealed class WindowFrameBench : IBenchmark
         var loop = new FrameLoop();
         var bare = BareFrame.Measure(loop);
 
-        var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        var engine = BenchEngine.Game(install: Array.IndexOf(args, "--online") >= 0 ? Online : null);
         if (sceneName == "GamePlay")
         {
             GamePlay(frontend, engine, loop, bare, shot, Array.IndexOf(args, "--split") >= 0, Array.IndexOf(args, "--action") >= 0);
@@ -48,8 +48,7 @@ public sealed class WindowFrameBench : IBenchmark
         {
             // the game's other scenes as a player past the training sees them
             engine.Store.SetInt("Training", 1);
-            if (Array.IndexOf(args, "--online") >= 0) Online(engine);
-            TidewatchGame.Register(engine);
+            if (Array.IndexOf(args, "--online") >= 0) Tidewatch.Online.spriteLoader.control2 = "true";
         }
         engine.Scenes.Register("Gallery", PreviewGallery.Build);
         var scene = SceneFrames(frontend, engine, loop, sceneName ?? PreviewScene.Name, shot, afterLoad: sceneName == "LoadingScreen" ? HoldLoading : null);
@@ -66,8 +65,6 @@ public sealed class WindowFrameBench : IBenchmark
     {
         engine.Services.Add<Platform.Net.IWebClient>(new Platform.Net.HttpWebClient(engine.FrameQueue, Path.Combine(AppContext.BaseDirectory, "online")));
         engine.Services.Add<Platform.Net.IReachability>(new Platform.Net.FixedReachability(Platform.Net.NetworkReachability.ReachableViaLocalAreaNetwork));
-        engine.MakeCurrent();
-        Tidewatch.Online.spriteLoader.control2 = "true";
     }
 
     /// <summary>The preview: sky camera, sea grid, sun, a boat-size box, fifteen sharks under the surface, HUD texts.</summary>
@@ -84,7 +81,6 @@ public sealed class WindowFrameBench : IBenchmark
     {
         engine.Store.SetInt("Training", 1);
         engine.Store.SetInt("GameMode", 1);
-        TidewatchGame.Register(engine);
         var scene = engine.Scenes.LoadImmediately("GamePlay");
         var eye = scene.Find("FPSCamera")!.GetComponent<Camera>()!;
         var spawners = new List<SharkProjector>();

@@ -27,9 +27,8 @@ public sealed class WindowHintsBench : IBenchmark
         var loop = new FrameLoop();
         var bare = BareFrame.Measure(loop);
 
-        var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        var engine = BenchEngine.Game();
         engine.Store.SetInt("Training", 0);
-        TidewatchGame.Register(engine);
         var scene = engine.Scenes.LoadImmediately("GamePlay");
         // the training spawner's sharks out
         for (int i = 0; i < 5 * 60; i++) WindowFrameBench.Step(engine);

@@ -22,7 +22,7 @@ public sealed class WindowSharksBench : IBenchmark
         var loop = new FrameLoop();
         var bare = BareFrame.Measure(loop);
 
-        var engine = new Engine(new MemorySettingsStore(), new ListLog(), new SeededRandom(1));
+        var engine = BenchEngine.Game();
         var view = SharkViewScene.Open(engine);
         view.PrintSetup("GamePlay (endless)");
         var sharks = view.Sharks;

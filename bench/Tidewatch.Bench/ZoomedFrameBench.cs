@@ -36,8 +36,7 @@ public sealed class ZoomedFrameBench : IBenchmark
         var store = new MemorySettingsStore();
         store.SetInt("Training", 1);
         store.SetInt("GameMode", 1);
-        var engine = new Engine(store, new ListLog(), new SeededRandom(1));
-        TidewatchGame.Register(engine);
+        var engine = BenchEngine.Game(store);
         var scene = engine.Scenes.LoadImmediately("GamePlay");
 
         var sharks = new List<DamageManager>();
@@ -45,7 +44,7 @@ public sealed class ZoomedFrameBench : IBenchmark
         int inWater = LiveSharks(scene, sharks);
         var target = sharks[0].GameObject;
 
-        var driver = engine.Services.Get<IAimDriver>()!;
+        var driver = engine.Scenes.FindObjectOfType<IAimDriver>()!;
         var rack = scene.FindObjectOfType<GunHanddle>()!;
         var scope = rack.FPScamera!;
         var input = FPSInputController.fpsinput!;

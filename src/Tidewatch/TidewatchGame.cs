@@ -19,18 +19,24 @@ public static class TidewatchGame
         [SceneNames.GamePlay] = GamePlaySceneBuilder.Build,
         [SceneNames.LevelResults] = LevelResultsSceneBuilder.Build,
         [SceneNames.GunSelection] = GunSelectionSceneBuilder.Build,
-    };
+    }.AsReadOnly();
 
     /// <summary>
-    /// Registers every scene builder with the engine, and the game's services it lacks. A rifle row naming a model or
-    /// sound the content lacks stops the game here, before any scene is built.
+    /// Registers every scene builder with the engine, each scene under the game's sky; the engine's services come
+    /// from <see cref="GameServices"/>. A table row that makes no sense (a rifle naming a model or sound the content
+    /// lacks, a bad level row...) stops the game here, before any scene is built.
     /// </summary>
     public static void Register(Engine engine)
     {
         GameTables.Check();
-        GameServices.InstallDefaults(engine);
         var sounds = engine.Services.Require<SoundBank>();
         RifleTable.Check(RifleTable.Rows, RifleModels.Exists, sounds.Clips.ContainsKey);
-        foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
+        foreach (var (name, build) in Builders) engine.Scenes.Register(name, s => Build(s, build));
+    }
+
+    private static void Build(Scene scene, Action<Scene> build)
+    {
+        scene.Sky = SkyModel.Day;
+        build(scene);
     }
 }

@@ -32,6 +32,9 @@ internal sealed class FrameGather
     /// <summary>Height of the first sea surface in the world (0 without a sea): what counts as under water.</summary>
     public float SeaLevel { get; private set; }
 
+    /// <summary>The active scene's sky; null when it brings none.</summary>
+    public SkyLook? Sky { get; private set; }
+
     public void Collect(Engine engine)
     {
         Cameras.Clear();
@@ -42,6 +45,7 @@ internal sealed class FrameGather
         Sun = null;
         SeaMaterial = null;
         SeaLevel = 0f;
+        Sky = engine.Scenes.ActiveScene?.Sky;
         Gather(engine.Scenes.Persistent);
         if (engine.Scenes.ActiveScene is { } active) Gather(active);
         SortCamerasByDepth();

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Tidewatch.Platform.Rendering;
-using DaySky = Tidewatch.Content.SkyModel;
 
 namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>
-/// The sky, haze and water colours a camera draws with: the day's sky from the game's content, and the deep-water
-/// colour from the sea's own material when the scene has a sea.
+/// The sky, haze and water colours a camera draws with: the scene's own sky (the renderer's plain day when it has
+/// none), and the deep-water colour from the sea's own material when the scene has a sea.
 /// </summary>
 internal struct FrameSky
 {
@@ -17,9 +16,9 @@ internal struct FrameSky
     public Vector3 Water;
     public float FogDensity;
 
-    public static FrameSky For(Material? seaMaterial)
+    public static FrameSky For(SkyLook? sky, Material? seaMaterial)
     {
-        var day = DaySky.Day;
+        var day = sky ?? PlainDay.Sky;
         var sea = seaMaterial?.Color ?? new Color(0.05f, 0.3f, 0.42f);
         return new FrameSky
         {

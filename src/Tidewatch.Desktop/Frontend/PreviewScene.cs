@@ -9,7 +9,7 @@ namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>
 /// A small scene that shows every part of the renderer at once: sky, sea, sun, a boat-size box, sharks under the
-/// surface and HUD text. The window tests and the frame benchmark build it.
+/// surface and HUD text, under the renderer's <see cref="PlainDay"/>. The window tests and the frame benchmark build it.
 /// </summary>
 internal static class PreviewScene
 {
@@ -33,7 +33,7 @@ internal static class PreviewScene
         light.intensity = 1.1f;
 
         var sea = scene.CreateObject("Sea");
-        sea.AddComponent<MeshRenderer>().Set(PreviewMeshes.Grid(200f, 128), new Material { Name = "sea", Shader = ShaderKind.Sea, Color = new Color(0.1f, 0.42f, 0.5f), Transparent = true });
+        sea.AddComponent<MeshRenderer>().Set(PreviewMeshes.Grid(200f, 128), new Material { Name = "sea", Shader = ShaderKind.Sea, Color = new Color(0.1f, 0.42f, 0.5f), Transparent = true, Waves = PlainDay.Waves });
 
         var box = scene.CreateObject("Box");
         box.Transform.LocalPosition = boxAt;

@@ -29,7 +29,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuShader unlit;
     private readonly GpuShader litTextured;
     private readonly GpuShader unlitTextured;
-    private readonly GpuShader sea;
+    private GpuShader sea;
+    // the waves the sea's program was made for: a scene whose sea brings others has it made again once
+    private WaveSet seaWaves;
     private readonly GpuShader sky;
     private readonly GpuShader[] all;
     private readonly GpuMesh skyDome;
@@ -57,7 +59,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         unlit = new GpuShader("unlit", UnlitShader.Vertex(false), UnlitShader.Fragment(false));
         litTextured = new GpuShader("lit textured", LitShader.Vertex(true), LitShader.Fragment(true));
         unlitTextured = new GpuShader("unlit textured", UnlitShader.Vertex(true), UnlitShader.Fragment(true));
-        sea = new GpuShader("sea", SeaShader.Vertex, SeaShader.Fragment);
+        seaWaves = PlainDay.Waves;
+        sea = new GpuShader("sea", SeaShader.Vertex(seaWaves), SeaShader.Fragment);
         sky = new GpuShader("sky", SkyShader.Vertex, SkyShader.Fragment);
         all = [lit, unlit, litTextured, unlitTextured, sea, sky];
         skyDome = GpuMesh.Wrap(Raylib.GenMeshSphere(1f, 24, 48));
@@ -92,8 +95,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        look = FrameSky.For(frame.SeaMaterial);
+        look = FrameSky.For(frame.Sky, frame.SeaMaterial);
         seaLevel = frame.SeaLevel;
+        if (frame.SeaMaterial is { } seaMaterial) UseWaves(seaMaterial.Waves ?? Flat);
         drawer.Begin();
         if (open is { } r)
         {
@@ -168,6 +172,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Slice <paramref name="index"/> of the depth range, 0 the nearest; the last of <paramref name="overlays"/> + 1 is the world's, the rest.</summary>
+    /// <summary>A sea material that brings no waves lies flat.</summary>
+    private static readonly WaveSet Flat = new([]);
+
+    /// <summary>Makes the sea's program again when the scene's sea moves by other waves than the ones it was made for.</summary>
+    private void UseWaves(WaveSet waves)
+    {
+        if (waves.SameWaves(seaWaves)) return;
+        var made = new GpuShader("sea", SeaShader.Vertex(waves), SeaShader.Fragment);
+        sea.Unload();
+        all[Array.IndexOf(all, sea)] = made;
+        sea = made;
+        seaWaves = waves;
+    }
+
     private void DepthSlice(int index, int overlays)
     {
         double near = index * OverlayDepthShare;
@@ -268,7 +286,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var disc = gpu.Mesh(SeaPatch.Mesh);
         int per = SeaPatch.WedgeIndexCount;
         // the fan round the eye's foot in view (looking down steeply): every wedge meets the view there
-        float fan = SeaPatch.RingRadius(0) * placement.M11 + SeaWaves.MaxHeight;
+        float fan = SeaPatch.RingRadius(0) * placement.M11 + seaWaves.MaxHeight;
         bool all = !frustum.Excludes(GlSpace.Point(placement.Translation), fan);
         int run = -1;
         for (int w = 0; w <= SeaPatch.Wedges; w++)
@@ -295,7 +313,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int band = 0; band < SeaBands; band++)
         {
             int from = band * (rings - 1) / SeaBands, to = (band + 1) * (rings - 1) / SeaBands;
-            SeaPatch.BandHull(wedge, from, to, placement, SeaWaves.MaxHeight, hull);
+            SeaPatch.BandHull(wedge, from, to, placement, seaWaves.MaxHeight, hull);
             for (int i = 0; i < hull.Length; i++) hull[i] = GlSpace.Point(hull[i]);
             if (!frustum.Excludes(hull)) return true;
         }
@@ -307,7 +325,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// water, and the through-water layer is blended into those surfaces as they are drawn instead of in a second pass.
     /// </summary>
     private bool FoldsThroughWater(CameraPasses p, PCamera cam) =>
-        p.Seas.Count > 0 && cam.Transform.Position.Y < seaLevel - SeaWaves.MaxHeight;
+        p.Seas.Count > 0 && cam.Transform.Position.Y < seaLevel - seaWaves.MaxHeight;
 
     /// <summary>
     /// Shallow things seen through the surface: drawn again over the sea, faded by their depth, so a shark reads as a
@@ -427,7 +445,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             s.Set(s.FogDensity, look.FogDensity);
             s.Set(s.Time, t);
             s.Set(s.SeaLevel, frame.SeaLevel);
-            s.Set(s.MaxHeight, SeaWaves.MaxHeight);
+            s.Set(s.MaxHeight, seaWaves.MaxHeight);
             s.Set(s.PointCount, points);
             s.SetArray(s.PointPos, pointPos, points);
             s.SetArray(s.PointColor, pointColor, points);

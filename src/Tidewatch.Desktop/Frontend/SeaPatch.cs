@@ -28,10 +28,10 @@ internal static class SeaPatch
     /// <summary>The disc follows the eye in steps of this many metres, so its vertices do not slide over the waves.</summary>
     public const float Snap = 1f;
 
-    private static PMesh? mesh;
+    private static readonly Lazy<PMesh> Disc = new(Build);
 
     /// <summary>One disc for every window: it holds no GL state, each window's <see cref="GpuResources"/> uploads its own copy.</summary>
-    public static PMesh Mesh => mesh ??= Build();
+    public static PMesh Mesh => Disc.Value;
 
     /// <summary>Rings from <see cref="InnerRadius"/> out to exactly 1.</summary>
     public static int RingCount => (int)MathF.Ceiling(MathF.Log(1f / InnerRadius) / MathF.Log(RingGrowth)) + 1;

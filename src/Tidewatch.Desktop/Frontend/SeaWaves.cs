@@ -1,33 +1,22 @@
 using System.Globalization;
 using System.Text;
-using Tidewatch.Content;
+using Tidewatch.Platform.Rendering;
 
 namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>
-/// The sea shader's copy of <see cref="SeaModel.WaveHeight"/>, generated from <see cref="SeaModel.Waves"/> so the two
-/// cannot drift apart: <c>h(x, z, t) = Σ A_i · sin(k_i · (D_i · (x, z)) − ω_i · t + φ_i)</c> over world x and z, with
+/// The sea shader's copy of the waves a scene's sea material carries, generated from them so the two cannot drift
+/// apart: <c>h(x, z, t) = Σ A_i · sin(k_i · (D_i · (x, z)) − ω_i · t + φ_i)</c> over world x and z, with
 /// <c>k_i = 2π / wavelength_i</c>, <c>ω_i = k_i · speed_i</c> and D_i the unit direction. The slope is its exact derivative.
 /// </summary>
 internal static class SeaWaves
 {
-    /// <summary>Largest possible crest height above the mean surface.</summary>
-    public static float MaxHeight
-    {
-        get
-        {
-            float sum = 0f;
-            for (int i = 0; i < SeaModel.Waves.Count; i++) sum += SeaModel.Waves[i].Amplitude;
-            return sum;
-        }
-    }
-
     /// <summary>GLSL of <c>float seaHeight(vec2 p, float t, out vec2 slope)</c>, p = world (x, z).</summary>
-    public static string Glsl()
+    public static string Glsl(WaveSet waves)
     {
         var sb = new StringBuilder();
         sb.Append("float seaHeight(vec2 p, float t, out vec2 slope)\n{\n    float h = 0.0;\n    slope = vec2(0.0);\n    float ph;\n");
-        foreach (var w in SeaModel.Waves)
+        foreach (var w in waves.Waves)
         {
             var d = w.UnitDirection;
             string dir = $"vec2({F(d.X)}, {F(d.Y)})";

@@ -108,7 +108,9 @@ public static class GameHost
                 Store = store,
                 Log = log,
                 Random = random,
-                Install = e => InstallOnline(e, dataDir, log, events, options.Headless),
+                SettingsFolder = dataDir,
+                Music = true,
+                Install = e => InstallPlatform(e, log, events, options.Headless),
             }.CreateEngine();
             RegisterPreview(built);
             var load = built.Scenes.LoadSceneAsync(first);
@@ -170,16 +172,13 @@ public static class GameHost
     }
 
     /// <summary>
-    /// The player's settings.json over the built-in online settings (its token kept out of the log), the real web
-    /// (shipped files from the "online" folder beside the executable), the device's network state and the event file,
-    /// in every run; the system browser in window runs only (a headless run logs the links it would open). They are in
-    /// place before the first scene is built, whose social object starts the network at once.
+    /// The desktop's own services: the real web (shipped files from the "online" folder beside the executable), the
+    /// device's network state and the event file, in every run; the system browser in window runs only (a headless run
+    /// logs the links it would open). The game's start-up puts them in before the first scene is built, whose social
+    /// object starts the network at once.
     /// </summary>
-    private static void InstallOnline(Engine engine, string dataDir, DiagnosticLog log, IEventLog events, bool headless)
+    private static void InstallPlatform(Engine engine, DiagnosticLog log, IEventLog events, bool headless)
     {
-        var settings = Tidewatch.Online.OnlineSettingsFile.Load(dataDir, log);
-        log.AddSecret(AddressText.TokenOf(settings.CatalogueAddress));
-        engine.Services.Add(settings);
         engine.Services.Add<IWebClient>(new HttpWebClient(engine.FrameQueue, Path.Combine(AppContext.BaseDirectory, "online")));
         engine.Services.Add<IReachability>(new SystemReachability());
         engine.Services.Add(events);

@@ -38,7 +38,6 @@ internal sealed class GameLoop
         capture = engine.Services.Get<PointerCapture>();
         display = engine.Services.Get<DisplaySettings>();
         screenshotKey = new ScreenshotKey(engine, frontend);
-        Tidewatch.Menus.MusicPlayer.Ensure(engine);
     }
 
     public int FramesRun { get; private set; }

@@ -10,8 +10,10 @@ internal static class InputMerge
 {
     public const int MouseButtons = 3;
 
+    private static readonly Key[] AllKeys = Array.FindAll(Enum.GetValues<Key>(), static k => k != Key.None);
+
     /// <summary>Every key the input knows, in enum order.</summary>
-    public static readonly Key[] Keys = Array.FindAll(Enum.GetValues<Key>(), static k => k != Key.None);
+    public static ReadOnlySpan<Key> Keys => AllKeys;
 
     public static void Copy(InputState from, InputState to)
     {

@@ -240,7 +240,7 @@ public sealed class ScriptRunner
 
     private void AimAt(string name)
     {
-        var driver = engine.Services.Get<IAimDriver>();
+        var driver = engine.Scenes.FindObjectOfType<IAimDriver>();
         if (driver == null)
         {
             engine.Log.Log("aim-at: no aim driver in this scene");
@@ -258,7 +258,7 @@ public sealed class ScriptRunner
     /// <summary>Silent where there is nothing to aim with or at: a tracked name spans menus and scenes without one.</summary>
     private void Track(string name)
     {
-        var driver = engine.Services.Get<IAimDriver>();
+        var driver = engine.Scenes.FindObjectOfType<IAimDriver>();
         if (driver == null || engine.Scenes.ActiveScene == null) return;
         if (Target(name) is { } target) driver.AimAt(target);
     }

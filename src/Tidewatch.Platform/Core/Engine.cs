@@ -32,7 +32,6 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         UiTree = new UiTree(this);
-        Services.Add(Ui);
         frameQueueFailed = ex => LogException(null, ex);
         current = this;
     }
@@ -75,7 +74,11 @@ public sealed class Engine
     /// <summary>Where sounds go; silent unless the host plugs in a device.</summary>
     public IAudioDevice Audio { get; set; } = new NullAudioDevice();
 
-    /// <summary>Extra services by type (HTTP, ads, social, touch controls...), registered by the host before the first scene.</summary>
+    /// <summary>
+    /// Extra services by type (HTTP, ads, social, touch controls...), installed once by the game's root while the engine
+    /// starts and sealed after it (at the latest when the first scene is built). Components declare theirs with
+    /// <see cref="ServiceAttribute"/>; builders and hosts may read it.
+    /// </summary>
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>Work posted from other threads (downloads, the ad and social layers), run at the start of each frame.</summary>

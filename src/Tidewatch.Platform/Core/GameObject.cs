@@ -109,8 +109,10 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds the component, its declared services filled first; a required one the engine lacks throws here.</summary>
     public Component AddComponent(Component component)
     {
+        ServiceInjector.Fill(component, Scene.Engine.Services);
         component.Attach(this);
         components.Add(component);
         if (!IsTemplate) Scene.Index.AddComponent(component);
@@ -125,6 +127,7 @@ public sealed class GameObject
 
     internal void AddClonedComponent(Component component)
     {
+        ServiceInjector.Fill(component, Scene.Engine.Services);
         component.Attach(this);
         components.Add(component);
         if (!IsTemplate) Scene.Index.AddComponent(component);

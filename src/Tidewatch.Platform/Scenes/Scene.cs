@@ -34,6 +34,9 @@ public sealed class Scene
 
     public bool IsPersistent { get; }
 
+    /// <summary>How the scene's sky, haze and ambient light look; null leaves the renderer's own plain day.</summary>
+    public Rendering.SkyLook? Sky { get; set; }
+
     public bool IsUnloaded { get; private set; }
 
     public TimerQueue Timers { get; }

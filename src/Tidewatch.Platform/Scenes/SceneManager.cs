@@ -143,6 +143,8 @@ public sealed class SceneManager
 
     private Scene Build(string name, Action<Scene> builder)
     {
+        // start-up is over once a scene is built: its components get their services from a container that stays put
+        engine.Services.Seal();
         var scene = new Scene(engine, name) { IsLoading = true };
         builder(scene);
         return scene;

@@ -41,16 +41,8 @@ public static class BoatModel
     /// </summary>
     public const float Waterline = -0.8f;
 
-    private static ModelNode? built;
-    private static readonly object Gate = new();
+    private static readonly SharedModel Model = new(BoatShapes.Build);
 
-    /// <summary>A fresh node tree; meshes are shared between calls.</summary>
-    public static ModelNode Create()
-    {
-        lock (Gate)
-        {
-            built ??= BoatShapes.Build();
-            return built.CloneTree();
-        }
-    }
+    /// <summary>A fresh node tree; meshes and materials are shared between calls.</summary>
+    public static ModelNode Create() => Model.Create();
 }

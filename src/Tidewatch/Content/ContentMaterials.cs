@@ -4,7 +4,8 @@ namespace Tidewatch.Content;
 
 /// <summary>
 /// Materials shared by the models. Colour comes from the vertex colours, so most of these stay white and
-/// differ in gloss and shader. Clone one before changing it for a single object.
+/// differ in gloss and shader. They never change: one object that needs another colour takes a copy
+/// (<see cref="Material.WithColor"/>).
 /// </summary>
 public static class ContentMaterials
 {
@@ -33,6 +34,7 @@ public static class ContentMaterials
         Transparent = true,
         Color = new Color(0.05f, 0.30f, 0.42f, 0.82f),
         Gloss = 0.9f,
+        Waves = SeaModel.Surface,
     };
 
     public static Material Seabed { get; } = new() { Name = "Seabed", Gloss = 0.05f };

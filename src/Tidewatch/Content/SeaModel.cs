@@ -16,7 +16,7 @@ public static class SeaModel
     public const float SeabedDepth = -25f;
 
     /// <summary>The four waves, longest first: (direction x, z), wavelength m, amplitude m, phase rad.</summary>
-    public static readonly IReadOnlyList<Wave> Waves =
+    public static readonly IReadOnlyList<SeaWave> Waves =
     [
         new(new Vector2(1.0f, 0.3f), 26f, 0.32f, 0.0f),
         new(new Vector2(-0.45f, 1.0f), 14f, 0.18f, 1.7f),
@@ -24,8 +24,11 @@ public static class SeaModel
         new(new Vector2(0.15f, 1.0f), 3.7f, 0.035f, 2.3f),
     ];
 
+    /// <summary>The same waves as the renderer takes them, on the sea's material.</summary>
+    public static readonly WaveSet Surface = new(Waves);
+
     // Each wave's direction, wave number and angular speed worked out once: foam and floating bodies ask for the
-    // height thousands of times a frame. The sum is the one Wave.Height gives, term for term.
+    // height thousands of times a frame. The sum is the one SeaWave.Height gives, term for term.
     private static readonly WaveTerm[] Terms = MakeTerms();
 
     /// <summary>The highest the surface ever stands above y = 0 (and the lowest below): every crest at once.</summary>

@@ -28,21 +28,13 @@ public static class ShopStand
     private static readonly Material StoneMaterial = new() { Name = "PlinthStone", Gloss = 0.45f };
     private static readonly Material BandMaterial = new() { Name = "PlinthBand", Gloss = 0.6f, Emission = 0.9f };
 
-    private static readonly object Gate = new();
-    private static ModelNode? cache;
+    private static readonly SharedModel Model = new(Build);
 
     // the lathe turns profiles about z; this stands them up
     private static readonly Quaternion Upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.5f);
 
     /// <summary>A fresh node tree of the set; its meshes are made once and shared.</summary>
-    public static ModelNode Create()
-    {
-        lock (Gate)
-        {
-            cache ??= Build();
-            return cache.CloneTree();
-        }
-    }
+    public static ModelNode Create() => Model.Create();
 
     private static ModelNode Build()
     {

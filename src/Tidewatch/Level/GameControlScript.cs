@@ -31,6 +31,8 @@ public class GameControlScript : Behaviour
     /// <summary>The music volume every normal game starts with, whatever the options held before: play is quieter.</summary>
     public const float PlayMusicVolume = 0.05f;
 
+    [Service] private Menus.Options options = null!;
+
     public GameObject sharkProjector1 = null!;
     public GameObject sharkProjector2 = null!;
     public GameObject sharkProjector3 = null!;
@@ -110,7 +112,7 @@ public class GameControlScript : Behaviour
         mindangershark.SetActive(true);
         trainingprojector.SetActive(false);
 
-        Engine.Services.Require<Menus.Options>().MusicVolume = PlayMusicVolume;
+        options.MusicVolume = PlayMusicVolume;
         Engine.Log.Log(store.GetInt(StoreKeys.SelectedLevel).ToString(CultureInfo.InvariantCulture) + "Levels AND GameMode" +
                        store.GetInt(StoreKeys.GameMode).ToString(CultureInfo.InvariantCulture));
         store.SetInt(StoreKeys.Kills, 0);

@@ -1,3 +1,4 @@
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.UI;
 
@@ -9,11 +10,13 @@ public class ButtonSounds : Behaviour
     public bool hover = true;
     public bool click = true;
 
+    [Service] private SoundBank? sounds = null;
+
     protected override void Awake()
     {
         var button = GetComponent<UIButton>();
         if (button == null) return;
-        if (hover) button.onHover += () => MenuSounds.Play(Engine, MenuSounds.Hover);
-        if (click) button.AddListener(() => MenuSounds.Play(Engine, MenuSounds.Click));
+        if (hover) button.onHover += () => MenuSounds.Play(sounds, Engine.Audio, MenuSounds.Hover);
+        if (click) button.AddListener(() => MenuSounds.Play(sounds, Engine.Audio, MenuSounds.Click));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.UI;
@@ -28,6 +29,7 @@ public class CountUp : Behaviour
     /// <summary>Longest frame counted, so a slow first frame cannot eat the count.</summary>
     public const float LongestStep = 0.1f;
 
+    [Service] private SoundBank? sounds = null;
     private float elapsed;
     private float sinceTick = float.MaxValue;
     private bool finished;
@@ -74,7 +76,7 @@ public class CountUp : Behaviour
         if (moved && sinceTick >= tickInterval)
         {
             sinceTick = 0f;
-            MenuSounds.Play(Engine, tickSound);
+            MenuSounds.Play(sounds, Engine.Audio, tickSound);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewatch.Content;
 using Tidewatch.Level;
 using Tidewatch.Online;
 using Tidewatch.Platform.Core;
@@ -29,6 +30,10 @@ public class GunSelection : Behaviour
 
     /// <summary>Told when a buy is refused for want of coins; nothing else happens.</summary>
     public const string CoinsShortMessage = "OnCoinsShort";
+
+    [Service] private OnlineSettings? settings = null;
+    [Service] private ILinkOpener? links = null;
+    [Service] private SoundBank? sounds = null;
 
     protected override void Start()
     {
@@ -79,7 +84,7 @@ public class GunSelection : Behaviour
         {
             store.SetInt(StoreKeys.TotalCoins, coins - price);
             store.SetInt(StoreKeys.GUN(currentgun), 1);
-            MenuSounds.Play(Engine, CoinSound);
+            MenuSounds.Play(sounds, Engine.Audio, CoinSound);
             displaygun();
             return;
         }
@@ -92,8 +97,8 @@ public class GunSelection : Behaviour
 
     public void ratetogetguns()
     {
-        var page = Engine.Services.Get<OnlineSettings>()?.StorePage;
-        if (page != null) Engine.Services.Get<ILinkOpener>()?.Open(page);
+        var page = settings?.StorePage;
+        if (page != null) links?.Open(page);
         Invoke(nameof(rateclose), 1f);
     }
 

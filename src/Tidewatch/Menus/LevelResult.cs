@@ -29,6 +29,9 @@ public class LevelResult : Behaviour
     public const string CoinsPrefix = "CURRENT SCORE : ";
     public const string TotalPrefix = "TOTAL SCORE : ";
 
+    [Service] private OnlineSettings? settings = null;
+    [Service] private ILinkOpener? links = null;
+
     // Each counter's text, made again only when its number changes.
     private string? killsText, coinsText, totalText;
     private int killsShown, coinsShown, totalShown;
@@ -108,8 +111,8 @@ public class LevelResult : Behaviour
 
     public void rategame()
     {
-        var page = Engine.Services.Get<OnlineSettings>()?.StorePage;
-        if (page != null) Engine.Services.Get<ILinkOpener>()?.Open(page);
+        var page = settings?.StorePage;
+        if (page != null) links?.Open(page);
     }
 
     public void rateclose() => RateGame.SetActive(false);

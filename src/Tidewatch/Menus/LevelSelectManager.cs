@@ -1,3 +1,4 @@
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.UI;
 
@@ -16,6 +17,7 @@ public class LevelSelectManager : Behaviour
     public List<LevelItemsConfiguration> levelItemsConfiguration = new();
     public GameObject? firstItem;
 
+    [Service] private SoundBank? sounds = null;
     private MenuAnimator? anim;
 
     protected override void Start()
@@ -48,7 +50,7 @@ public class LevelSelectManager : Behaviour
             Engine.Ui.Focus(first);
             levelItemsContainer.GameObject.GetComponent<UIScrollGrid>()?.EnsureVisible(first);
         }
-        MenuSounds.Play(Engine, MenuSounds.Click);
+        MenuSounds.Play(sounds, Engine.Audio, MenuSounds.Click);
     }
 
     public void closeLevelSelect() => anim?.Play(ListOff);

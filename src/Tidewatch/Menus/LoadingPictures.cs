@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
 
 namespace Tidewatch.Menus;
@@ -8,7 +7,7 @@ namespace Tidewatch.Menus;
 /// The loading screen's painted pictures, one per scene it leads to: the sea through a scope for play, rifles under a
 /// lamp for the gun shop, the boat at dusk for the main menu. Painted once per game, the first time they are asked
 /// for, or beforehand on a worker (<see cref="Prepare"/>): painting all three takes the better part of a tenth of a
-/// second, too long for the frame a fade starts in.
+/// second, too long for the frame a fade starts in. One set per engine, among its services.
 /// </summary>
 public sealed class LoadingPictures
 {
@@ -40,17 +39,6 @@ public sealed class LoadingPictures
         _ = rifles.Value;
         _ = dusk.Value;
     });
-
-    public static LoadingPictures For(Engine engine)
-    {
-        var pictures = engine.Services.Get<LoadingPictures>();
-        if (pictures == null)
-        {
-            pictures = new LoadingPictures();
-            engine.Services.Add(pictures);
-        }
-        return pictures;
-    }
 
     private static Texture PaintScopeOverSea()
     {

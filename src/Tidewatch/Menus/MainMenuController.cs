@@ -1,3 +1,4 @@
+using Tidewatch.Content;
 using Tidewatch.Level;
 using Tidewatch.Online;
 using Tidewatch.Platform.Core;
@@ -26,6 +27,8 @@ public class MainMenuController : Behaviour
     public GameObject GfxPanel = null!;
     public GameObject LoadGamePanel = null!;
     public GameObject crosspromo = null!;
+
+    [Service] private SoundBank? sounds = null;
 
     protected override void Awake()
     {
@@ -124,7 +127,7 @@ public class MainMenuController : Behaviour
 
     public void Quit() => Engine.Quit();
 
-    public void playHoverClip() => MenuSounds.Play(Engine, MenuSounds.Hover);
+    public void playHoverClip() => MenuSounds.Play(sounds, Engine.Audio, MenuSounds.Hover);
 
     private void OpenOptionPage(GameObject page)
     {
@@ -139,7 +142,7 @@ public class MainMenuController : Behaviour
     private void PlayState(string state)
     {
         anim.Play(state);
-        MenuSounds.Play(Engine, MenuSounds.Click);
+        MenuSounds.Play(sounds, Engine.Audio, MenuSounds.Click);
     }
 
     private void FadeInto(string scene)

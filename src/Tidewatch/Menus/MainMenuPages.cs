@@ -21,6 +21,8 @@ public class MainMenuPages : Behaviour
     public GameObject optionsColumn = null!;
     public GameObject optionPages = null!;
 
+    [Service] private MenuRequest? request = null;
+    [Service] private Options? options = null;
     private readonly List<UIButton> found = new();
     private int playsSeen;
 
@@ -28,7 +30,6 @@ public class MainMenuPages : Behaviour
 
     protected override void Start()
     {
-        var request = Engine.Services.Get<MenuRequest>();
         if (request is { OpenLevelList: true })
         {
             request.OpenLevelList = false;
@@ -49,7 +50,7 @@ public class MainMenuPages : Behaviour
         }
         if (notice is { IsShowing: true } || !Engine.Input.GetKeyDown(Key.Escape)) return;
         // that Esc cancels a key change on the controls page; it does not leave the page
-        if (Engine.Services.Get<Options>() is { KeyWaitOwnsEscape: true }) return;
+        if (options is { KeyWaitOwnsEscape: true }) return;
         switch (anim.CurrentState)
         {
             case LevelSelectManager.ListOn:

@@ -28,13 +28,13 @@ public class MusicPlayer : Behaviour
 
     private Voice current = new();
     private Voice previous = new();
-    private Options? options;
-    private SoundBank? bank;
+    [Service] private Options options = null!;
+    [Service] private SoundBank? bank = null;
     private int innerVersion = -1;
     private float duck = 1f;
     private bool ducked;
 
-    /// <summary>The music of an engine, made once: every later call finds the same one.</summary>
+    /// <summary>The music of an engine, made once (by the game's start-up): every later call finds the same one.</summary>
     public static MusicPlayer Ensure(Engine engine)
     {
         var persistent = engine.Scenes.Persistent;
@@ -56,17 +56,14 @@ public class MusicPlayer : Behaviour
     /// <summary>Quieter while true (the pause menu); eases there and back.</summary>
     public void SetDucked(bool on) => ducked = on;
 
-    protected override void Awake()
-    {
-        // An engine without the game's services (a host's test) has no options, and so no music.
-        options = Engine.Services.Get<Options>();
-        bank = Engine.Services.Get<SoundBank>();
-        options?.Audio.Attach(Engine);
-    }
+    protected override void Awake() => options.Audio.Attach(Engine);
+
+    // the host hands the engine its sound device after start-up: the bus goes back between them before the first
+    // scene's starts play anything
+    protected override void Start() => options.Audio.Attach(Engine);
 
     protected override void Update()
     {
-        if (options == null) return;
         var bus = options.Audio;
         bus.Attach(Engine);
         if (bus.InnerVersion != innerVersion)
@@ -111,7 +108,6 @@ public class MusicPlayer : Behaviour
 
     protected override void OnDestroy()
     {
-        if (options == null) return;
         var device = options.Audio.Inner;
         if (current.Handle >= 0) device.Stop(current.Handle);
         if (previous.Handle >= 0) device.Stop(previous.Handle);

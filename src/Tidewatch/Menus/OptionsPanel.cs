@@ -1,3 +1,4 @@
+using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.UI;
@@ -28,14 +29,15 @@ public class OptionsPanel : Behaviour
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    private Options? options;
+    [Service] private Options options = null!;
+    [Service] private SoundBank? sounds = null;
     private int seenVersion = -1;
     private int waitingFor = -1;
     private bool answerFromNextFrame;
     private float lastTick = float.NegativeInfinity;
 
     /// <summary>The engine's options.</summary>
-    public Options Options => options ??= Engine.Services.Require<Options>();
+    public Options Options => options;
 
     /// <summary>The action whose CHANGE waits for an input, or null.</summary>
     public InputAction? WaitingFor => waitingFor < 0 ? null : (InputAction)waitingFor;
@@ -87,7 +89,7 @@ public class OptionsPanel : Behaviour
         float now = Engine.Time.unscaledTime;
         if (now - lastTick < tickInterval) return;
         lastTick = now;
-        MenuSounds.Play(Engine, "Tick");
+        MenuSounds.Play(sounds, Engine.Audio, MenuSounds.Tick);
     }
 
     private bool AnyStale()

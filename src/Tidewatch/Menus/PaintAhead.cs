@@ -10,6 +10,7 @@ public class PaintAhead : Behaviour
 {
     public int afterFrames = 2;
 
+    [Service] private LoadingPictures pictures = null!;
     private int startFrame;
 
     protected override void Start() => startFrame = Engine.Time.frameCount;
@@ -17,7 +18,7 @@ public class PaintAhead : Behaviour
     protected override void Update()
     {
         if (Engine.Time.frameCount - startFrame < afterFrames) return;
-        LoadingPictures.For(Engine).Prepare();
+        pictures.Prepare();
         Enabled = false;
     }
 }

@@ -31,6 +31,9 @@ public class PauseMenu : Behaviour
     /// <summary>Told true as the game pauses and false as it resumes: where the music turns to the menu loop, quieter, and back.</summary>
     public Action<bool>? onPauseChanged;
 
+    [Service] private MenuRequest? request = null;
+    [Service] private Options? settings = null;
+    [Service] private KeyBindings? bindings = null;
     private float resumeScale = 1f;
     private bool leaving;
 
@@ -104,7 +107,6 @@ public class PauseMenu : Behaviour
     {
         if (leaving) return;
         leaving = true;
-        var request = Engine.Services.Get<MenuRequest>();
         if (request != null) request.OpenLevelList = true;
         Engine.Time.timeScale = 1f;
         FadeInto(SceneNames.MainMenu);
@@ -113,8 +115,8 @@ public class PauseMenu : Behaviour
     private bool PauseKeyDown(InputState input)
     {
         // the Esc that cancels a key change on the options page is the page's, not a resume
-        if (Engine.Services.Get<Options>() is { KeyWaitOwnsEscape: true }) return false;
-        if (Engine.Services.Get<KeyBindings>() is { } bindings ? bindings.PauseDown() : input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) return true;
+        if (settings is { KeyWaitOwnsEscape: true }) return false;
+        if (bindings != null ? bindings.PauseDown() : input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) return true;
         for (int i = 0; i < pauseKeys.Length; i++)
         {
             if (input.GetKeyDown(pauseKeys[i])) return true;

@@ -17,6 +17,7 @@ public class StoreNotice : Behaviour
     public UIText message = null!;
     public UIButton okButton = null!;
 
+    [Service] private StoreNoticesShown shown = null!;
     private UIElement? focusBefore;
     private string? problemSeen;
     private double problemSince;
@@ -30,7 +31,6 @@ public class StoreNotice : Behaviour
     {
         if (IsShowing) return true;
         var store = Engine.Store;
-        var shown = StoreNoticesShown.For(Engine);
         string? text = null;
         string? aside = store.MovedAsidePath;
         if (aside != null && aside != shown.MovedAside)

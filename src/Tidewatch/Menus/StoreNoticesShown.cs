@@ -1,8 +1,6 @@
-using Tidewatch.Platform.Core;
-
 namespace Tidewatch.Menus;
 
-/// <summary>What the main menu has told the player about the progress file in this run, so no visit tells it twice.</summary>
+/// <summary>What the main menu has told the player about the progress file in this run, so no visit tells it twice; one per engine, among its services.</summary>
 public sealed class StoreNoticesShown
 {
     /// <summary>The moved-aside file already told of.</summary>
@@ -10,15 +8,4 @@ public sealed class StoreNoticesShown
 
     /// <summary>The reason progress can't be saved already told of.</summary>
     public string? SaveProblem { get; set; }
-
-    public static StoreNoticesShown For(Engine engine)
-    {
-        var shown = engine.Services.Get<StoreNoticesShown>();
-        if (shown == null)
-        {
-            shown = new StoreNoticesShown();
-            engine.Services.Add(shown);
-        }
-        return shown;
-    }
 }

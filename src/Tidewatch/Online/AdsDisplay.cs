@@ -17,12 +17,14 @@ public class AdsDisplay : Behaviour
     /// <summary>The board: a mesh renderer and a collider, both off in the scene.</summary>
     public GameObject ads = null!;
 
+    [Service] private IReachability? reachability = null;
+
     protected override void Start() => Invoke(nameof(Reveal), RevealDelay);
 
     private void Reveal()
     {
         // no reachability service is taken as no network
-        var state = Engine.Services.Get<IReachability>()?.For(null) ?? NetworkReachability.NotReachable;
+        var state = reachability?.For(null) ?? NetworkReachability.NotReachable;
         if (state != NetworkReachability.ReachableViaLocalAreaNetwork)
         {
             Engine.Scenes.LoadScene(OfflineScene);

@@ -37,7 +37,7 @@ public class FacebookExample : Behaviour
         friendsReply = OnFriends;
     }
 
-    private ISocialNetwork? Network => Engine.Services.Get<ISocialNetwork>();
+    [Service] private ISocialNetwork? Network { get; set; }
 
     protected override void Awake()
     {

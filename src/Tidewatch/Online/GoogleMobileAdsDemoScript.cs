@@ -21,9 +21,9 @@ public class GoogleMobileAdsDemoScript : Behaviour
     public IInterstitialAd? lowvalueinterstitial;
     public IRewardedAd? rewardedAd;
 
-    private IAdNetwork Network => Engine.Services.Require<IAdNetwork>();
+    [Service] private IAdNetwork Network { get; set; } = null!;
 
-    private OnlineSettings Settings => Engine.Services.Get<OnlineSettings>() ?? new OnlineSettings();
+    [Service] private OnlineSettings Settings { get; set; } = null!;
 
     protected override void Start()
     {

@@ -13,13 +13,14 @@ public class HouseAdFeed : Behaviour
     public ImageLoader loader = null!;
     public JSON_D catalogue = null!;
 
+    [Service] private HouseAdInventory? inventory = null;
+
     protected override void Start() => loader.PictureShown += OnPicture;
 
     protected override void OnDestroy() => loader.PictureShown -= OnPicture;
 
     private void OnPicture(string address, Texture picture)
     {
-        var inventory = Engine.Services.Get<HouseAdInventory>();
         if (inventory == null) return;
         string? link = address == loader.url ? catalogue.urlclick
             : address == loader.mgurl1 ? catalogue.mg1urlclick

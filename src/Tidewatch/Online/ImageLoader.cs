@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewatch.Platform.Core;
+using Tidewatch.Platform.Net;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.UI;
 
@@ -23,6 +24,8 @@ public class ImageLoader : Behaviour
     public string? mgurl3;
     public string? mgurl4;
     public string? exitimgurl;
+
+    [Service] private IWebClient? web = null;
 
     /// <summary>Raised on the frame thread when a picture has been shown: the address it came from and the texture.</summary>
     public event Action<string, Texture>? PictureShown;
@@ -52,7 +55,7 @@ public class ImageLoader : Behaviour
     {
         if (string.IsNullOrEmpty(address)) return;
         // With no target the download still runs and its reply is dropped, as a scene without that icon expects.
-        var request = PictureRequest.Start(Engine, address, routine);
+        var request = PictureRequest.Start(web, Engine.FrameQueue, address, routine);
         Started.Add((routine, request));
         request.Completed += done => Show(done, address, target, skipWhenUnset, routine);
     }

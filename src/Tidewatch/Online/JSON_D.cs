@@ -31,6 +31,10 @@ public class JSON_D : Behaviour
     public float adtime1;
     public int gameno;
 
+    [Service] private OnlineSettings settings = null!;
+    [Service] private IReachability? reachability = null;
+    [Service] private IWebClient? web = null;
+    [Service] private ILinkOpener? links = null;
     private ImageLoader? loader;
 
     // Title and line of every game that names its link, for the house ads; read after the steps, never in their way.
@@ -43,12 +47,11 @@ public class JSON_D : Behaviour
     {
         loader = GetComponent<ImageLoader>();
         gameno = OwnEntry;
-        var settings = Engine.Services.Get<OnlineSettings>() ?? new OnlineSettings();
         string address = settings.CatalogueAddress;
-        var reach = Engine.Services.Get<IReachability>()?.For(address) ?? NetworkReachability.NotReachable;
+        var reach = reachability?.For(address) ?? NetworkReachability.NotReachable;
         if (reach == NetworkReachability.NotReachable) loader?.closeAd();
         if (reach is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork
-            && Engine.Services.Get<IWebClient>() is { } web)
+            && web != null)
         {
             Download = web.Get(address);
             Download.Completed += OnReply;
@@ -183,7 +186,7 @@ public class JSON_D : Behaviour
     public void adsclick()
     {
         OnlineObjects.Social(Engine)?.LogGeneralEvent("crosspromo Entry cliked");
-        if (urlclick != null) Engine.Services.Get<ILinkOpener>()?.Open(urlclick);
+        if (urlclick != null) links?.Open(urlclick);
         (loader ?? GetComponent<ImageLoader>())?.closeAd();
     }
 

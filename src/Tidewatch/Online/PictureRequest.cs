@@ -46,12 +46,11 @@ public sealed class PictureRequest : IYieldInstruction
 
     private Action<PictureRequest>? completed;
 
-    /// <summary>Starts fetching <paramref name="address"/> with the engine's web client.</summary>
-    public static PictureRequest Start(Engine engine, string address, string name)
+    /// <summary>Starts fetching <paramref name="address"/> with <paramref name="web"/> (none: it fails at once), handing over on <paramref name="frameQueue"/>.</summary>
+    public static PictureRequest Start(IWebClient? web, FrameThreadQueue frameQueue, string address, string name)
     {
         var decoder = new PictureDecoder();
-        var request = new PictureRequest(engine.FrameQueue, decoder, name);
-        var web = engine.Services.Get<IWebClient>();
+        var request = new PictureRequest(frameQueue, decoder, name);
         if (web == null)
         {
             request.Finish(null, "no network", downloadFailed: true);

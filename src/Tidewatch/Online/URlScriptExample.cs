@@ -8,6 +8,8 @@ public class URlScriptExample : Behaviour
 {
     public string url = "";
 
+    [Service] private ILinkOpener? links = null;
+
     private readonly List<Platform.Rendering.Camera> cameras = new();
 
     protected override void Update()
@@ -23,7 +25,7 @@ public class URlScriptExample : Behaviour
     /// <summary>The pointer was pressed on the object's collider.</summary>
     public void OnMouseDown()
     {
-        Engine.Services.Get<ILinkOpener>()?.Open(url);
+        links?.Open(url);
         Engine.Quit();
     }
 

@@ -12,12 +12,15 @@ public class UrlScript : Behaviour
 {
     public string url = "";
 
+    [Service] private IReachability? reachability = null;
+    [Service] private IWebClient? web = null;
+
     /// <summary>The picture download, once started; for tests and tools.</summary>
     public PictureRequest? Request { get; private set; }
 
     protected override void Start()
     {
-        var reach = Engine.Services.Get<IReachability>()?.For(url) ?? NetworkReachability.NotReachable;
+        var reach = reachability?.For(url) ?? NetworkReachability.NotReachable;
         if (reach != NetworkReachability.ReachableViaLocalAreaNetwork)
         {
             Engine.Log.Log("No");
@@ -25,15 +28,15 @@ public class UrlScript : Behaviour
         }
         var renderer = GetComponent<MeshRenderer>();
         if (renderer == null) return;
-        var material = (renderer.material ?? new Material()).Clone();
-        material.Texture = Blank();
+        // the board's own copy of its material: a shared one is never changed for every object wearing it
+        var material = (renderer.material ?? new Material()).WithTexture(Blank());
         renderer.material = material;
         if (string.IsNullOrEmpty(url)) return;
-        Request = PictureRequest.Start(Engine, url, "board " + GameObject.Name);
+        Request = PictureRequest.Start(web, Engine.FrameQueue, url, "board " + GameObject.Name);
         Request.Completed += done =>
         {
-            if (done.Texture != null) material.Texture = done.Texture;
-            else Engine.Log.Log("Board picture not loaded (" + done.Error + ")");
+            if (done.Texture == null) Engine.Log.Log("Board picture not loaded (" + done.Error + ")");
+            else if (renderer.material == material) renderer.material = material.WithTexture(done.Texture);
         };
     }
 

@@ -17,6 +17,9 @@ public class spriteLoader1 : Behaviour
     public string? linkurl;
     public int crossno;
 
+    [Service] private ILinkOpener? links = null;
+    [Service] private IWebClient? web = null;
+
     /// <summary>The picture download, once started; for tests and tools.</summary>
     public PictureRequest? Request { get; private set; }
 
@@ -34,14 +37,14 @@ public class spriteLoader1 : Behaviour
         Engine.Log.Log(AddressText.Masked(imgurl) + "checking" + AddressText.Masked(linkurl));
         // Without a catalogue there is nothing to fetch: the icon keeps its scene picture.
         if (string.IsNullOrEmpty(imgurl)) return;
-        Request = PictureRequest.Start(Engine, imgurl, "promo icon " + crossno);
+        Request = PictureRequest.Start(web, Engine.FrameQueue, imgurl, "promo icon " + crossno);
         Request.Completed += Show;
     }
 
     public void clickurl()
     {
         OnlineObjects.Social(Engine)?.LogGeneralEvent("crosspromoicon " + crossno + " cliked");
-        if (!string.IsNullOrEmpty(linkurl)) Engine.Services.Get<ILinkOpener>()?.Open(linkurl);
+        if (!string.IsNullOrEmpty(linkurl)) links?.Open(linkurl);
     }
 
     private void Show(PictureRequest request)

@@ -15,7 +15,7 @@ public static class LoadingScreenSceneBuilder
 {
     private static readonly Vector2 PictureSize = new(LoadingPictures.Width, LoadingPictures.Height);
 
-    public static readonly string[] Tips =
+    public static readonly IReadOnlyList<string> Tips =
     [
         "TIP: Hold Left Shift to steady the scope before you fire.",
         "TIP: A head shot does three times the damage.",
@@ -28,7 +28,7 @@ public static class LoadingScreenSceneBuilder
     public static void Build(Scene scene)
     {
         OnlineObjects.Ensure(scene.Engine);
-        var pictures = LoadingPictures.For(scene.Engine);
+        var pictures = scene.Engine.Services.Require<LoadingPictures>();
 
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -70,7 +70,8 @@ public static class LoadingScreenSceneBuilder
         loader.progressFill = fill;
         loader.progressText = percent;
         loader.tipText = tip;
-        loader.tips = Tips;
+        // the scene's own copy: the loader may change its list, never the game's
+        loader.tips = [.. Tips];
 
         FaderBuilder.Add(scene);
     }

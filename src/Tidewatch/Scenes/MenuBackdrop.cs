@@ -36,7 +36,7 @@ public static class MenuBackdrop
             picture.anchorMax = Vector2.One;
             picture.pivot = Vector2.Zero;
             picture.size = Vector2.Zero;
-            picture.texture = LoadingPictures.For(scene.Engine).BoatAtDusk;
+            picture.texture = scene.Engine.Services.Require<LoadingPictures>().BoatAtDusk;
             return;
         }
         camera.clearFlags = CameraClear.Skybox;

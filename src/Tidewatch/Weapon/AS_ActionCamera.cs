@@ -79,7 +79,7 @@ public class AS_ActionCamera : Behaviour, IActionCamera
     private readonly List<Camera> found = new();
     private bool skipped;
     private bool wearingOff;
-    private Options? options;
+    [Service] private Options options = null!;
 
     /// <summary>How near 1 a wearing-off slow motion comes before time is simply 1 again.</summary>
     private const float WornOff = 0.001f;
@@ -99,7 +99,7 @@ public class AS_ActionCamera : Behaviour, IActionCamera
     /// <summary>No preset for new bullets when the player turned the action camera off.</summary>
     public bool ActionsOff => ActionChoice == OptionTable.ActionCameraOff;
 
-    private int ActionChoice => (options ??= Engine.Services.Require<Options>()).ActionCamera;
+    private int ActionChoice => options.ActionCamera;
 
     private float Now => Engine.Time.unscaledTime;
 

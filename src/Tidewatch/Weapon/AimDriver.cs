@@ -5,14 +5,15 @@ using Tidewatch.Platform.Mathematics;
 
 namespace Tidewatch.Weapon;
 
-/// <summary>Turns the view toward an object the way a player's drag would: it sets the aim controller's targets and lets the smoothing do the rest.</summary>
+/// <summary>
+/// Turns the view toward an object the way a player's drag would: it sets the aim controller's targets and lets the
+/// smoothing do the rest. Tools and tests find it in the running scene (<c>FindObjectOfType&lt;IAimDriver&gt;</c>).
+/// </summary>
 public class AimDriver : Behaviour, IAimDriver
 {
     public FPSController? controller;
 
     protected override void Awake() => controller ??= GetComponent<FPSController>();
-
-    protected override void Start() => Engine.Services.Add<IAimDriver>(this);
 
     public bool AimAt(GameObject target)
     {

@@ -27,8 +27,8 @@ public class FPSInputController : Behaviour
     // The pad's jump button is fixed: it jumps whatever key the jump action is on.
     private static readonly InputBinding PadJump = InputBinding.Of(Key.GamepadSouth);
 
-    private TouchControls? touch;
-    private KeyBindings? bindings;
+    [Service] private TouchControls touch = null!;
+    [Service] private KeyBindings? bindings = null;
 
     protected override void Awake()
     {
@@ -40,14 +40,13 @@ public class FPSInputController : Behaviour
     {
         fpsinput = this;
         Engine.TargetFrameRate = 60;
-        touch = Engine.Services.Require<TouchControls>();
-        bindings = Engine.Services.Get<KeyBindings>() ?? new KeyBindings(Engine.Input);
+        bindings ??= new KeyBindings(Engine.Input);
     }
 
     protected override void Update()
     {
         var motor = FPSmotor!;
-        motor.Aim(new Vector2(touch!.GetAxis("Mouse X"), touch.GetAxis("Mouse Y")));
+        motor.Aim(new Vector2(touch.GetAxis("Mouse X"), touch.GetAxis("Mouse Y")));
         motor.Move(new Vector3(touch.GetAxis("Horizontal"), 0f, touch.GetAxis("Vertical")));
         bool breath = Held(InputAction.HoldBreath);
         if (motor.motor != null)

@@ -20,15 +20,10 @@ public class PointerShortcuts : Behaviour
     /// <summary>Whether Escape frees the pointer; off where Escape belongs to a pause menu.</summary>
     public bool escapeFreesPointer = true;
 
-    private PointerCapture? capture;
-    private KeyBindings? bindings;
+    [Service] private PointerCapture? capture = null;
+    [Service] private KeyBindings? bindings = null;
 
-    protected override void Awake()
-    {
-        input ??= GetComponent<FPSInputController>();
-        capture = Engine.Services.Get<PointerCapture>();
-        bindings = Engine.Services.Get<KeyBindings>();
-    }
+    protected override void Awake() => input ??= GetComponent<FPSInputController>();
 
     protected override void OnEnable() => RequestCapture(true);
 

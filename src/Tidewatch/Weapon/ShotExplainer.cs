@@ -44,7 +44,7 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
     private ShotExplanation candidate = new(2);
     private int shownVolley = -1;
     private int struckVolley = -1;
-    private Options? options;
+    [Service] private Options options = null!;
     private readonly List<DamageManager> sharks = new();
     private readonly List<Collider> parts = new();
 
@@ -89,7 +89,7 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
     {
         if (IsDestroyed) return;
         // Read with every shot, so switching it in the options applies to the next one.
-        if (!(options ??= Engine.Services.Require<Options>()).ShotExplainer) return;
+        if (!options.ShotExplainer) return;
         var flight = flights[nextSlot];
         nextSlot = (nextSlot + 1) % flights.Length;
         flight.Begin(bullet, Engine.Time.frameCount, bullet.initialPosition, bullet.initialDirection, pointSpacing);

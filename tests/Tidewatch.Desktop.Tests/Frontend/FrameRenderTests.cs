@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewatch.Desktop.Frontend;
+using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Desktop.Tests.Frontend;
@@ -57,5 +58,42 @@ public sealed class FrameRenderTests(WindowFixture window) : IClassFixture<Windo
         // a little off the exact centre (the reticle crosses there), the view shows through
         var inside = pic.Mean(w / 2 + 12, h / 2 - 40, w / 2 + 40, h / 2 - 12);
         Assert.True(inside.R + inside.G + inside.B > 0.6f, $"the sight's centre is dark: {inside}");
+    }
+
+    [Fact]
+    public void The_scene_hands_the_renderer_its_sky_and_its_sea_material_the_waves()
+    {
+        Picture Render(string name, SkyLook? sky, WaveSet? waves)
+        {
+            var engine = WindowFixture.NewEngine();
+            engine.Scenes.Register("Look", s =>
+            {
+                PreviewScene.Build(s, new Vector3(0f, 0f, -40f), sharks: 0, hud: false, pitch: 0f);
+                s.Sky = sky;
+                var sea = s.Find("Sea")!.GetComponent<MeshRenderer>()!;
+                if (waves != null) sea.material = new Material { Name = "calm", Shader = ShaderKind.Sea, Color = sea.material!.Color, Transparent = true, Waves = waves };
+            });
+            engine.Scenes.LoadImmediately("Look");
+            return window.Render(engine, name);
+        }
+
+        var plain = Render("look-plain", null, null);
+        var dusk = Render("look-dusk", PlainDay.Sky with { Zenith = new Color(0.55f, 0.2f, 0.3f), Horizon = new Color(0.95f, 0.5f, 0.3f) }, null);
+        var calm = Render("look-calm", null, new WaveSet([]));
+        int w = plain.Width, h = plain.Height;
+
+        var before = plain.Mean(0, 0, w, h * 2 / 5);
+        var after = dusk.Mean(0, 0, w, h * 2 / 5);
+        Assert.True(before.B > before.R && after.R > after.B, $"the scene's sky was not drawn: {before} then {after}");
+        int moved = 0;
+        for (int y = h * 3 / 5; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                Raylib_cs.Color a = plain.At(x, y), b = calm.At(x, y);
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 12) moved++;
+            }
+        }
+        Assert.True(moved > w * h / 20, $"a flat sea looks like the swell: {moved} pixels differ");
     }
 }

@@ -40,12 +40,12 @@ public sealed class FrontendPartsTests
     [Fact]
     public void The_sea_shader_carries_one_term_per_wave_of_the_sea_model()
     {
-        string glsl = SeaWaves.Glsl();
+        string glsl = SeaWaves.Glsl(Tidewatch.Content.ContentMaterials.Sea.Waves!);
         Assert.Contains("float seaHeight(vec2 p, float t, out vec2 slope)", glsl);
         Assert.Equal(Tidewatch.Content.SeaModel.Waves.Count, glsl.Split("h += ").Length - 1);
         float sum = 0f;
         foreach (var w in Tidewatch.Content.SeaModel.Waves) sum += w.Amplitude;
-        Assert.Equal(sum, SeaWaves.MaxHeight, 5);
+        Assert.Equal(sum, Tidewatch.Content.ContentMaterials.Sea.Waves!.MaxHeight, 5);
     }
 
     [Fact]

@@ -29,8 +29,11 @@ public class GameLoopTests
         engine.Scenes.LoadImmediately("Menu");
     }
 
-    private GameLoop Loop(string? script = null) =>
-        new(engine, new NullFrontend(), script == null ? null : new ScriptRunner(ScriptParser.Parse(script), engine), headless: true, () => false);
+    private GameLoop Loop(string? script = null, Engine? on = null)
+    {
+        var e = on ?? engine;
+        return new(e, new NullFrontend(), script == null ? null : new ScriptRunner(ScriptParser.Parse(script), e), headless: true, () => false);
+    }
 
     [Fact]
     public void HeadlessFramesAreFixedAndCounted()
@@ -75,16 +78,18 @@ public class GameLoopTests
     public void HeadlessHoldsThePointerWhileTheGameWantsItFromTheMiddleOfTheView()
     {
         var capture = new PointerCapture();
-        engine.Services.Add(capture);
+        // the capture is one of the engine's services, in place before its first scene
+        var game = HeadlessEngine.Create(3);
+        game.Services.Add(capture);
         var seen = new List<(bool, Vector2)>();
-        engine.Scenes.Register("Probe", scene => scene.CreateObject("Probe").AddComponent<Probe>().Seen = input =>
+        game.Scenes.Register("Probe", scene => scene.CreateObject("Probe").AddComponent<Probe>().Seen = input =>
         {
             seen.Add((input.PointerCaptured, input.MousePosition));
             capture.Wanted = seen.Count is >= 2 and <= 3;
         });
-        engine.Scenes.LoadImmediately("Probe");
+        game.Scenes.LoadImmediately("Probe");
 
-        Loop("0.1 drag 10 -4").Run(maxFrames: 7);
+        Loop("0.1 drag 10 -4", game).Run(maxFrames: 7);
 
         // The wish of one frame is held from the next poll on, as a window takes it.
         Assert.Equal([false, false, true, true, false, false, false], seen.Select(f => f.Item1));

@@ -179,13 +179,12 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void AimAtUsesTheRegisteredDriver()
+    public void AimAtUsesTheDriverInTheScene()
     {
         Play("0 aim-at Shark", 2);
         Assert.Contains("aim-at: no aim driver in this scene", log.Lines);
 
-        var driver = new RecordingAimDriver();
-        engine.Services.Add<IAimDriver>(driver);
+        var driver = engine.Scenes.ActiveScene!.CreateObject("Aim").AddComponent<RecordingAimDriver>();
         Play("0 aim-at Shark\n0 aim-at Whale", 2);
 
         Assert.Equal(["Shark"], driver.Targets);
@@ -205,8 +204,7 @@ public class ScriptRunnerTests
             gone.SetActive(false);
         });
         engine.Scenes.LoadImmediately("Sea");
-        var driver = new RecordingAimDriver();
-        engine.Services.Add<IAimDriver>(driver);
+        var driver = engine.Scenes.ActiveScene!.CreateObject("Aim").AddComponent<RecordingAimDriver>();
 
         Play("0 aim-at *Shark(Clone)\n0 aim-at *Whale", 2);
 
@@ -220,8 +218,7 @@ public class ScriptRunnerTests
         Play("0 track Shark", 3);
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("aim-at", StringComparison.Ordinal));
 
-        var driver = new RecordingAimDriver();
-        engine.Services.Add<IAimDriver>(driver);
+        var driver = engine.Scenes.ActiveScene!.CreateObject("Aim").AddComponent<RecordingAimDriver>();
         // this runner starts 3 frames in, so "off" at 0.2 s comes 9 frames later
         Play("0 track Shark\n0.2 track off", 14);
 
@@ -270,7 +267,7 @@ public class ScriptRunnerTests
         Assert.True(runner.Finished);
     }
 
-    private sealed class RecordingAimDriver : IAimDriver
+    private sealed class RecordingAimDriver : Behaviour, IAimDriver
     {
         public List<string> Targets { get; } = new();
 

@@ -40,7 +40,7 @@ public sealed class ActionCameraWindowTests(WindowFixture window) : IClassFixtur
         var cam = AS_SniperKit.ActionCam!;
         cam.RandomIndex = false;
         cam.PresetIndex = Array.FindIndex(cam.ActionPresets, p => p is AP_BulletFollowPreset);
-        var aim = engine.Services.Get<IAimDriver>()!;
+        var aim = engine.Scenes.FindObjectOfType<IAimDriver>()!;
         var body = shark!.Transform.FindDeep("Body")!.GameObject;
         for (int i = 0; i < 120; i++)
         {

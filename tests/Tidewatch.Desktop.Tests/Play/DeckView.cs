@@ -93,7 +93,7 @@ internal sealed class DeckView
     {
         var mark = Scene.CreateObject("LookMark");
         mark.Transform.Position = at;
-        Assert.True(Engine.Services.Get<IAimDriver>()!.AimAt(mark), $"the view cannot turn to {at}");
+        Assert.True(Engine.Scenes.FindObjectOfType<IAimDriver>()!.AimAt(mark), $"the view cannot turn to {at}");
         Scene.Destroy(mark);
         var aim = Player.GetComponent<FPSController>()!;
         aim.rotationX = aim.rotationXtemp;

@@ -8,10 +8,9 @@ namespace Tidewatch.Tests.Ads;
 /// <summary>The surviving ad placement, started (one frame) on a recording network with the catalogue's switch set first.</summary>
 public sealed class AdPlacement
 {
-    public AdPlacement(string? control2 = null, EngineFixture? fixture = null)
+    public AdPlacement(string? control2 = null)
     {
-        Fx = fixture ?? new EngineFixture();
-        Engine.Services.Add<IAdNetwork>(Network);
+        Fx = new EngineFixture(install: e => e.Services.Add<IAdNetwork>(Network));
         Engine.MakeCurrent();
         spriteLoader.control2 = control2;
         OnlineObjects.Ensure(Engine);

@@ -158,9 +158,8 @@ public class AdPlacementTests
     public void TheInterstitialTellsTheSocialObjectItWasShownBeforeItsLineAndClosedAfterIt()
     {
         var log = new ProbeLog();
-        var engine = new GameServices { Store = new MemorySettingsStore(), Log = log, Random = new SeededRandom(1) }.CreateEngine();
         var network = new RecordingAdNetwork();
-        engine.Services.Add<IAdNetwork>(network);
+        var engine = new GameServices { Store = new MemorySettingsStore(), Log = log, Random = new SeededRandom(1), Install = e => e.Services.Add<IAdNetwork>(network) }.CreateEngine();
         OnlineObjects.Ensure(engine);
         engine.Step(EngineFixture.FrameTime);
         var social = OnlineObjects.Social(engine)!;

@@ -14,8 +14,7 @@ public class AdsDisplayTests
     [InlineData(NetworkReachability.NotReachable, false)]
     public void FiveSecondsInTheBoardShowsOnALocalNetworkElseTheMissingSceneIsOnlyLogged(NetworkReachability state, bool shows)
     {
-        var fx = new EngineFixture();
-        fx.Engine.Services.Add<IReachability>(new FixedReachability(state));
+        var fx = new EngineFixture(install: e => e.Services.Add<IReachability>(new FixedReachability(state)));
         var scene = fx.Load("Harbour", s =>
         {
             var board = s.CreateObject("AdBoard");

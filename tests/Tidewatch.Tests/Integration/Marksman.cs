@@ -20,7 +20,7 @@ public sealed class Marksman
 
     public Camera Scope => world.Player.GetComponent<GunHanddle>()!.FPScamera!;
 
-    public IAimDriver Driver => world.Engine.Services.Get<IAimDriver>() ?? throw new InvalidOperationException("no aim driver registered");
+    public IAimDriver Driver => world.Engine.Scenes.FindObjectOfType<IAimDriver>() ?? throw new InvalidOperationException("no aim driver in the scene");
 
     /// <summary>A point that rides with <paramref name="part"/> at the middle of its collider, to aim at.</summary>
     public static GameObject AimPoint(DamageManager shark, string part)

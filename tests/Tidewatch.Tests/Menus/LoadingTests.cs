@@ -64,7 +64,7 @@ public class LoadingTests
         fx.Load("LoadingScreen");
         fx.Step();
         var loader = fx.Scene.FindObjectOfType<SceneLoader>()!;
-        var pictures = LoadingPictures.For(fx.Engine);
+        var pictures = fx.Engine.Services.Require<LoadingPictures>();
 
         Assert.Same(pictures.BoatAtDusk, loader.picture!.texture);
         Assert.Same(pictures.Rifles, loader.PictureFor("GunSelection")!.loadingImage);

@@ -17,10 +17,10 @@ public sealed class ResultsScreen
 
     public ResultsScreen(IReadOnlyDictionary<string, int> keys, Action<ResultsScreen>? beforeStart = null)
     {
+        // No ad ever fills here, so every interstitial asked for is logged as not ready.
+        Fx = new EngineFixture(install: e => e.Services.Add<IAdNetwork>(new HouseAdNetwork(e, new HouseAdInventory(), new AdNetworkTuning { FillRate = 0 })));
         foreach (var pair in keys) Store.SetInt(pair.Key, pair.Value);
-        // As in the game, the surviving objects started with an earlier scene, before the catalogue could say anything;
-        // and no ad ever fills here, so every interstitial asked for is logged as not ready.
-        Engine.Services.Add<IAdNetwork>(new HouseAdNetwork(Engine, new HouseAdInventory(), new AdNetworkTuning { FillRate = 0 }));
+        // As in the game, the surviving objects started with an earlier scene, before the catalogue could say anything.
         OnlineObjects.Ensure(Engine);
         Fx.Step();
         // the menu's own builder lives elsewhere; continue only needs a scene of that name to go to
@@ -30,7 +30,7 @@ public sealed class ResultsScreen
         Fx.Step();
     }
 
-    public EngineFixture Fx { get; } = new();
+    public EngineFixture Fx { get; }
 
     public Engine Engine => Fx.Engine;
 

@@ -19,16 +19,21 @@ internal sealed class OnlineWorld : IDisposable
     public OnlineWorld(NetworkReachability reach = NetworkReachability.ReachableViaLocalAreaNetwork)
     {
         Reachability = new FixedReachability(reach);
-        Web = new HttpWebClient(Fixture.Engine.FrameQueue, Path.Combine(AppContext.BaseDirectory, "online"));
-        Fixture.Engine.Services.Add<IReachability>(Reachability);
-        Fixture.Engine.Services.Add<IWebClient>(Web);
-        Fixture.Engine.Services.Add(Settings);
+        HttpWebClient? web = null;
+        Fixture = new EngineFixture(install: e =>
+        {
+            web = new HttpWebClient(e.FrameQueue, Path.Combine(AppContext.BaseDirectory, "online"));
+            e.Services.Add<IReachability>(Reachability);
+            e.Services.Add<IWebClient>(web);
+            e.Services.Add(Settings);
+        });
+        Web = web!;
         Settings.CatalogueAddress = Server.Url("/catalogue.json?token=" + Token);
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "online", "catalogue"), "*.*"))
             Server.Serve("/pictures/" + Path.GetFileName(file), File.ReadAllBytes(file), file.EndsWith(".jpg") ? "image/jpeg" : "image/png");
     }
 
-    public EngineFixture Fixture { get; } = new();
+    public EngineFixture Fixture { get; }
 
     public LoopbackServer Server { get; } = new();
 

@@ -153,12 +153,15 @@ public sealed class PromotionTests : IDisposable
     {
         var own = new Material { Name = "board paint" };
         var board = Board(world.Server.Url("/pictures/tidewatch.png"), own);
-        var material = board.GetComponent<MeshRenderer>()!.material!;
+        var renderer = board.GetComponent<MeshRenderer>()!;
+        var blank = renderer.material!;
 
-        Assert.NotSame(own, material);
-        Assert.Equal((24, 24), (material.Texture!.Width, material.Texture.Height));
+        Assert.NotSame(own, blank);
+        Assert.Equal((24, 24), (blank.Texture!.Width, blank.Texture.Height));
         world.StepUntil(() => board.Request!.IsDone);
-        Assert.Equal((256, 256), (material.Texture!.Width, material.Texture.Height));
+        var shown = renderer.material!;
+        Assert.Equal((256, 256), (shown.Texture!.Width, shown.Texture.Height));
+        Assert.Equal(own.Name, shown.Name);
         Assert.Null(own.Texture);
     }
 

@@ -15,10 +15,15 @@ internal sealed class SocialWorld
 {
     public SocialWorld(LocalSocialTuning? tuning = null, ISocialNetwork? network = null)
     {
-        Local = network == null ? new LocalSocialNetwork(Fx.Engine, Events, tuning) : null;
+        LocalSocialNetwork? local = null;
+        Fx = new EngineFixture(install: e =>
+        {
+            local = network == null ? new LocalSocialNetwork(e, Events, tuning) : null;
+            e.Services.Add<IEventLog>(Events);
+            e.Services.Add<ISocialNetwork>(network ?? local!);
+        });
+        Local = local;
         Network = network ?? Local!;
-        Fx.Engine.Services.Add<IEventLog>(Events);
-        Fx.Engine.Services.Add<ISocialNetwork>(Network);
         Fx.Load("SocialTest", s =>
         {
             OnlineObjects.Ensure(s.Engine);
@@ -27,7 +32,7 @@ internal sealed class SocialWorld
         Fx.Step();
     }
 
-    public EngineFixture Fx { get; } = new();
+    public EngineFixture Fx { get; }
 
     public Engine Engine => Fx.Engine;
 

@@ -8,7 +8,8 @@ namespace Tidewatch.Tests.Support;
 /// <summary>
 /// The headless host every test steps: the game's services with an in-memory store, a list log and a seeded random
 /// source, fixed 1/60 s frames. A component that throws fails the test at once, even though the engine catches it and
-/// plays on; a test about such failures says so with <see cref="AllowComponentExceptions"/>.
+/// plays on; a test about such failures says so with <see cref="AllowComponentExceptions"/>. A test's doubles go in
+/// through <c>install</c>, while the engine starts: its services are sealed after that.
 /// </summary>
 public sealed class EngineFixture
 {
@@ -17,10 +18,10 @@ public sealed class EngineFixture
     // Synthesising the sounds is the slowest part of a new engine; the clips are never written to.
     private static readonly SoundBank SharedSounds = new();
 
-    public EngineFixture(int seed = 1, IRandom? random = null)
+    public EngineFixture(int seed = 1, IRandom? random = null, Action<Engine>? install = null)
     {
         Random = random ?? new SeededRandom(seed);
-        Engine = new GameServices { Store = Store, Log = Log, Random = Random, Sounds = SharedSounds }.CreateEngine();
+        Engine = new GameServices { Store = Store, Log = Log, Random = Random, Sounds = SharedSounds, Install = install }.CreateEngine();
         Engine.ComponentFailed += OnComponentFailed;
     }
 

@@ -16,7 +16,7 @@ public class ShortcutAndAimDriverTests
             target = s.CreateObject("Shark");
             target.Transform.Position = new Vector3(-30f, -4f, -20f);
         });
-        var driver = rig.Engine.Services.Get<IAimDriver>();
+        var driver = rig.Engine.Scenes.FindObjectOfType<IAimDriver>();
         Assert.NotNull(driver);
         Assert.True(driver.AimAt(target));
         rig.StepSeconds(2f);
@@ -33,7 +33,7 @@ public class ShortcutAndAimDriverTests
             target = s.CreateObject("Gull");
             target.Transform.Position = new Vector3(0f, 50f, 1f);
         });
-        Assert.False(rig.Engine.Services.Get<IAimDriver>()!.AimAt(target));
+        Assert.False(rig.Engine.Scenes.FindObjectOfType<IAimDriver>()!.AimAt(target));
     }
 
     [Fact]

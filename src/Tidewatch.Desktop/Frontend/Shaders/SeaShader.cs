@@ -1,3 +1,5 @@
+using Tidewatch.Platform.Rendering;
+
 namespace Tidewatch.Desktop.Frontend.Shaders;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Tidewatch.Desktop.Frontend.Shaders;
 /// </summary>
 internal static class SeaShader
 {
-    public static string Vertex => ShaderCommon.Version + """
+    /// <summary>The vertex program for a sea moved by <paramref name="waves"/>.</summary>
+    public static string Vertex(WaveSet waves) => ShaderCommon.Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -19,7 +22,7 @@ internal static class SeaShader
         out vec2 fragSlope;
         // x: ripple strength, y: fog, z: edge haze, w: how opaque the distance makes the water
         out vec4 fragFar;
-        """ + ShaderCommon.SceneUniforms + SeaWaves.Glsl() + """
+        """ + ShaderCommon.SceneUniforms + SeaWaves.Glsl(waves) + """
 
         void main()
         {
