@@ -81,9 +81,9 @@ public sealed class GameServices
         if (services.Get<Online.CatalogueValues>() == null) services.Add(new Online.CatalogueValues());
         if (services.Get<Menus.LoadingPictures>() == null) services.Add(new Menus.LoadingPictures());
         if (services.Get<Menus.StoreNoticesShown>() == null) services.Add(new Menus.StoreNoticesShown());
-        if (services.Get<Weapon.KeyBindings>() == null) services.Add(new Weapon.KeyBindings(engine.Input));
+        if (services.Get<Settings.KeyBindings>() == null) services.Add(new Settings.KeyBindings(engine.Input));
         if (services.Get<DisplaySettings>() == null) services.Add(new DisplaySettings());
-        if (services.Get<Menus.EffectsVolume>() == null) services.Add(new Menus.EffectsVolume());
-        if (services.Get<Menus.Options>() == null) services.Add(Menus.Options.Create(engine));
+        if (services.Get<Settings.EffectsVolume>() == null) services.Add(new Settings.EffectsVolume());
+        if (services.Get<Settings.Options>() == null) services.Add(Settings.Options.Create(engine));
     }
 }

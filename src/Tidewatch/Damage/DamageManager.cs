@@ -1,9 +1,7 @@
 using System.Numerics;
-using Tidewatch.Level;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
-using Tidewatch.Sharks;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Damage;
@@ -41,7 +39,7 @@ public class DamageManager : Behaviour
     /// <summary>The kill rewards outside the training game: a cartridge back and the score.</summary>
     public virtual void AfterDead(int suffix)
     {
-        GameControlScript.gcs?.increasebullet();
+        ClassWide.GetAs<IKillBook>()?.increasebullet();
         // The scene's score display; a scene without one skips the score step.
         var score = FindObjectOfType<IScoreDisplay>();
         score?.AddScore(GiveScore, distancedamage, suffix);
@@ -96,12 +94,12 @@ public class DamageManager : Behaviour
             return;
         }
 
-        var gcs = GameControlScript.gcs;
+        var gcs = ClassWide.GetAs<IKillBook>();
         if (CompareTag(Tags.Enemy))
         {
             if (gcs != null)
             {
-                gcs.currentdangersharks += 1;
+                gcs.CountKill(dangerous: true);
                 gcs.gethurtsound();
                 gcs.stopsharkattackonplayer();
             }
@@ -111,7 +109,7 @@ public class DamageManager : Behaviour
         {
             if (gcs != null)
             {
-                gcs.currentsharks += 1;
+                gcs.CountKill(dangerous: false);
                 gcs.gethurtsound();
             }
             Engine.Log.Log("Iam not Enemy");
@@ -141,7 +139,7 @@ public class DamageManager : Behaviour
         if (IsPlayer)
         {
             var controller = FindObject(ObjectNames.GameController);
-            var attack = controller?.GetComponent<sharkattack>();
+            var attack = controller?.GetComponent<IPlayerAttack>();
             if (attack != null) attack.Enabled = false;
         }
 

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Tidewatch.Damage;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.UI;
+using Tidewatch.Settings;
 using Tidewatch.Sharks;
 using Tidewatch.Weapon;
 
@@ -11,7 +13,7 @@ namespace Tidewatch.Level;
 /// Runs one visit of the gameplay scene: picks training or a normal game, sets up the spawners for the mode and
 /// level, counts kills against the objectives and hands the outcome to the results scene.
 /// </summary>
-public class GameControlScript : Behaviour
+public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKillBook
 {
     /// <summary>Mode of the running game; the numbers differ from the stored "GameMode".</summary>
     public enum GameType
@@ -31,7 +33,7 @@ public class GameControlScript : Behaviour
     /// <summary>The music volume every normal game starts with, whatever the options held before: play is quieter.</summary>
     public const float PlayMusicVolume = 0.05f;
 
-    [Service] private Menus.Options options = null!;
+    [Service] private Settings.Options options = null!;
 
     public GameObject sharkProjector1 = null!;
     public GameObject sharkProjector2 = null!;
@@ -69,6 +71,9 @@ public class GameControlScript : Behaviour
     {
         // Registered as soon as the scene comes to life, so a companion that starts before us finds it.
         gcs = this;
+        ClassWide.SetAs<ITrainingPrompts>(this);
+        ClassWide.SetAs<IAttackAlarm>(this);
+        ClassWide.SetAs<IKillBook>(this);
     }
 
     protected override void Start()
@@ -302,6 +307,12 @@ public class GameControlScript : Behaviour
     }
 
     /// <summary>One cartridge back into the current rifle, past its magazine size if need be.</summary>
+    public void CountKill(bool dangerous)
+    {
+        if (dangerous) currentdangersharks += 1;
+        else currentsharks += 1;
+    }
+
     public void increasebullet()
     {
         var gun = gunHanddle?.CurrentGun;

@@ -1,6 +1,7 @@
 using Tidewatch.Content;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
+using Tidewatch.Settings;
 
 namespace Tidewatch.Menus;
 

@@ -1,3 +1,4 @@
+using Tidewatch.Settings;
 namespace Tidewatch.Menus;
 
 /// <summary>One option's row on a page, made by the page builder for the option's kind: it shows the option and changes it.</summary>

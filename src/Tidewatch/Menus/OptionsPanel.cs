@@ -2,6 +2,7 @@ using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.UI;
+using Tidewatch.Settings;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Menus;

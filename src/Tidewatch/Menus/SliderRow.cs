@@ -1,4 +1,5 @@
 using Tidewatch.Platform.UI;
+using Tidewatch.Settings;
 
 namespace Tidewatch.Menus;
 

@@ -3,6 +3,7 @@ using Tidewatch.Menus;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.UI;
+using Tidewatch.Settings;
 
 namespace Tidewatch.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewatch.Level;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;
@@ -107,7 +106,7 @@ public class EnemyNew : Behaviour
         var position = Transform.Position;
         if (Vector3.Distance(target, position) <= AttackReach)
         {
-            GameControlScript.gcs?.sharkattackonplayer();
+            ClassWide.GetAs<IAttackAlarm>()?.sharkattackonplayer();
             PlayClip(attackanimname);
             return;
         }

@@ -8,7 +8,7 @@ using Tidewatch.Platform.Core;
 namespace Tidewatch.Sharks;
 
 /// <summary>The attack on the player while a dangerous shark is at the boat: 10 damage now, then every 0.3 s until switched off.</summary>
-public class sharkattack : Behaviour
+public class sharkattack : Behaviour, IPlayerAttack
 {
     public GameObject player = null!;
     public GameObject? BodyHitFX;

@@ -6,6 +6,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
+using Tidewatch.Settings;
 
 namespace Tidewatch.Weapon;
 

@@ -1,4 +1,3 @@
-using Tidewatch.Level;
 using System.Numerics;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;

@@ -1,8 +1,8 @@
-using Tidewatch.Level;
 using System.Numerics;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.UI;
+using Tidewatch.Settings;
 
 namespace Tidewatch.Weapon;
 

@@ -1,6 +1,7 @@
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.UI;
+using Tidewatch.Settings;
 
 namespace Tidewatch.Weapon;
 

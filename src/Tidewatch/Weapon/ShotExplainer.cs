@@ -5,6 +5,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.UI;
+using Tidewatch.Settings;
 
 namespace Tidewatch.Weapon;
 

@@ -1,3 +1,4 @@
+using Tidewatch.Settings;
 using Tidewatch.Damage;
 using Tidewatch.Desktop.Tests.Frontend;
 using Tidewatch.Menus;

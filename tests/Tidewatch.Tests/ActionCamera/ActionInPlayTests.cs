@@ -1,3 +1,4 @@
+using Tidewatch.Settings;
 using Tidewatch.Damage;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Rendering;

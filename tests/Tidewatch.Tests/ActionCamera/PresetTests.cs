@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Settings;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Input;
 using Tidewatch.Weapon;

@@ -3,32 +3,28 @@ using Tidewatch.Scenes;
 namespace Tidewatch.Tests.Architecture;
 
 /// <summary>
-/// Arrows between the game's folders point one way, except inside the play core, where the level, the rifles, the
-/// sharks and the damage they deal call each other by the game's own class-wide names. Nothing new joins that knot.
+/// Arrows between the game's folders point one way. Where two subsystems must call each other (a death reports to the
+/// level controller, the inputs move the training's hints), the callee is reached through an interface its caller's
+/// folder owns.
 /// </summary>
 public class FolderCycleTests
 {
     private static readonly FolderGraph Graph = FolderGraph.Of(typeof(GamePlaySceneBuilder).Assembly);
 
-    private static readonly string[] PlayCore = ["Damage", "Level", "Sharks", "Weapon"];
-
-    private static readonly string[] KnownTwoWay = ["Damage↔Level", "Damage↔Sharks", "Level↔Sharks", "Level↔Weapon"];
-
     [Fact]
-    public void No_folder_cycle_outside_the_play_core()
+    public void No_folder_cycle()
     {
         foreach (var cycle in Graph.Cycles())
         {
-            var outside = cycle.Except(PlayCore).ToList();
-            Assert.True(outside.Count == 0, $"a folder cycle through {string.Join(", ", cycle)}: {Explain(cycle)}");
+            Assert.Fail($"a folder cycle through {string.Join(", ", cycle)}: {Explain(cycle)}");
         }
     }
 
     [Fact]
-    public void No_new_two_way_pair()
+    public void No_two_folders_use_each_other()
     {
-        var fresh = Graph.TwoWayPairs().Except(KnownTwoWay).ToList();
-        Assert.True(fresh.Count == 0, "folders that use each other: " + string.Join("; ", fresh.Select(p => p + " (" + Explain(p.Split('↔')) + ")")));
+        var pairs = Graph.TwoWayPairs();
+        Assert.True(pairs.Count == 0, "folders that use each other: " + string.Join("; ", pairs.Select(p => p + " (" + Explain(p.Split('↔')) + ")")));
     }
 
     [Theory]
@@ -43,6 +39,7 @@ public class FolderCycleTests
     [Theory]
     [InlineData("Content")]
     [InlineData("Names")]
+    [InlineData("Settings")]
     public void A_leaf_folder_uses_no_other_folder(string folder)
     {
         var used = Graph.Uses.TryGetValue(folder, out var targets) ? targets.Select(t => $"{t.Key} ({t.Value})").ToList() : [];

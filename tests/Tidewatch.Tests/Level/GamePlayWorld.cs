@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Settings;
 using Tidewatch.Damage;
 using Tidewatch.Level;
 using Tidewatch.Platform.Core;
@@ -20,7 +21,7 @@ public sealed class GamePlayWorld
     {
         Fx = new EngineFixture(random: random ?? new SeededRandom(1));
         // Shots play without the action camera's slow motion unless a test asks for it, so frame counts hold.
-        Store.SetInt(global::Tidewatch.Menus.OptionTable.ActionCamera.Key, 2);
+        Store.SetInt(global::Tidewatch.Settings.OptionTable.ActionCamera.Key, 2);
         if (keys != null)
         {
             foreach (var pair in keys) Store.SetInt(pair.Key, pair.Value);

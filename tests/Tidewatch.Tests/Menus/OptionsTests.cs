@@ -1,3 +1,4 @@
+using Tidewatch.Settings;
 using Tidewatch.Content;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Core;

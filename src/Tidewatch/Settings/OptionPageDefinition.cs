@@ -1,4 +1,4 @@
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>One options page: its object names, its tab, and how its rows end.</summary>
 public sealed record OptionPageDefinition

@@ -1,4 +1,4 @@
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>A number the player slides between two ends, stored as a float; a stored value outside is clamped.</summary>
 public sealed record SliderOption : OptionDefinition

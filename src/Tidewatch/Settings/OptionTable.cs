@@ -1,7 +1,4 @@
-using Tidewatch.Level;
-using Tidewatch.Weapon;
-
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>
 /// Every option the pages offer, one definition each: the store key, the default and range or choices, the label,

@@ -1,4 +1,4 @@
-namespace Tidewatch.Level;
+namespace Tidewatch.Names;
 
 /// <summary>Every progress store key the game reads or writes, spelled exactly as stored files have them.</summary>
 public static class StoreKeys

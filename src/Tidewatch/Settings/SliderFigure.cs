@@ -1,4 +1,4 @@
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>How the figure beside a slider shows its value.</summary>
 public enum SliderFigure

@@ -1,4 +1,4 @@
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>The effects volume the options page sets, 0..1; the menus' one-shots play at it.</summary>
 public sealed class EffectsVolume

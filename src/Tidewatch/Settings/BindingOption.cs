@@ -1,7 +1,6 @@
 using Tidewatch.Platform.Input;
-using Tidewatch.Weapon;
 
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>
 /// The key or mouse button of one action, stored as "Key:F" or "Mouse:0"; its row shows it beside a CHANGE button.

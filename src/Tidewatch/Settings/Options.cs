@@ -3,9 +3,8 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
 using Tidewatch.Platform.Timing;
-using Tidewatch.Weapon;
 
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>
 /// The player's options as the <see cref="OptionTable"/> defines them, kept in the store and applied the moment they
@@ -21,7 +20,7 @@ public sealed class Options
     private readonly ISettingsStore store;
     private readonly ILog log;
     private readonly Time clock;
-    private readonly Menus.EffectsVolume effects;
+    private readonly EffectsVolume effects;
     // Options that take effect in another service: given their value on loading and on every change.
     private readonly Dictionary<OptionDefinition, Action<float>> sliderTargets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<OptionDefinition, Action<bool>> switchTargets = new(ReferenceEqualityComparer.Instance);
@@ -29,7 +28,7 @@ public sealed class Options
     private bool waiting;
     private int waitEndedFrame = -1;
 
-    private Options(Engine engine, KeyBindings bindings, DisplaySettings display, Menus.EffectsVolume effects, TouchControls touch)
+    private Options(Engine engine, KeyBindings bindings, DisplaySettings display, EffectsVolume effects, TouchControls touch)
     {
         OptionTable.Check(OptionTable.All, OptionTable.Pages);
         store = engine.Store;
@@ -55,7 +54,7 @@ public sealed class Options
     {
         var services = engine.Services;
         var options = new Options(engine, services.Require<KeyBindings>(), services.Require<DisplaySettings>(),
-            services.Require<Menus.EffectsVolume>(), services.Require<TouchControls>());
+            services.Require<EffectsVolume>(), services.Require<TouchControls>());
         options.Load();
         return options;
     }

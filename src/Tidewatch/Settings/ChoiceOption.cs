@@ -1,4 +1,4 @@
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>One of a few choices, a button each, stored as the chosen one's whole number.</summary>
 public sealed record ChoiceOption : OptionDefinition

@@ -1,4 +1,4 @@
-namespace Tidewatch.Weapon;
+namespace Tidewatch.Settings;
 
 /// <summary>The player's actions that the options let the player put on a key or a mouse button of their own.</summary>
 public enum InputAction

@@ -1,4 +1,4 @@
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>A switch, one button reading ON or OFF, stored as 1 or 0 (any other whole number counts as on).</summary>
 public sealed record OnOffOption : OptionDefinition

@@ -1,7 +1,7 @@
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>
 /// The sound device as the game's effects reach it: every play and volume is scaled by the effects volume, and

@@ -1,4 +1,4 @@
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>The options pages, in the order their tabs stand.</summary>
 public enum OptionPage

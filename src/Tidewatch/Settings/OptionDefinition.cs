@@ -1,4 +1,4 @@
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>
 /// One setting the player changes on an options page: the store key it is kept under and the row that shows it.

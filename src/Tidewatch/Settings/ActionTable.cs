@@ -1,6 +1,6 @@
 using Tidewatch.Platform.Input;
 
-namespace Tidewatch.Weapon;
+namespace Tidewatch.Settings;
 
 /// <summary>
 /// Every bindable action, in <see cref="InputAction"/> order: fire on the left button, zoom on the right, R, Q,

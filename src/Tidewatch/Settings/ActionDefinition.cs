@@ -1,6 +1,6 @@
 using Tidewatch.Platform.Input;
 
-namespace Tidewatch.Weapon;
+namespace Tidewatch.Settings;
 
 /// <summary>One of the player's bindable actions as the game knows it.</summary>
 /// <param name="Action">The action.</param>

@@ -1,4 +1,4 @@
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>One choice of a <see cref="ChoiceOption"/>.</summary>
 /// <param name="Value">What the store keeps for it.</param>

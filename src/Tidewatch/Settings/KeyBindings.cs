@@ -1,6 +1,6 @@
 using Tidewatch.Platform.Input;
 
-namespace Tidewatch.Weapon;
+namespace Tidewatch.Settings;
 
 /// <summary>
 /// Which key or mouse button each <see cref="InputAction"/> is on. Game code asks for an action's state here rather

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tidewatch.Menus;
+namespace Tidewatch.Settings;
 
 /// <summary>
 /// The window's size while not fullscreen, one of a few offered, stored as "1600x900". It lives in the display

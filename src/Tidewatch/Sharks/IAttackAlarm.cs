@@ -1,0 +1,10 @@
+namespace Tidewatch.Sharks;
+
+/// <summary>
+/// The level controller as a hunting shark sees it: told when the shark is close enough to bite, so the alarm and the
+/// bites start. The controller registers itself under it, so the sharks never name the level.
+/// </summary>
+public interface IAttackAlarm
+{
+    void sharkattackonplayer();
+}
