@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewatch.Content;
 using Tidewatch.Platform.Core;
 using Tidewatch.Sharks;
-using Tidewatch.Tests.Animating;
+using Tidewatch.Tests.Sharks.Animation;
 using Tidewatch.Tests.Support;
 using AnimationPlayer = Tidewatch.Platform.Animation.Animation;
 

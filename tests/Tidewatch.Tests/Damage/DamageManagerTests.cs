@@ -178,7 +178,7 @@ public class DamageManagerTests
     public void ASharkWithoutDeadBodyFailsTheGameLikeThePlayerAndIsNotCounted()
     {
         var world = new GamePlayWorld(new Dictionary<string, int> { ["Training"] = 1, ["GameMode"] = 1, ["LeveLComplete"] = 1 });
-        var audio = new Tidewatch.Tests.Bullets.RecordingAudio();
+        var audio = new Tidewatch.Tests.Weapon.Bullets.RecordingAudio();
         world.Engine.Audio = audio;
         var shark = world.WaitForShark();
         shark.deadbody.Clear();

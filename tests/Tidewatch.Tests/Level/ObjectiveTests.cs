@@ -237,8 +237,8 @@ public class ObjectiveTests
     {
         var world = GamePlayWorld.Normal(1);
         var shark = world.WaitForShark("Untagged");
-        var marksman = new Tidewatch.Tests.Integration.Marksman(world);
-        var head = Tidewatch.Tests.Integration.Marksman.AimPoint(shark, "Head");
+        var marksman = new Tidewatch.Tests.Scenes.Marksman(world);
+        var head = Tidewatch.Tests.Scenes.Marksman.AimPoint(shark, "Head");
         marksman.Zoom(head);
         var gun = marksman.Gun;
         gun.Clip = 1;

@@ -123,7 +123,7 @@ public class GunShopDisplayTests
         float before = table.angle;
         var rotation = table.Transform.LocalRotation;
         shop.Fx.StepSeconds(1f);
-        Assert.Equal(table.degreesPerSecond, Platform.Mathematics.MathUtil.Wrap360(table.angle - before), 1);
+        Assert.Equal(table.degreesPerSecond, Tidewatch.Platform.Mathematics.MathUtil.Wrap360(table.angle - before), 1);
         Assert.NotEqual(rotation, table.Transform.LocalRotation);
     }
 }

@@ -135,7 +135,7 @@ public class GunShopTests
         Assert.Equal("MainMenu", shop.SceneName);
 
         var keys = new GunShopFixture();
-        Key(keys, Platform.Input.Key.Escape);
+        Key(keys, Tidewatch.Platform.Input.Key.Escape);
         Assert.Equal("MainMenu", keys.SceneName);
     }
 
@@ -143,16 +143,16 @@ public class GunShopTests
     public void The_arrow_keys_step_through_the_rifles_and_enter_selects_without_a_focused_button()
     {
         var shop = new GunShopFixture();
-        Key(shop, Platform.Input.Key.Right);
-        Key(shop, Platform.Input.Key.Right);
+        Key(shop, Tidewatch.Platform.Input.Key.Right);
+        Key(shop, Tidewatch.Platform.Input.Key.Right);
         Assert.Equal([2], shop.Showing());
-        Key(shop, Platform.Input.Key.Left);
+        Key(shop, Tidewatch.Platform.Input.Key.Left);
         Assert.Equal([1], shop.Showing());
-        Key(shop, Platform.Input.Key.Left);
-        Key(shop, Platform.Input.Key.Left);
+        Key(shop, Tidewatch.Platform.Input.Key.Left);
+        Key(shop, Tidewatch.Platform.Input.Key.Left);
         Assert.Equal([0], shop.Showing());
 
-        Key(shop, Platform.Input.Key.Enter);
+        Key(shop, Tidewatch.Platform.Input.Key.Enter);
         Assert.Equal("GamePlay", shop.SceneName);
         Assert.Equal(0, shop.Store.GetInt("SelectedGun"));
     }

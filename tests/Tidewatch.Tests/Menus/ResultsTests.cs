@@ -2,7 +2,7 @@ using Tidewatch.Content;
 using Tidewatch.Online;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
-using Tidewatch.Tests.Bullets;
+using Tidewatch.Tests.Weapon.Bullets;
 
 namespace Tidewatch.Tests.Menus;
 

@@ -29,7 +29,7 @@ public sealed class CatalogueTests : IDisposable
         Assert.Contains("2.5adtime", world.Fixture.Log.Lines);
 
         // the popup's picture (a JPEG) and the four icons and the exit strip (PNGs) all decoded and shown
-        var picture = world.Catalogue.GetComponent<Platform.UI.UIImage>()!;
+        var picture = world.Catalogue.GetComponent<Tidewatch.Platform.UI.UIImage>()!;
         Assert.Equal((640, 400), (picture.texture!.Width, picture.texture.Height));
         Assert.Equal((0.5f, 0.5f, 100f), (picture.sprite!.Pivot.X, picture.sprite.Pivot.Y, picture.sprite.PixelsPerUnit));
         Assert.All(world.Icons, icon => Assert.Equal(128, icon.texture?.Width));

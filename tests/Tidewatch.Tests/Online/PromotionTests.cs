@@ -188,7 +188,7 @@ public sealed class PromotionTests : IDisposable
             eye.AddComponent<Camera>();
             var boardObject = scene.CreateObject("LinkBoard");
             boardObject.Transform.Position = new Vector3(0f, 0f, 6f);
-            boardObject.AddComponent<Platform.Physics.BoxCollider>().size = new Vector3(2f, 2f, 0.2f);
+            boardObject.AddComponent<Tidewatch.Platform.Physics.BoxCollider>().size = new Vector3(2f, 2f, 0.2f);
             boardObject.AddComponent<URlScriptExample>().url = "https://games.example/board";
         });
         world.Step();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Mathematics;
 using Tidewatch.Sharks;
-using Tidewatch.Tests.Explainer;
+using Tidewatch.Tests.Weapon.Explainer;
 using Tidewatch.Tests.Level;
 using Tidewatch.Tests.Support;
 using Tidewatch.Weapon;

@@ -138,7 +138,7 @@ public class FireCycleTests
         gun.BulletNum = 3;
         int clip = gun.Clip;
         rig.Aim.Stun(4f);
-        var audio = new Tidewatch.Tests.Bullets.RecordingAudio();
+        var audio = new Tidewatch.Tests.Weapon.Bullets.RecordingAudio();
         rig.Engine.Audio = audio;
         gun.Shoot();
         Assert.Equal(3, rig.Bullets());

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Services;
 using Tidewatch.Sharks;
-using Tidewatch.Tests.Bullets;
+using Tidewatch.Tests.Weapon.Bullets;
 using Tidewatch.Tests.Level;
 using Tidewatch.Tests.Support;
 using static Tidewatch.Sharks.EnemyNew;

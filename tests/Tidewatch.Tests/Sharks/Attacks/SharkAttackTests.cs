@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidewatch.Platform.Core;
 using Tidewatch.Sharks;
-using Tidewatch.Tests.Bullets;
+using Tidewatch.Tests.Weapon.Bullets;
 using Tidewatch.Tests.Level;
 
 namespace Tidewatch.Tests.Sharks.Attacks;

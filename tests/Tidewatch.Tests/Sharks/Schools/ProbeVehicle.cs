@@ -32,11 +32,11 @@ internal sealed class ProbeVehicle : Vehicle
 
     public Vector3 Desired => desired;
 
-    public static ProbeVehicle Create(Platform.Scenes.Scene s, Vector3 position, Quaternion rotation, float maxForce = 4f, float maxSpeed = 5f, float mass = 1f)
+    public static ProbeVehicle Create(Tidewatch.Platform.Scenes.Scene s, Vector3 position, Quaternion rotation, float maxForce = 4f, float maxSpeed = 5f, float mass = 1f)
     {
         var go = s.CreateObject("Probe");
         go.Transform.SetPositionAndRotation(position, rotation);
-        go.AddComponent<Platform.Physics.CharacterController>();
+        go.AddComponent<Tidewatch.Platform.Physics.CharacterController>();
         var v = go.AddComponent<ProbeVehicle>();
         v.maxForce = maxForce;
         v.maxSpeed = maxSpeed;

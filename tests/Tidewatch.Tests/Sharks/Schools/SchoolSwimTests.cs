@@ -29,7 +29,7 @@ public class SchoolSwimTests
         fx.Step();
     }
 
-    private static Platform.Core.GameObject Template<T>(Platform.Scenes.Scene s, string name) where T : Platform.Core.Component, new()
+    private static Tidewatch.Platform.Core.GameObject Template<T>(Tidewatch.Platform.Scenes.Scene s, string name) where T : Tidewatch.Platform.Core.Component, new()
     {
         var t = SchoolScene.Template<T>(s, MaxForce, MaxSpeed, Mass, name);
         var cc = t.GetComponent<CharacterController>()!;
@@ -58,7 +58,7 @@ public class SchoolSwimTests
         AssertSchool(second.FishList, second.Leader!.Transform.Position, 4f);
     }
 
-    private static void AssertSchool(List<Platform.Core.GameObject> members, Vector3 leaderAt, float leaderSpeed)
+    private static void AssertSchool(List<Tidewatch.Platform.Core.GameObject> members, Vector3 leaderAt, float leaderSpeed)
     {
         Assert.Equal(leaderSpeed, members[0].GetComponent<CharacterController>()!.velocity.Length(), 1);
         for (int i = 1; i < members.Count; i++)

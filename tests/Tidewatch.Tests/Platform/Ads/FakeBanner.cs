@@ -1,0 +1,26 @@
+using Tidewatch.Platform.Ads;
+
+namespace Tidewatch.Tests.Platform.Ads;
+
+public sealed class FakeBanner(string unitId, AdSize size, AdPosition position) : FakeAd(unitId), IBannerView
+{
+    public AdSize Size { get; } = size;
+
+    public AdPosition Position { get; } = position;
+
+    public event Action? OnAdLoaded;
+    public event Action<string>? OnAdFailedToLoad;
+    public event Action? OnAdOpening;
+    public event Action? OnAdClosed;
+    public event Action? OnAdLeavingApplication;
+
+    public int Handlers => Count(OnAdLoaded) + Count(OnAdFailedToLoad) + Count(OnAdOpening) + Count(OnAdClosed) + Count(OnAdLeavingApplication);
+
+    public void RaiseLoaded() => OnAdLoaded?.Invoke();
+    public void RaiseFailed(string message) => OnAdFailedToLoad?.Invoke(message);
+    public void RaiseOpening() => OnAdOpening?.Invoke();
+    public void RaiseClosed() => OnAdClosed?.Invoke();
+    public void RaiseLeaving() => OnAdLeavingApplication?.Invoke();
+
+    private static int Count(Delegate? d) => d?.GetInvocationList().Length ?? 0;
+}
