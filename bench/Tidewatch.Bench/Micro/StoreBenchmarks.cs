@@ -5,7 +5,7 @@ namespace Tidewatch.Bench.Micro;
 
 /// <summary>The SQLite progress store: a durable write, the per-frame cached reads, and opening the file.</summary>
 [MemoryDiagnoser]
-public class StoreBenchmarks
+public class StoreBenchmarks : IDisposable
 {
     private readonly ListLog log = new();
     private string root = "";
@@ -71,5 +71,11 @@ public class StoreBenchmarks
     {
         string made = Path.Combine(root, "new");
         if (Directory.Exists(made)) Directory.Delete(made, recursive: true);
+    }
+
+    public void Dispose()
+    {
+        store.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

@@ -12,18 +12,18 @@ internal static class PreviewGallery
     /// <summary>A second camera that draws only layer 8 over the world after clearing depth, as the rifle view does.</summary>
     private static void AddRifleCamera(Scene scene)
     {
-        const int RifleLayer = 8;
+        const int rifleLayer = 8;
         var world = scene.Find(ObjectNames.MainCamera)!.GetComponent<Camera>()!;
-        world.cullingMask &= ~(1 << RifleLayer);
+        world.cullingMask &= ~(1 << rifleLayer);
         var cam = scene.CreateObject("RifleCamera", world.Transform);
         var rifleCam = cam.AddComponent<Camera>();
         rifleCam.depth = 1f;
         rifleCam.clearFlags = CameraClear.DepthOnly;
-        rifleCam.cullingMask = 1 << RifleLayer;
+        rifleCam.cullingMask = 1 << rifleLayer;
         rifleCam.nearClipPlane = 0.01f;
         rifleCam.fieldOfView = 50f;
         var barrel = scene.CreateObject("Barrel", cam.Transform);
-        barrel.Layer = RifleLayer;
+        barrel.Layer = rifleLayer;
         // long and pointing down into the water: without the depth clear the sea would cut its far end off
         barrel.Transform.LocalPosition = new Vector3(0.6f, -2.05f, 7.8f);
         barrel.Transform.LocalRotation = Tidewatch.Platform.Mathematics.MathUtil.Euler(15f, 0f, 0f);

@@ -37,7 +37,7 @@ internal sealed class RaylibGui(TextPainter text) : IGui
         if (color.A == 0) return;
 
         int column = (int)style.alignment % 3, row = (int)style.alignment / 3;
-        bool several = text1.IndexOf('\n') >= 0;
+        bool several = text1.Contains('\n');
         var all = several ? Lines(text1) : null;
         int count = all?.Length ?? 1;
         float step = size * LineStep;

@@ -18,8 +18,9 @@ internal sealed partial class StderrSilencer : IDisposable
             int devNull = open("/dev/null", 1);
             if (devNull < 0) return;
             saved = dup(2);
-            if (saved >= 0) dup2(devNull, 2);
-            close(devNull);
+            // a failed redirect leaves the messages on stderr, which is all this would prevent
+            if (saved >= 0) _ = dup2(devNull, 2);
+            _ = close(devNull);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -32,8 +33,8 @@ internal sealed partial class StderrSilencer : IDisposable
     public void Dispose()
     {
         if (saved < 0) return;
-        dup2(saved, 2);
-        close(saved);
+        _ = dup2(saved, 2);
+        _ = close(saved);
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]

@@ -50,7 +50,7 @@ internal static class MessageDispatcher
     {
         var m = Resolve(target.GetType(), method);
         if (m.NoArg == null) return null;
-        return (Action)m.NoArg.CreateDelegate(typeof(Action), target);
+        return m.NoArg.CreateDelegate<Action>(target);
     }
 
     private static MethodTarget Resolve(Type type, string method) =>

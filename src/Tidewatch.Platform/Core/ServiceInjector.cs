@@ -31,10 +31,10 @@ internal static class ServiceInjector
     {
         List<ServiceMember>? found = null;
         NullabilityInfoContext? nullability = null;
-        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(Component) && t != typeof(Behaviour); t = t.BaseType)
         {
-            foreach (var f in t.GetFields(Declared))
+            foreach (var f in t.GetFields(declared))
             {
                 // most members are not services: the cheap test first
                 if (!f.IsDefined(typeof(ServiceAttribute), inherit: false)) continue;
@@ -43,7 +43,7 @@ internal static class ServiceInjector
                 bool optional = f.GetCustomAttribute<ServiceAttribute>()!.Optional || nullability.Create(f).WriteState == NullabilityState.Nullable;
                 (found ??= []).Add(Member(type, f.Name, f.FieldType, optional, f));
             }
-            foreach (var p in t.GetProperties(Declared))
+            foreach (var p in t.GetProperties(declared))
             {
                 if (!p.IsDefined(typeof(ServiceAttribute), inherit: false)) continue;
                 if (p.SetMethod == null) throw Bad(type, p.Name, "has no setter");

@@ -64,39 +64,38 @@ public static class SharkClips
     private static AnimationClip BiteClip(RestPose rest, float period, float length)
     {
         var clip = new AnimationClip(Bite, WrapMode.Loop);
-        float P = period;
         float reach = 0.12f * length;
         var (bodyAt, bodyRot) = rest.Body;
         // Draw back, throw the head up as the mouth opens, drive forward and snap shut, then settle back.
         clip.Add(SharkModels.Body,
             Key(0f, bodyAt + new Vector3(0f, 0f, -0.03f * length), bodyRot),
-            Key(0.35f * P, bodyAt + new Vector3(0f, 0.02f * length, 0.4f * reach), bodyRot * Rot(Vector3.UnitX, Deg(-6f))),
-            Key(0.55f * P, bodyAt + new Vector3(0f, 0f, reach), bodyRot * Rot(Vector3.UnitX, Deg(2f))),
-            Key(0.75f * P, bodyAt + new Vector3(0f, 0f, 0.7f * reach), bodyRot),
-            Key(P, bodyAt + new Vector3(0f, 0f, -0.03f * length), bodyRot));
+            Key(0.35f * period, bodyAt + new Vector3(0f, 0.02f * length, 0.4f * reach), bodyRot * Rot(Vector3.UnitX, Deg(-6f))),
+            Key(0.55f * period, bodyAt + new Vector3(0f, 0f, reach), bodyRot * Rot(Vector3.UnitX, Deg(2f))),
+            Key(0.75f * period, bodyAt + new Vector3(0f, 0f, 0.7f * reach), bodyRot),
+            Key(period, bodyAt + new Vector3(0f, 0f, -0.03f * length), bodyRot));
         var (headAt, headRot) = rest.Head;
         // Without a jaw of its own the head does the biting: it rears higher.
         float rear = rest.Jaw == null ? Deg(-20f) : Deg(-13f);
         clip.Add(SharkModels.Head,
             Key(0f, headAt, headRot),
-            Key(0.35f * P, headAt, headRot * Rot(Vector3.UnitX, rear)),
-            Key(0.5f * P, headAt, headRot * Rot(Vector3.UnitX, Deg(5f))),
-            Key(0.75f * P, headAt, headRot),
-            Key(P, headAt, headRot));
+            Key(0.35f * period, headAt, headRot * Rot(Vector3.UnitX, rear)),
+            Key(0.5f * period, headAt, headRot * Rot(Vector3.UnitX, Deg(5f))),
+            Key(0.75f * period, headAt, headRot),
+            Key(period, headAt, headRot));
         if (rest.Jaw is { } jaw)
         {
             clip.Add(SharkModels.Jaw,
                 Key(0f, jaw.Position, Jaw(0.3f)),
-                Key(0.35f * P, jaw.Position, Jaw(JawWide)),
-                Key(0.5f * P, jaw.Position, Jaw(JawShut)),
-                Key(0.7f * P, jaw.Position, Jaw(JawShut)),
-                Key(P, jaw.Position, Jaw(0.3f)));
+                Key(0.35f * period, jaw.Position, Jaw(JawWide)),
+                Key(0.5f * period, jaw.Position, Jaw(JawShut)),
+                Key(0.7f * period, jaw.Position, Jaw(JawShut)),
+                Key(period, jaw.Position, Jaw(0.3f)));
         }
         // The tail thrashes twice a bite to drive the lunge; the pectorals flare out as brakes.
-        clip.Add(Swing(SharkModels.Tail, rest.Tail, Vector3.UnitY, Deg(22f), P, 2));
+        clip.Add(Swing(SharkModels.Tail, rest.Tail, Vector3.UnitY, Deg(22f), period, 2));
         clip.Add(Hold(SharkModels.FinLeft, Turned(rest.FinLeft, Vector3.UnitZ, Deg(-14f))));
         clip.Add(Hold(SharkModels.FinRight, Turned(rest.FinRight, Vector3.UnitZ, Deg(14f))));
-        clip.Length = P;
+        clip.Length = period;
         return clip;
     }
 

@@ -62,34 +62,34 @@ public static class SharkModels
     {
         var paint = new SharkPainter(look, dead);
         var material = dead ? ContentMaterials.DeadSkin : ContentMaterials.SharkSkin;
-        var L = look.Length;
-        var R = look.Girth * L;
+        var len = look.Length;
+        var girth = look.Girth * len;
         var name = ModelName(look);
 
         var root = new ModelNode(name);
         var body = new ModelNode(Body, WithLow(SharkParts.Torso(look, paint, name), SharkParts.Torso(look, paint, name, low: true)), material);
         root.Add(body);
 
-        var head = new ModelNode(Head, WithLow(SharkParts.Head(look, paint, name), SharkParts.Head(look, paint, name, low: true)), material).At(new Vector3(0f, 0f, SharkParts.HeadJoint * L));
+        var head = new ModelNode(Head, WithLow(SharkParts.Head(look, paint, name), SharkParts.Head(look, paint, name, low: true)), material).At(new Vector3(0f, 0f, SharkParts.HeadJoint * len));
         if (look.Jaw)
         {
             // The lower jaw hangs open: the great white comes at you mouth first.
             var jaw = new ModelNode(Jaw, WithLow(SharkParts.Jaw(look, paint, name), SharkParts.Jaw(look, paint, name, low: true)), material)
-                .At(new Vector3(0f, -0.66f * R, 0.02f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitX, JawRestAngle));
+                .At(new Vector3(0f, -0.66f * girth, 0.02f * len), Quaternion.CreateFromAxisAngle(Vector3.UnitX, JawRestAngle));
             head.Add(jaw);
         }
 
-        var tail = new ModelNode(Tail, WithLow(SharkParts.Tail(look, paint, name), SharkParts.Tail(look, paint, name, low: true)), material).At(new Vector3(0f, 0.02f * R, SharkParts.TailJoint * L));
+        var tail = new ModelNode(Tail, WithLow(SharkParts.Tail(look, paint, name), SharkParts.Tail(look, paint, name, low: true)), material).At(new Vector3(0f, 0.02f * girth, SharkParts.TailJoint * len));
         var fin = SharkParts.Pectoral(look, paint, name);
         var droop = 0.42f;
-        var finY = -0.48f * R;
-        var finX = 0.62f * R * look.Width;
-        var finZ = 0.09f * L;
+        var finY = -0.48f * girth;
+        var finX = 0.62f * girth * look.Width;
+        var finZ = 0.09f * len;
         var left = new ModelNode(FinLeft, fin, material)
             .At(new Vector3(-finX, finY, finZ), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f + droop));
         var right = new ModelNode(FinRight, fin, material)
             .At(new Vector3(finX, finY, finZ), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -(MathF.PI * 0.5f + droop)));
-        var dorsal = new ModelNode(DorsalFin, SharkParts.Dorsal(look, paint, name), material).At(new Vector3(0f, 0.86f * R, 0.01f * L));
+        var dorsal = new ModelNode(DorsalFin, SharkParts.Dorsal(look, paint, name), material).At(new Vector3(0f, 0.86f * girth, 0.01f * len));
         body.Add(head).Add(tail).Add(left).Add(right).Add(dorsal);
         return root;
     }

@@ -14,8 +14,8 @@ internal static class SharkParts
 
     public static Mesh Torso(SharkLook look, SharkPainter paint, string name, bool low = false)
     {
-        var L = look.Length;
-        var R = look.Girth * L;
+        var len = look.Length;
+        var girth = look.Girth * len;
         var mb = new MeshBuilder();
         ReadOnlySpan<float> zs = [-0.31f, -0.26f, -0.20f, -0.12f, -0.04f, 0.04f, 0.12f, 0.19f, 0.25f];
         ReadOnlySpan<float> rs = [0.34f, 0.45f, 0.60f, 0.80f, 0.94f, 1.00f, 0.98f, 0.93f, 0.80f];
@@ -24,8 +24,8 @@ internal static class SharkParts
         Span<float> ys = stackalloc float[zs.Length];
         for (var i = 0; i < zs.Length; i++)
         {
-            profile[i] = new Vector2(zs[i] * L, rs[i] * R);
-            ys[i] = lift[i] * R;
+            profile[i] = new Vector2(zs[i] * len, rs[i] * girth);
+            ys[i] = lift[i] * girth;
         }
         int rings = low ? EveryOther(profile, ys) : profile.Length;
         mb.Lathe(Vector3.Zero, profile[..rings], ys[..rings], new Vector2(look.Width, 1f), Color.White, low ? LowLathe : 20);
@@ -34,17 +34,17 @@ internal static class SharkParts
         if (!low)
         {
             // Small fins that are not parts of their own: pelvic pair, second dorsal, anal fin.
-            var pelvic = Outline(L, [(0.03f, 0f), (0.0f, 0.5f), (-0.035f, 0.9f), (-0.05f, 0.85f), (-0.03f, 0.2f), (-0.03f, 0f)], 0.06f);
-            mb.At(new Vector3(-0.4f * R * look.Width, -0.78f * R, -0.17f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.72f));
-            mb.Slab(pelvic, 0.012f * L, Color.White, 0.4f);
-            mb.At(new Vector3(0.4f * R * look.Width, -0.78f * R, -0.17f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.72f));
-            mb.Slab(pelvic, 0.012f * L, Color.White, 0.4f);
-            var second = Outline(L, [(0.03f, 0f), (0.01f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.025f, 0.2f), (-0.04f, 0f)], 0.045f * (0.5f + look.SecondDorsal));
-            mb.At(new Vector3(0f, 0.40f * R, -0.26f * L));
-            mb.Slab(second, 0.012f * L, Color.White, 0.35f);
-            var anal = Outline(L, [(0.02f, 0f), (0.0f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.03f, 0f)], 0.035f);
-            mb.At(new Vector3(0f, -0.36f * R, -0.27f * L), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
-            mb.Slab(anal, 0.010f * L, Color.White, 0.4f);
+            var pelvic = Outline(len, [(0.03f, 0f), (0.0f, 0.5f), (-0.035f, 0.9f), (-0.05f, 0.85f), (-0.03f, 0.2f), (-0.03f, 0f)], 0.06f);
+            mb.At(new Vector3(-0.4f * girth * look.Width, -0.78f * girth, -0.17f * len), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.72f));
+            mb.Slab(pelvic, 0.012f * len, Color.White, 0.4f);
+            mb.At(new Vector3(0.4f * girth * look.Width, -0.78f * girth, -0.17f * len), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.72f));
+            mb.Slab(pelvic, 0.012f * len, Color.White, 0.4f);
+            var second = Outline(len, [(0.03f, 0f), (0.01f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.025f, 0.2f), (-0.04f, 0f)], 0.045f * (0.5f + look.SecondDorsal));
+            mb.At(new Vector3(0f, 0.40f * girth, -0.26f * len));
+            mb.Slab(second, 0.012f * len, Color.White, 0.35f);
+            var anal = Outline(len, [(0.02f, 0f), (0.0f, 0.6f), (-0.02f, 1f), (-0.03f, 0.9f), (-0.03f, 0f)], 0.035f);
+            mb.At(new Vector3(0f, -0.36f * girth, -0.27f * len), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+            mb.Slab(anal, 0.010f * len, Color.White, 0.4f);
         }
         mb.Placement = Matrix4x4.Identity;
         var finColor = paint.Final(Shading.Mix(look.Back, look.Belly, 0.3f));
@@ -54,8 +54,8 @@ internal static class SharkParts
 
     public static Mesh Head(SharkLook look, SharkPainter paint, string name, bool low = false)
     {
-        var L = look.Length;
-        var R = look.Girth * L;
+        var len = look.Length;
+        var girth = look.Girth * len;
         var s = look.Snout;
         var mb = new MeshBuilder();
         ReadOnlySpan<float> zs = [-0.035f, 0.0f, 0.05f, 0.10f, 0.15f, 0.20f, 0.245f, 0.27f, 0.28f];
@@ -65,34 +65,34 @@ internal static class SharkParts
         for (var i = 0; i < zs.Length; i++)
         {
             var z = zs[i] <= 0f ? zs[i] : zs[i] * s;
-            profile[i] = new Vector2(z * L, rs[i] * R);
+            profile[i] = new Vector2(z * len, rs[i] * girth);
             // The snout rides above the mouth line.
-            ys[i] = Shading.Smooth(0.05f, 0.28f, zs[i]) * 0.22f * R - 0.02f * R;
+            ys[i] = Shading.Smooth(0.05f, 0.28f, zs[i]) * 0.22f * girth - 0.02f * girth;
         }
         var section = look.Hammer ? new Vector2(look.Width * 0.9f, 0.9f) : new Vector2(look.Width * 0.98f, 0.97f);
         int rings = low ? EveryOther(profile, ys) : profile.Length;
         mb.Lathe(Vector3.Zero, profile[..rings], ys[..rings], section, Color.White, low ? LowLathe : 20);
-        var eyeZ = 0.12f * s * L;
-        var eyeY = 0.20f * R;
-        var eyeX = 0.55f * R * section.X;
+        var eyeZ = 0.12f * s * len;
+        var eyeY = 0.20f * girth;
+        var eyeX = 0.55f * girth * section.X;
         if (look.Hammer)
         {
             // The hammer: a wide flat blade across the snout, eyes at its ends.
-            var span = 0.135f * L;
-            mb.Ellipsoid(new Vector3(0f, 0.12f * R, 0.125f * L), new Vector3(span, 0.2f * R, 0.05f * L), Color.White, low ? 6 : 24, low ? 3 : 10);
+            var span = 0.135f * len;
+            mb.Ellipsoid(new Vector3(0f, 0.12f * girth, 0.125f * len), new Vector3(span, 0.2f * girth, 0.05f * len), Color.White, low ? 6 : 24, low ? 3 : 10);
             eyeX = span * 0.97f;
-            eyeZ = 0.125f * L;
-            eyeY = 0.12f * R;
+            eyeZ = 0.125f * len;
+            eyeY = 0.12f * girth;
         }
-        mb.Paint(0, paint.At(new Vector3(0f, 0f, HeadJoint * L)));
+        mb.Paint(0, paint.At(new Vector3(0f, 0f, HeadJoint * len)));
         // Gill slits: darker bars on both flanks just ahead of the joint.
         mb.Paint(0, (p, _, c) =>
         {
-            if (p.Z > 0.03f * L || p.Z < -0.03f * L || MathF.Abs(p.X) < 0.45f * R || p.Y < -0.45f * R || p.Y > 0.35f * R) return c;
-            var bar = 0.5f + 0.5f * MathF.Cos(p.Z / L * MathF.Tau / 0.012f);
+            if (p.Z > 0.03f * len || p.Z < -0.03f * len || MathF.Abs(p.X) < 0.45f * girth || p.Y < -0.45f * girth || p.Y > 0.35f * girth) return c;
+            var bar = 0.5f + 0.5f * MathF.Cos(p.Z / len * MathF.Tau / 0.012f);
             return c * (1f - 0.35f * Shading.Smooth(0.6f, 0.95f, bar));
         });
-        var eyeR = look.Hammer ? 0.08f * R : 0.085f * R;
+        var eyeR = look.Hammer ? 0.08f * girth : 0.085f * girth;
         // Under a pixel across when the shark is small: the low mesh leaves the eyes out.
         if (!low)
         {
@@ -102,57 +102,57 @@ internal static class SharkParts
         if (look.Jaw)
         {
             // Mouth: dark red gums under the snout and a row of upper teeth pointing down.
-            mb.Ellipsoid(new Vector3(0f, -0.60f * R, 0.085f * L), new Vector3(0.5f * R, 0.16f * R, 0.085f * L), paint.Mouth, low ? 8 : 16, low ? 4 : 8);
-            if (!low) Teeth(mb, paint.Tooth, new Vector3(0f, -0.70f * R, 0.08f * L), 0.46f * R, 0.09f * L, -1f, 0.11f * R, 15);
+            mb.Ellipsoid(new Vector3(0f, -0.60f * girth, 0.085f * len), new Vector3(0.5f * girth, 0.16f * girth, 0.085f * len), paint.Mouth, low ? 8 : 16, low ? 4 : 8);
+            if (!low) Teeth(mb, paint.Tooth, new Vector3(0f, -0.70f * girth, 0.08f * len), 0.46f * girth, 0.09f * len, -1f, 0.11f * girth, 15);
         }
         return mb.ToMesh(name + ".Head");
     }
 
     public static Mesh Jaw(SharkLook look, SharkPainter paint, string name, bool low = false)
     {
-        var L = look.Length;
-        var R = look.Girth * L;
+        var len = look.Length;
+        var girth = look.Girth * len;
         var mb = new MeshBuilder();
-        mb.Ellipsoid(new Vector3(0f, -0.08f * R, 0.07f * L), new Vector3(0.55f * R, 0.17f * R, 0.085f * L), Color.White, low ? 8 : 16, low ? 4 : 8);
+        mb.Ellipsoid(new Vector3(0f, -0.08f * girth, 0.07f * len), new Vector3(0.55f * girth, 0.17f * girth, 0.085f * len), Color.White, low ? 8 : 16, low ? 4 : 8);
         mb.Paint(0, (_, n, _) => paint.Final(Shading.Mix(look.Belly, paint.Mouth, Shading.Smooth(0.2f, 0.8f, n.Y))));
-        if (!low) Teeth(mb, paint.Tooth, new Vector3(0f, 0.02f * R, 0.07f * L), 0.48f * R, 0.08f * L, 1f, 0.09f * R, 13);
+        if (!low) Teeth(mb, paint.Tooth, new Vector3(0f, 0.02f * girth, 0.07f * len), 0.48f * girth, 0.08f * len, 1f, 0.09f * girth, 13);
         return mb.ToMesh(name + ".Jaw");
     }
 
     public static Mesh Tail(SharkLook look, SharkPainter paint, string name, bool low = false)
     {
-        var L = look.Length;
-        var R = look.Girth * L;
+        var len = look.Length;
+        var girth = look.Girth * len;
         var mb = new MeshBuilder();
         ReadOnlySpan<float> zs = [0.02f, -0.03f, -0.08f, -0.12f, -0.15f];
         ReadOnlySpan<float> rs = [0.36f, 0.27f, 0.19f, 0.14f, 0.10f];
         Span<Vector2> profile = stackalloc Vector2[zs.Length];
-        for (var i = 0; i < zs.Length; i++) profile[zs.Length - 1 - i] = new Vector2(zs[i] * L, rs[i] * R);
+        for (var i = 0; i < zs.Length; i++) profile[zs.Length - 1 - i] = new Vector2(zs[i] * len, rs[i] * girth);
         mb.Lathe(Vector3.Zero, profile, new Vector2(look.Width * 0.75f, 1f), Color.White, low ? 6 : 16);
         var tu = look.TailUpper;
         var tl = look.TailLower;
-        var fin = Outline(L,
+        var fin = Outline(len,
         [
             (-0.10f, 0.045f), (-0.15f, 0.55f * tu), (-0.205f, tu), (-0.20f, 0.75f * tu), (-0.175f, 0.30f * tu),
             (-0.165f, 0.02f), (-0.175f, -0.45f * tl), (-0.185f, -tl), (-0.15f, -0.55f * tl), (-0.10f, -0.035f),
         ], 1f);
-        mb.Slab(fin, 0.014f * L, Color.White);
-        mb.Paint(0, paint.At(new Vector3(0f, 0f, TailJoint * L)));
+        mb.Slab(fin, 0.014f * len, Color.White);
+        mb.Paint(0, paint.At(new Vector3(0f, 0f, TailJoint * len)));
         return mb.ToMesh(name + ".Tail");
     }
 
     public static Mesh Pectoral(SharkLook look, SharkPainter paint, string name)
     {
-        var L = look.Length;
+        var len = look.Length;
         var p = look.Pectoral;
         var mb = new MeshBuilder();
-        var fin = Outline(L, [(0.055f, 0f), (0.035f, 0.45f * p), (-0.02f, 0.9f * p), (-0.06f, p), (-0.07f, 0.92f * p), (-0.045f, 0.45f * p), (-0.045f, 0f)], 1f);
-        mb.Slab(fin, 0.022f * L, Color.White, 0.3f);
+        var fin = Outline(len, [(0.055f, 0f), (0.035f, 0.45f * p), (-0.02f, 0.9f * p), (-0.06f, p), (-0.07f, 0.92f * p), (-0.045f, 0.45f * p), (-0.045f, 0f)], 1f);
+        mb.Slab(fin, 0.022f * len, Color.White, 0.3f);
         // Shared by both sides: turned +90 for the left fin its +x face is on top, turned -90 for the right it is below,
         // so keep the fin the same colour on both faces with a gradient toward the tip.
         mb.Paint(0, (q, _, _) =>
         {
-            var tip = Shading.Smooth(0f, p * L, q.Y);
+            var tip = Shading.Smooth(0f, p * len, q.Y);
             return paint.Final(Shading.Mix(Shading.Mix(look.Back, look.Belly, 0.25f), look.Back * 0.8f, tip));
         });
         return mb.ToMesh(name + ".Fin");
@@ -160,11 +160,11 @@ internal static class SharkParts
 
     public static Mesh Dorsal(SharkLook look, SharkPainter paint, string name)
     {
-        var L = look.Length;
+        var len = look.Length;
         var mb = new MeshBuilder();
-        var fin = Outline(L, [(0.075f, -0.01f), (0.05f, 0.5f), (0.005f, 0.92f), (-0.03f, 1f), (-0.04f, 0.88f), (-0.035f, 0.45f), (-0.06f, 0.08f), (-0.08f, -0.01f)], look.Dorsal);
-        mb.Slab(fin, 0.03f * L, Color.White, 0.25f);
-        mb.Paint(0, (q, _, _) => paint.Final(look.Back * (1f - 0.25f * Shading.Smooth(0f, look.Dorsal * L, q.Y))));
+        var fin = Outline(len, [(0.075f, -0.01f), (0.05f, 0.5f), (0.005f, 0.92f), (-0.03f, 1f), (-0.04f, 0.88f), (-0.035f, 0.45f), (-0.06f, 0.08f), (-0.08f, -0.01f)], look.Dorsal);
+        mb.Slab(fin, 0.03f * len, Color.White, 0.25f);
+        mb.Paint(0, (q, _, _) => paint.Final(look.Back * (1f - 0.25f * Shading.Smooth(0f, look.Dorsal * len, q.Y))));
         return mb.ToMesh(name + ".DorsalFin");
     }
 

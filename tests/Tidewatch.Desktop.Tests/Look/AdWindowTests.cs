@@ -55,25 +55,25 @@ public sealed class AdWindowTests(WindowFixture window) : IClassFixture<WindowFi
     /// <summary>A small painted picture: a warm sky over a dark sea.</summary>
     private static Texture Sunset()
     {
-        const int W = 320, H = 160;
-        var rgba = new byte[W * H * 4];
-        for (int y = 0; y < H; y++)
+        const int width = 320, height = 160;
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
         {
-            for (int x = 0; x < W; x++)
+            for (int x = 0; x < width; x++)
             {
-                float t = y / (float)H;
-                float dx = (x - W * 0.62f) / 40f, dy = (y - H * 0.48f) / 40f;
+                float t = y / (float)height;
+                float dx = (x - width * 0.62f) / 40f, dy = (y - height * 0.48f) / 40f;
                 float sun = MathF.Max(0f, 1f - (dx * dx + dy * dy));
                 var (r, g, b) = t < 0.55f
                     ? (0.98f, 0.55f + 0.3f * t, 0.35f + 0.4f * t)
                     : (0.05f, 0.25f + 0.2f * (1f - t), 0.45f);
-                int i = (y * W + x) * 4;
+                int i = (y * width + x) * 4;
                 rgba[i] = (byte)(255 * MathF.Min(1f, r + sun));
                 rgba[i + 1] = (byte)(255 * MathF.Min(1f, g + sun * 0.8f));
                 rgba[i + 2] = (byte)(255 * MathF.Min(1f, b + sun * 0.3f));
                 rgba[i + 3] = 255;
             }
         }
-        return new Texture("sunset", W, H, rgba);
+        return new Texture("sunset", width, height, rgba);
     }
 }

@@ -72,14 +72,14 @@ public sealed class FolderGraph
             onStack.Add(v);
             foreach (var w in Uses.TryGetValue(v, out var targets) ? targets.Keys.OrderBy(n => n, StringComparer.Ordinal) : Enumerable.Empty<string>())
             {
-                if (!indices.ContainsKey(w))
+                if (!indices.TryGetValue(w, out var seen))
                 {
                     Connect(w);
                     low[v] = Math.Min(low[v], low[w]);
                 }
                 else if (onStack.Contains(w))
                 {
-                    low[v] = Math.Min(low[v], indices[w]);
+                    low[v] = Math.Min(low[v], seen);
                 }
             }
             if (low[v] != indices[v]) return;
