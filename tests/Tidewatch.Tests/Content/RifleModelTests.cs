@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewatch.Content;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Content;
 
@@ -39,13 +40,13 @@ public class RifleModelTests
     }
 
     [Fact]
-    public void The_five_rifles_differ_and_unknown_names_are_refused()
+    public void Every_rifle_has_a_model_of_its_own_and_unknown_names_are_refused()
     {
-        Assert.Equal(5, RifleModels.Count);
+        Assert.Equal(RifleTable.Rows.Select(r => r.Model).Order(), RifleModels.Names.Order());
         var muzzles = RifleModels.Names.Select(n => RifleModels.Create(n).Find("MuzzlePoint")!.Position).ToHashSet();
         Assert.Equal(RifleModels.Count, muzzles.Count);
-        Assert.False(RifleModels.Exists("Rifle5"));
-        Assert.Throws<ArgumentException>(() => RifleModels.Create("Rifle5"));
+        Assert.False(RifleModels.Exists("Rifle99"));
+        Assert.Throws<ArgumentException>(() => RifleModels.Create("Rifle99"));
         Assert.Throws<ArgumentException>(() => RifleModels.Create("rifle0"));
     }
 

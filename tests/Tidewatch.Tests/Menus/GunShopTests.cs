@@ -2,6 +2,7 @@ using System.Globalization;
 using Tidewatch.Menus;
 using Tidewatch.Online;
 using Tidewatch.Platform.Input;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Menus;
 
@@ -73,7 +74,7 @@ public class GunShopTests
         Assert.False(shop.Button("Previous").interactable);
 
         int last = shop.Shop.Guns.Length - 1;
-        Assert.Equal(4, last);
+        Assert.Equal(RifleTable.Count - 1, last);
         for (int i = 0; i < last; i++) shop.Press("Next");
         Assert.False(shop.Button("Next").interactable);
         Assert.True(shop.Button("Previous").interactable);

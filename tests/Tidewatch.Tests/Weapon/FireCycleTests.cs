@@ -212,14 +212,14 @@ public class FireCycleTests
     public void TheRackKeepsExactlyOneRifleActiveAndAnInvalidIndexNone()
     {
         var rack = rig.Rig.GunHanddle;
-        Assert.Equal(5, rack.Guns.Length);
-        rack.SwitchGun(4);
+        Assert.Equal(RifleTable.Count, rack.Guns.Length);
+        rack.SwitchGun(RifleTable.Count - 1);
         rack.SwitchGun();
         Assert.Equal(0, rack.GunIndex);
         Assert.Single(rack.Guns, g => g.GameObject.ActiveSelf);
         Assert.True(rack.Guns[0].Active);
 
-        rack.SwitchGun(7);
+        rack.SwitchGun(RifleTable.Count + 2);
         Assert.DoesNotContain(rack.Guns, g => g.GameObject.ActiveSelf);
         Assert.Equal(0, rack.GunIndex);
     }
