@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tidewatch.Settings;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Services;
+using Tidewatch.Settings;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Bench;

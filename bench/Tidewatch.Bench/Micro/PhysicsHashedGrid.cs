@@ -58,19 +58,19 @@ public sealed class PhysicsHashedGrid(float cellSize, float margin, float predic
         int s = ++stamp;
         CellRange(min, max, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);
         for (int x = x0; x <= x1; x++)
-        for (int y = y0; y <= y1; y++)
-        for (int z = z0; z <= z1; z++)
-        {
-            if (!cells.TryGetValue(Key(x, y, z), out var list)) continue;
-            foreach (int id in list)
-            {
-                var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
-                ref var e = ref span[id];
-                if (e.Seen == s) continue;
-                e.Seen = s;
-                if (e.Min.X <= max.X && e.Max.X >= min.X && e.Min.Y <= max.Y && e.Max.Y >= min.Y && e.Min.Z <= max.Z && e.Max.Z >= min.Z) results.Add(id);
-            }
-        }
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    if (!cells.TryGetValue(Key(x, y, z), out var list)) continue;
+                    foreach (int id in list)
+                    {
+                        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
+                        ref var e = ref span[id];
+                        if (e.Seen == s) continue;
+                        e.Seen = s;
+                        if (e.Min.X <= max.X && e.Max.X >= min.X && e.Min.Y <= max.Y && e.Max.Y >= min.Y && e.Min.Z <= max.Z && e.Max.Z >= min.Z) results.Add(id);
+                    }
+                }
     }
 
     /// <summary>Boxes whose fat box the ray crosses within <paramref name="maxDistance"/>, stepping cell to cell.</summary>
@@ -112,23 +112,23 @@ public sealed class PhysicsHashedGrid(float cellSize, float margin, float predic
     private void Place(int id, in Entry e, bool add)
     {
         for (int x = e.X0; x <= e.X1; x++)
-        for (int y = e.Y0; y <= e.Y1; y++)
-        for (int z = e.Z0; z <= e.Z1; z++)
-        {
-            long key = Key(x, y, z);
-            if (add)
-            {
-                if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<int>(4);
-                list.Add(id);
-            }
-            else
-            {
-                var list = cells[key];
-                int i = list.IndexOf(id);
-                list[i] = list[^1];
-                list.RemoveAt(list.Count - 1);
-            }
-        }
+            for (int y = e.Y0; y <= e.Y1; y++)
+                for (int z = e.Z0; z <= e.Z1; z++)
+                {
+                    long key = Key(x, y, z);
+                    if (add)
+                    {
+                        if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<int>(4);
+                        list.Add(id);
+                    }
+                    else
+                    {
+                        var list = cells[key];
+                        int i = list.IndexOf(id);
+                        list[i] = list[^1];
+                        list.RemoveAt(list.Count - 1);
+                    }
+                }
     }
 
     private void CellRange(Vector3 min, Vector3 max, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)

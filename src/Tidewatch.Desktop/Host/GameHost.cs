@@ -1,5 +1,5 @@
-using Tidewatch.Desktop.Frontend;
 using System.Numerics;
+using Tidewatch.Desktop.Frontend;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;

@@ -28,7 +28,13 @@ public static class EffectTable
     /// <summary>The lingering cloud a wound leaves in the water: the blood burst slower, wider, smaller and long-lived.</summary>
     public static readonly EffectPreset BloodCloud = BloodBurst with
     {
-        Name = "BloodCloud", Count = 12, Speed = 0.3f, Spread = 180f, Lifetime = 8f, Size = 0.25f, EndSizeScale = 4f,
+        Name = "BloodCloud",
+        Count = 12,
+        Speed = 0.3f,
+        Spread = 180f,
+        Lifetime = 8f,
+        Size = 0.25f,
+        EndSizeScale = 4f,
     };
 
     /// <summary>White spray thrown up from the surface and falling back.</summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tidewatch.Settings;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.UI;
+using Tidewatch.Settings;
 
 namespace Tidewatch.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tidewatch.Menus;
 using Tidewatch.Level;
+using Tidewatch.Menus;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Scenes;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tidewatch.Settings;
 using Tidewatch.Damage;
 using Tidewatch.Level;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Scenes;
 using Tidewatch.Platform.Services;
+using Tidewatch.Settings;
 using Tidewatch.Sharks;
 using Tidewatch.Tests.Support;
 using Tidewatch.Weapon;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tidewatch.Settings;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.UI;
 using Tidewatch.Scenes;
+using Tidewatch.Settings;
 using Tidewatch.Tests.Support;
 using Tidewatch.Weapon;
 

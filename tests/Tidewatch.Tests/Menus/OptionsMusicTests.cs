@@ -1,6 +1,6 @@
-using Tidewatch.Settings;
 using Tidewatch.Content;
 using Tidewatch.Menus;
+using Tidewatch.Settings;
 using Tidewatch.Tests.Support;
 
 namespace Tidewatch.Tests.Menus;

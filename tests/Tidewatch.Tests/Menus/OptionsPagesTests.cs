@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tidewatch.Settings;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
 using Tidewatch.Platform.UI;
 using Tidewatch.Scenes;
+using Tidewatch.Settings;
 using Tidewatch.Tests.Support;
 using Tidewatch.Weapon;
 

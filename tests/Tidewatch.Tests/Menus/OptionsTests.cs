@@ -1,9 +1,9 @@
-using Tidewatch.Settings;
 using Tidewatch.Content;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
+using Tidewatch.Settings;
 using Tidewatch.Tests.Support;
 using Tidewatch.Weapon;
 

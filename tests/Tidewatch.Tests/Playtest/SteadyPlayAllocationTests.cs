@@ -2,9 +2,9 @@ using System.Numerics;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Mathematics;
 using Tidewatch.Sharks;
-using Tidewatch.Tests.Weapon.Explainer;
 using Tidewatch.Tests.Level;
 using Tidewatch.Tests.Support;
+using Tidewatch.Tests.Weapon.Explainer;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Playtest;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tidewatch.Damage;
 using Tidewatch.Platform.Physics;
 using Tidewatch.Scenes;
-using Tidewatch.Tests.Weapon.Bullets;
 using Tidewatch.Tests.Damage;
 using Tidewatch.Tests.Level;
+using Tidewatch.Tests.Weapon.Bullets;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Scenes;

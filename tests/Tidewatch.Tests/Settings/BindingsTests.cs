@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tidewatch.Settings;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Input;
+using Tidewatch.Settings;
 using Tidewatch.Tests.Level;
 using Tidewatch.Tests.Support;
 using Tidewatch.Tests.Weapon;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tidewatch.Platform.Mathematics;
 using Tidewatch.Platform.Services;
 using Tidewatch.Sharks;
-using Tidewatch.Tests.Weapon.Bullets;
 using Tidewatch.Tests.Level;
 using Tidewatch.Tests.Support;
+using Tidewatch.Tests.Weapon.Bullets;
 using static Tidewatch.Sharks.EnemyNew;
 
 namespace Tidewatch.Tests.Sharks.Attacks;

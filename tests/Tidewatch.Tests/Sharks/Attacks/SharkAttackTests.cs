@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tidewatch.Platform.Core;
 using Tidewatch.Sharks;
-using Tidewatch.Tests.Weapon.Bullets;
 using Tidewatch.Tests.Level;
+using Tidewatch.Tests.Weapon.Bullets;
 
 namespace Tidewatch.Tests.Sharks.Attacks;
 

@@ -1,9 +1,9 @@
-using Tidewatch.Settings;
 using Tidewatch.Damage;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Rendering;
-using Tidewatch.Tests.Scenes;
+using Tidewatch.Settings;
 using Tidewatch.Tests.Level;
+using Tidewatch.Tests.Scenes;
 using Tidewatch.Tests.Support;
 using Tidewatch.Weapon;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tidewatch.Settings;
 using Tidewatch.Menus;
 using Tidewatch.Platform.Input;
+using Tidewatch.Settings;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Weapon.ActionCamera;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tidewatch.Settings;
 using Tidewatch.Menus;
 using Tidewatch.Scenes;
+using Tidewatch.Settings;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Weapon.Explainer;

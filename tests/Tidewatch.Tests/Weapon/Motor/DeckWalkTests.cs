@@ -3,9 +3,9 @@ using Tidewatch.Level;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Mathematics;
-using Tidewatch.Tests.Weapon.Bullets;
-using Tidewatch.Tests.Scenes;
 using Tidewatch.Tests.Level;
+using Tidewatch.Tests.Scenes;
+using Tidewatch.Tests.Weapon.Bullets;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Weapon.Motor;
