@@ -24,12 +24,18 @@ public class FreshInstallWindowTests
     private static readonly TimeSpan FightLimit = TimeSpan.FromSeconds(120);
 
     // How long a hand waits for the answer to an input before it gives the input again: the game may not have been
-    // ready for it (the view not yet holding the pointer, the rifle still cycling). The scope toggles at most once every 2 s.
+    // ready for it (the view not yet holding the pointer, the scope within 2 s of its last toggle, the action camera
+    // holding the view, the rifle still cycling). A press given again too soon does nothing: the scope ignores a
+    // second toggle within 2 s, and the rifle a shot before the round is chambered.
     private static readonly TimeSpan HintRetry = TimeSpan.FromSeconds(1);
-    private static readonly TimeSpan ZoomRetry = TimeSpan.FromSeconds(2.5);
+    private static readonly TimeSpan ZoomRetry = TimeSpan.FromSeconds(0.5);
     private static readonly TimeSpan ShotRetry = TimeSpan.FromSeconds(10);
 
     private static readonly System.Numerics.Vector2 Middle = new(W / 2f, H / 2f);
+
+    // A patch of sea left of the crosshair, inside the scope's lens too: it moves every frame of play.
+    private static readonly (int X, int Y, int Width, int Height) Sea = (W / 2 - 200, H / 2 + 40, 48, 48);
+    private static readonly TimeSpan FrameLimit = TimeSpan.FromSeconds(1);
 
     private const string HintGone = "hand remove";
     private const string TrainingStarted = "training";
@@ -217,27 +223,32 @@ public class FreshInstallWindowTests
     private const string ScreenshotLine = Tidewatch.Desktop.Host.ScreenshotKey.LogLine;
 
     /// <summary>
-    /// Zoom in once, then shoot until the level is won. A shot is over when the bolt has chambered the next round (after
-    /// the action camera's slow motion, when the shot had one); the scope stays up from shot to shot. No clicks once
-    /// the level is won: the results screen comes under the pointer three seconds on.
+    /// Zoom and shoot until the level is won. A shot is over when the bolt has chambered the next round, after the action
+    /// camera's slow motion when the shot had one; the action camera leaves the scope zoomed out, so the hand zooms in
+    /// again before the next shot. No clicks once the level is won: the results screen comes under the pointer then.
     /// </summary>
     private static void Fight(GameWatch log, WindowDriver hand, int won)
     {
         bool Won() => log.Count(LevelWon) >= won;
-        var watch = Stopwatch.StartNew();
-        // the scope toggles at most once every 2 s: a press it does not answer is given again after that
-        while (!ScopeUp(hand) && !Won())
+        // a button let go is left up for two frames before it goes down again, or the game would see it held all along
+        void Press(int button, Func<bool> answered, TimeSpan limit)
         {
-            Assert.True(watch.Elapsed < FightLimit, $"the scope did not come up in {FightLimit}\n{log.Game.Stderr}");
-            hand.Press(Middle, () => ScopeUp(hand) || Won(), ZoomRetry, button: 3);
+            hand.Press(Middle, answered, limit, button);
+            hand.WaitForFrames(2, Sea, FrameLimit);
         }
+        var watch = Stopwatch.StartNew();
         while (!Won())
         {
             Assert.True(watch.Elapsed < FightLimit, $"the level was not won after {FightLimit} of shooting\n{log.Game.Stderr}");
             Assert.False(log.Game.HasExited, "the game ended during the fight\n" + log.Game.Stderr);
+            if (!ScopeUp(hand))
+            {
+                Press(3, () => ScopeUp(hand) || Won(), ZoomRetry);
+                continue;
+            }
             // the trigger is held through the bolt's cycle: the rifle fires on the press alone
             int chambered = log.Count(Gun.ChamberedLine);
-            hand.Press(Middle, () => log.Count(Gun.ChamberedLine) > chambered || Won(), ShotRetry);
+            Press(1, () => log.Count(Gun.ChamberedLine) > chambered || Won(), ShotRetry);
         }
     }
 

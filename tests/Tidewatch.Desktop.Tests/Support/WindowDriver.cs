@@ -36,6 +36,23 @@ internal sealed class WindowDriver
         return new WindowDriver(found!);
     }
 
+    /// <summary>
+    /// Waits until the window has shown <paramref name="frames"/> new pictures in <paramref name="patch"/> (a part of
+    /// the picture that changes every frame); false if it had not after <paramref name="limit"/>, a still picture say.
+    /// </summary>
+    public bool WaitForFrames(int frames, (int X, int Y, int Width, int Height) patch, TimeSpan limit)
+    {
+        var last = Read(patch.X, patch.Y, patch.Width, patch.Height);
+        int seen = 0;
+        return Wait.For(() =>
+        {
+            var now = Read(patch.X, patch.Y, patch.Width, patch.Height);
+            if (now == null || last == null || now.SameAs(last)) return false;
+            last = now;
+            return ++seen >= frames;
+        }, limit, TimeSpan.FromMilliseconds(5));
+    }
+
     /// <summary>What the window shows in the rectangle (window pixels), or null when it is gone.</summary>
     public WindowPatch? Read(int x, int y, int width, int height) => WindowPixels.Read(Handle, x, y, width, height);
 
