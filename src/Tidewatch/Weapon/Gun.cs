@@ -15,6 +15,9 @@ namespace Tidewatch.Weapon;
 /// </summary>
 public class Gun : Behaviour
 {
+    /// <summary>Logged as the bolt closes on the next cartridge, with the sound that tells the player the rifle can fire again.</summary>
+    public const string ChamberedLine = "Rifle: round chambered";
+
     public const int StateReady = 0;
     public const int StateCooldown = 1;
     public const int StateBolt = 2;
@@ -324,6 +327,7 @@ public class Gun : Behaviour
         AmmoIn = 1;
         gunState = StateReady;
         PlayOnce(SoundBoltEnd);
+        Engine.Log.Log(ChamberedLine);
         return true;
     }
 

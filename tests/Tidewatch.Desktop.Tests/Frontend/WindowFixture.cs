@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tidewatch.Desktop.Frontend;
+using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Services;
 
@@ -13,7 +14,8 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
-        Frontend = new DesktopFrontend(Width, Height, "Tidewatch test", audio: false);
+        // a loaded virtual screen may refuse the first window: wait for the display and try again a few times
+        Frontend = WindowStart.Open(() => new DesktopFrontend(Width, Height, "Tidewatch test", audio: false));
         Folder = Path.Combine(Path.GetTempPath(), "tidewatch-frontend-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
     }

@@ -94,11 +94,11 @@ public partial class ScreenshotAndDisplayTests
         Assert.True(p.WaitForStderr(GameHost.StartedLine, TimeSpan.FromSeconds(30)), "the game did not start: " + p.Stderr);
         var window = WindowDriver.Find("Tidewatch", TimeSpan.FromSeconds(10));
 
+        // The store is written the frame F11 is seen; F12's picture is taken in that frame or a later one, so once the
+        // picture is logged the option is kept and the run can end.
+        window.Key("F11");
         window.Key("F12");
         Assert.True(p.WaitForStderr(ScreenshotKey.LogLine + data, TimeSpan.FromSeconds(20)), "no screenshot: " + p.Stderr);
-        window.Key("F11");
-        // The store is written the frame the key is seen; give the window a few frames, then end the run.
-        Thread.Sleep(1000);
         p.Signal(TidewatchProcess.SigTerm);
         Assert.True(p.WaitForExit(Limit), "the run did not end");
 

@@ -24,8 +24,7 @@ public sealed class SystemLinkOpenerTests
         new SystemLinkOpener(log, engine.FrameQueue, opener).Open(address);
 
         Assert.Equal(["Link: https://games.example/a?x=1&y=$(touch%20pwned);z=|q&token=****"], log.Lines);
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!File.Exists(seen) && DateTime.UtcNow < until) Thread.Sleep(10);
+        Wait.Until(() => File.Exists(seen), TimeSpan.FromSeconds(30), "the opener to write what it was given");
         Assert.Equal(["1", address], File.ReadAllLines(seen));
         Assert.False(File.Exists(Path.Combine(folder, "pwned")));
     }
@@ -42,8 +41,7 @@ public sealed class SystemLinkOpenerTests
         Assert.Equal(0, engine.FrameQueue.Count);
 
         opener.Open("https://games.example/");
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (engine.FrameQueue.Count == 0 && DateTime.UtcNow < until) Thread.Sleep(10);
+        Wait.Until(() => engine.FrameQueue.Count > 0, TimeSpan.FromSeconds(30), "the opener's failure to reach the frame queue");
         Assert.Equal(2, log.Lines.Count);
         engine.Step(1f / 60f);
         Assert.Equal("Link not opened: /nonexistent/tidewatch-opener is missing (https://games.example/)", log.Lines[2]);

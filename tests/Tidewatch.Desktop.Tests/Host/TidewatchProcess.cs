@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Tidewatch.Desktop.Tests.Support;
 
 namespace Tidewatch.Desktop.Tests.Host;
 
@@ -70,15 +71,29 @@ internal sealed class TidewatchProcess : IDisposable
         }
     }
 
-    public static TidewatchProcess Start(params string[] args) => new(args);
+    /// <summary>Starts the game; one with a window waits first for the display to answer.</summary>
+    public static TidewatchProcess Start(params string[] args)
+    {
+        if (Windowed(args)) WindowStart.AwaitDisplay();
+        return new(args);
+    }
 
-    /// <summary>Runs to the end; a run that outlives <paramref name="limit"/> is killed and fails the test.</summary>
+    /// <summary>
+    /// Runs to the end; a run that outlives <paramref name="limit"/> is killed and fails the test. A window run that ends
+    /// for want of a window is started again a few times (<see cref="WindowStart"/>).
+    /// </summary>
     public static (int Code, string Stdout, string Stderr) Run(TimeSpan limit, params string[] args)
     {
-        using var p = Start(args);
-        if (!p.WaitForExit(limit)) Assert.Fail($"tidewatch {string.Join(' ', args)} did not end within {limit}");
-        return (p.ExitCode, p.Stdout, p.Stderr);
+        (int, string, string) Once()
+        {
+            using var p = Start(args);
+            if (!p.WaitForExit(limit)) Assert.Fail($"tidewatch {string.Join(' ', args)} did not end within {limit}");
+            return (p.ExitCode, p.Stdout, p.Stderr);
+        }
+        return Windowed(args) ? WindowStart.Run(Once) : Once();
     }
+
+    private static bool Windowed(string[] args) => !args.Contains("--headless");
 
     /// <summary>A fresh folder for one test's files; dispose it (a using) to remove it.</summary>
     public static TempFolder TempDir() => new();

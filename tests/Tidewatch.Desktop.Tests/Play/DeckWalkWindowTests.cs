@@ -19,16 +19,16 @@ public class DeckWalkWindowTests
         using var dir = TidewatchProcess.TempDir();
         string script = Path.Combine(dir, "walk.txt");
         string shot = Path.Combine(dir, "deck.png");
-        // The script only ends the run; the walking is the window's own key.
-        File.WriteAllText(script, $"14 screenshot {shot}\n14.5 quit\n");
+        // The script only takes the picture and ends the run; the walking is the window's own key.
+        File.WriteAllText(script, $"3 screenshot {shot}\n4 quit\n");
 
         using var game = TidewatchProcess.Start("--data-dir", Path.Combine(dir, "data"), "--seed", "7", "--set", "Training=1",
             "--scene", "GamePlay", "--script", script, "--dump-scene");
         var hand = WindowDriver.Find("Tidewatch", Limit);
         Assert.True(game.WaitForStderr(GameHost.StartedLine + "GamePlay", Limit), game.Stderr);
-        Thread.Sleep(2500);
+        // D is held from the first frame until the picture three seconds into play, time enough to cross to the rail and lean on it
         hand.KeyDown("d");
-        Thread.Sleep(2500);
+        Wait.Until(() => File.Exists(shot), Limit, "the script's picture of the deck", () => game.Stderr);
         hand.KeyUp("d");
 
         Assert.True(game.WaitForExit(Limit), "the game did not quit\n" + game.Stderr);

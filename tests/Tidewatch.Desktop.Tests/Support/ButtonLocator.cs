@@ -13,9 +13,17 @@ namespace Tidewatch.Desktop.Tests.Support;
 internal static class ButtonLocator
 {
     public static Vector2 Centre(string scene, string button, int width, int height, IReadOnlyDictionary<string, int>? store = null) =>
-        Centre(scene, e => e.Scenes.Find(button)?.GetComponent<UIButton>(), width, height, store, null, button);
+        Spot(scene, button, width, height, store).Centre;
 
     public static Vector2 Centre(string scene, Func<Engine, UIButton?> find, int width, int height,
+        IReadOnlyDictionary<string, int>? store = null, Action<Engine>? prepare = null, string what = "the button") =>
+        Spot(scene, find, width, height, store, prepare, what).Centre;
+
+    /// <summary>The button's rectangle and face colour, to click it once the window shows it.</summary>
+    public static ButtonSpot Spot(string scene, string button, int width, int height, IReadOnlyDictionary<string, int>? store = null) =>
+        Spot(scene, e => e.Scenes.Find(button)?.GetComponent<UIButton>(), width, height, store, null, button);
+
+    public static ButtonSpot Spot(string scene, Func<Engine, UIButton?> find, int width, int height,
         IReadOnlyDictionary<string, int>? store = null, Action<Engine>? prepare = null, string what = "the button")
     {
         var settings = new MemorySettingsStore();
@@ -35,7 +43,8 @@ internal static class ButtonLocator
         }
         var found = find(engine);
         Assert.True(found != null && found.IsActiveAndEnabled, $"no live {what} in {scene}");
-        return found!.ScreenRect(width, height).Center;
+        var face = found!.color;
+        return new ButtonSpot(found.ScreenRect(width, height), new Vector3(face.R, face.G, face.B));
     }
 
     private static void Settle(Engine engine, int frames)
