@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Desktop.Host;
+using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;

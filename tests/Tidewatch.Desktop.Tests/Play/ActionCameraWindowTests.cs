@@ -1,4 +1,3 @@
-using Tidewatch.Settings;
 using Tidewatch.Damage;
 using Tidewatch.Desktop.Tests.Frontend;
 using Tidewatch.Menus;
@@ -6,6 +5,7 @@ using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Rendering;
 using Tidewatch.Platform.Services;
+using Tidewatch.Settings;
 using Tidewatch.Weapon;
 
 namespace Tidewatch.Desktop.Tests.Play;

@@ -1,5 +1,5 @@
-using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Desktop.Host;
+using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Platform.Audio;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Input;

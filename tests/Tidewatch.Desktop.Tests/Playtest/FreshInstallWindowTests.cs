@@ -4,9 +4,9 @@ using Tidewatch.Desktop.Tests.Frontend;
 using Tidewatch.Desktop.Tests.Host;
 using Tidewatch.Desktop.Tests.Support;
 using Tidewatch.Menus;
-using SceneNames = Tidewatch.Names.SceneNames;
 using Tidewatch.Platform.UI;
 using Tidewatch.Weapon;
+using SceneNames = Tidewatch.Names.SceneNames;
 
 namespace Tidewatch.Desktop.Tests.Playtest;
 

@@ -21,7 +21,7 @@ internal readonly record struct AdCorner(UIRect Knob)
         engine.Input.ScreenWidth = width;
         engine.Input.ScreenHeight = height;
         engine.Store.SetInt("Training", 1);
-        engine.Scenes.LoadImmediately(Tidewatch.SceneNames.LevelResults);
+        engine.Scenes.LoadImmediately(SceneNames.LevelResults);
         // the ads load in a second or two of game time
         Settle(engine, 150);
         var ads = OnlineObjects.Ads(engine)!;
