@@ -6,7 +6,7 @@ namespace Tidewatch.Content;
 
 /// <summary>
 /// Every sound the game plays, synthesised once at start from <see cref="SoundTable"/>: mono, 44100 Hz, the same
-/// samples on every run, each seeded by its own name. Clips are found by name ("Shot0".."Shot4", "BoltStart",
+/// samples on every run, each seeded by its own name. Clips are found by name (a rifle row's shot, "BoltStart",
 /// "ShellDeck0"...) or through the typed properties. The two music loops take longer to make than all the rest, so
 /// they are made on workers the first time they are asked for (<see cref="Music"/>) and are there once ready;
 /// nothing waits for them.

@@ -9,7 +9,7 @@ public static class SoundTable
     /// <summary>The sounds, made when the game starts.</summary>
     public static readonly IReadOnlyList<SoundRow> Sounds =
     [
-        // The five rifles' shots, by rifle number.
+        // The rifles' shots; each rifle's row names its own.
         new("Shot0", s => SoundRecipes.Shot(s, 1.3f, crack: 1f, boom: 0.9f, bodyHz: 70f, tail: 0.45f, bright: 5200f)),
         new("Shot1", s => SoundRecipes.Shot(s, 0.9f, crack: 0.9f, boom: 0.7f, bodyHz: 85f, tail: 0.30f, bright: 6000f)),
         new("Shot2", SoundRecipes.Blast),
