@@ -114,21 +114,21 @@ internal sealed unsafe class GpuMesh
         {
             int count = Math.Min(per, mesh.Indices.Length - start);
             var slice = new int[count];
-            Array.Copy(mesh.Indices, start, slice, 0, count);
+            mesh.Indices.Slice(start, count).CopyTo(slice);
             parts.Add(Build(mesh, slice, slice, swap));
         }
         return new GpuMesh(parts.ToArray());
     }
 
     /// <summary>Builds one raylib mesh. With <paramref name="unshared"/>, vertex i of the part is source vertex unshared[i].</summary>
-    private static Mesh Build(PMesh src, int[] triangles, int[]? unshared, bool swap)
+    private static Mesh Build(PMesh src, ReadOnlySpan<int> triangles, int[]? unshared, bool swap)
     {
         int vcount = unshared?.Length ?? src.Vertices.Length;
         var m = new Mesh { VertexCount = vcount, TriangleCount = triangles.Length / 3 };
         m.Vertices = (float*)Raylib.MemAlloc((uint)(vcount * 3 * sizeof(float)));
         m.Normals = (float*)Raylib.MemAlloc((uint)(vcount * 3 * sizeof(float)));
         m.TexCoords = (float*)Raylib.MemAlloc((uint)(vcount * 2 * sizeof(float)));
-        if (src.Colors != null) m.Colors = (byte*)Raylib.MemAlloc((uint)(vcount * 4));
+        if (src.HasColors) m.Colors = (byte*)Raylib.MemAlloc((uint)(vcount * 4));
         m.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Length * sizeof(ushort)));
         for (int i = 0; i < vcount; i++)
         {
@@ -137,9 +137,9 @@ internal sealed unsafe class GpuMesh
             var n = src.Normals[s];
             m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
             m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
-            var uv = src.Uvs != null ? src.Uvs[s] : Vector2.Zero;
+            var uv = src.HasUvs ? src.Uvs[s] : Vector2.Zero;
             m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
-            if (src.Colors != null)
+            if (src.HasColors)
             {
                 var c = src.Colors[s];
                 m.Colors[i * 4] = ToByte(c.R); m.Colors[i * 4 + 1] = ToByte(c.G); m.Colors[i * 4 + 2] = ToByte(c.B); m.Colors[i * 4 + 3] = ToByte(c.A);

@@ -17,8 +17,8 @@ internal static class MeshSimplifier
     /// <summary>Indices of at most <paramref name="keep"/> of the triangles, or fewer collapses where the shape would suffer.</summary>
     public static int[] Coarse(PMesh mesh, float keep)
     {
-        var pos = mesh.Vertices;
-        var tris = (int[])mesh.Indices.Clone();
+        var pos = mesh.Vertices.ToArray();
+        var tris = mesh.Indices.ToArray();
         int triCount = tris.Length / 3;
         int target = (int)(triCount * keep);
         var faces = new List<int>[pos.Length];

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Tidewatch.Platform.Rendering;
 
-/// <summary>Triangle geometry made in code; each window's renderer uploads it and owns that copy.</summary>
+/// <summary>
+/// Triangle geometry made in code; each window's renderer uploads it and owns that copy. Fixed once made: the model
+/// caches share one mesh between every engine, so nobody may change it under the others.
+/// </summary>
 public sealed class Mesh
 {
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null)
@@ -12,11 +15,11 @@ public sealed class Mesh
         if (colors != null && colors.Length != vertices.Length) throw new ArgumentException("one colour per vertex", nameof(colors));
         if (uvs != null && uvs.Length != vertices.Length) throw new ArgumentException("one uv per vertex", nameof(uvs));
         Name = name;
-        Vertices = vertices;
-        Normals = normals;
-        Indices = indices;
-        Colors = colors;
-        Uvs = uvs;
+        this.vertices = vertices;
+        this.normals = normals;
+        this.indices = indices;
+        this.colors = colors;
+        this.uvs = uvs;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var v in vertices)
@@ -28,24 +31,35 @@ public sealed class Mesh
         BoundsMax = vertices.Length > 0 ? max : Vector3.Zero;
     }
 
+    private readonly Vector3[] vertices;
+    private readonly Vector3[] normals;
+    private readonly int[] indices;
+    private readonly Color[]? colors;
+    private readonly Vector2[]? uvs;
+
     public string Name { get; }
 
     /// <summary>
     /// A version with far fewer triangles, made by the content for drawing the mesh small on screen; the renderer
     /// draws it there in place of this one (and thins the mesh itself where there is none).
     /// </summary>
-    public Mesh? LowDetail { get; set; }
+    public Mesh? LowDetail { get; private init; }
 
-    public Vector3[] Vertices { get; }
+    public ReadOnlySpan<Vector3> Vertices => vertices;
 
-    public Vector3[] Normals { get; }
+    public ReadOnlySpan<Vector3> Normals => normals;
 
-    public int[] Indices { get; }
+    public ReadOnlySpan<int> Indices => indices;
 
-    /// <summary>Per-vertex colour, multiplied with the material colour; null means white.</summary>
-    public Color[]? Colors { get; }
+    /// <summary>Per-vertex colour, multiplied with the material colour; empty (see <see cref="HasColors"/>) means white.</summary>
+    public ReadOnlySpan<Color> Colors => colors;
 
-    public Vector2[]? Uvs { get; }
+    public bool HasColors => colors != null;
+
+    /// <summary>Per-vertex texture coordinates; empty (see <see cref="HasUvs"/>) when the mesh has none.</summary>
+    public ReadOnlySpan<Vector2> Uvs => uvs;
+
+    public bool HasUvs => uvs != null;
 
     public Vector3 BoundsMin { get; }
 
@@ -55,5 +69,8 @@ public sealed class Mesh
 
     public Vector3 BoundsSize => BoundsMax - BoundsMin;
 
-    public int TriangleCount => Indices.Length / 3;
+    public int TriangleCount => indices.Length / 3;
+
+    /// <summary>The same geometry carrying <paramref name="low"/> as its low-detail version.</summary>
+    public Mesh WithLowDetail(Mesh low) => new(Name, vertices, normals, indices, colors, uvs) { LowDetail = low };
 }

@@ -94,7 +94,7 @@ public static class SeaMarkModels
             normals[i] = len > 1e-8f ? normals[i] / len : smooth.Normals[i];
             if (Vector3.Dot(normals[i], smooth.Normals[i]) < 0f) normals[i] = -normals[i];
         }
-        return new Mesh("Rock", v, normals, (int[])idx.Clone(), c);
+        return new Mesh("Rock", v, normals, idx.ToArray(), c);
     }
 
     /// <summary>Value noise in [0, 1] on an integer lattice, smoothly blended.</summary>

@@ -95,9 +95,5 @@ public static class SharkModels
     }
 
     /// <summary>The mesh, carrying the low-detail version that is drawn in its place where the shark is small on screen.</summary>
-    private static Mesh WithLow(Mesh full, Mesh low)
-    {
-        full.LowDetail = low;
-        return full;
-    }
+    private static Mesh WithLow(Mesh full, Mesh low) => full.WithLowDetail(low);
 }

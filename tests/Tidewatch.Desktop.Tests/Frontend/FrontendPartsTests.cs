@@ -27,12 +27,12 @@ public sealed class FrontendPartsTests
     public void Winding_is_read_from_the_normals_whichever_way_a_mesh_was_written(bool reversed)
     {
         var box = PreviewMeshes.Box(Vector3.One, Color.White);
-        var idx = (int[])box.Indices.Clone();
+        var idx = box.Indices.ToArray();
         if (reversed)
         {
             for (int t = 0; t < idx.Length; t += 3) (idx[t + 1], idx[t + 2]) = (idx[t + 2], idx[t + 1]);
         }
-        var mesh = new Mesh("box", box.Vertices, box.Normals, idx);
+        var mesh = new Mesh("box", box.Vertices.ToArray(), box.Normals.ToArray(), idx);
         bool counterClockwise = GpuMesh.WindsWithNormals(mesh);
         Assert.Equal(GpuMesh.WindsWithNormals(box) != reversed, counterClockwise);
     }

@@ -153,7 +153,7 @@ public class SharkModelTests
         return (min, max);
     }
 
-    private static float Brightness(Mesh mesh) => mesh.Colors!.Average(c => c.R + c.G + c.B);
+    private static float Brightness(Mesh mesh) => mesh.Colors.ToArray().Average(c => c.R + c.G + c.B);
 
     private static int CountTree(Transform t)
     {
