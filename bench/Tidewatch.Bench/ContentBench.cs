@@ -43,7 +43,7 @@ public sealed class ContentBench : IBenchmark
 
         sw.Restart();
         var triangles = 0;
-        foreach (var s in SpeciesTable.All.Select(row => row.Look))
+        foreach (var s in SharkTable.All.Select(row => row.Look))
         {
             triangles += Triangles(SharkModels.Create(s));
             triangles += Triangles(SharkModels.DeadBody(s));

@@ -47,7 +47,7 @@ public sealed class RifleRange
     /// Fires rifle <paramref name="rifle"/> of the table at the middle of <paramref name="part"/> ("Body", "Head") of a
     /// <paramref name="species"/> shark <paramref name="distance"/> metres away, one shot at a time, until it dies.
     /// </summary>
-    public Count ShotsToKill(int rifle, SpeciesRow species, float distance, string part)
+    public Count ShotsToKill(int rifle, SharkRow species, float distance, string part)
     {
         var row = RifleTable.Rows[rifle];
         string name = "range" + scenes++;

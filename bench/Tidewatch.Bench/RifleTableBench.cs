@@ -41,7 +41,7 @@ public sealed class RifleTableBench : IBenchmark
         Console.WriteLine($"  {"rifle",-16} {"species",-11} {"health",6} {"50 body",8} {"50 head",8} {"150 body",9} {"150 head",9}");
         foreach (var (row, index) in RifleTable.Rows.Select((r, i) => (r, i)))
         {
-            foreach (var species in SpeciesTable.All)
+            foreach (var species in SharkTable.All)
             {
                 int health = 0;
                 var cells = new List<string>();

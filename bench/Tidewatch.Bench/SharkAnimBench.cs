@@ -57,7 +57,7 @@ public sealed class SharkAnimBench : IBenchmark
 
     private static void Build(Tidewatch.Platform.Scenes.Scene scene, int count, string clip, bool shallow)
     {
-        var species = SpeciesTable.All;
+        var species = SharkTable.All;
         var templates = new GameObject[species.Count];
         for (int k = 0; k < species.Count; k++)
         {

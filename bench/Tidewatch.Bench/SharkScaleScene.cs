@@ -45,8 +45,8 @@ public static class SharkScaleScene
             scene.Find(n % 2 == 0 ? ObjectNames.Path : ObjectNames.Path1)!.Name = $"School{n}Path";
         }
 
-        var white = SharkTemplates.Live(scene, sounds, effects, SpeciesTable.GreatWhite, SeaLevel - SpeciesTable.GreatWhite.Depth, SeaLevel);
-        SharkTemplates.Hunter(white, SpeciesTable.GreatWhite, SeaLevel);
+        var white = SharkTemplates.Live(scene, sounds, effects, SharkTable.GreatWhite, SeaLevel - SharkTable.GreatWhite.Depth, SeaLevel);
+        SharkTemplates.Hunter(white, SharkTable.GreatWhite, SeaLevel);
         int side = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(hunters)));
         for (int i = 0; i < hunters; i++)
         {

@@ -13,7 +13,7 @@ public static class GameTables
     /// <summary>Checks every table; throws <see cref="InvalidDataException"/> naming the first bad row.</summary>
     public static void Check()
     {
-        SpeciesTable.Check();
+        SharkTable.Check();
         LevelTable.Check();
         EffectTable.Check();
         SoundTable.Check();

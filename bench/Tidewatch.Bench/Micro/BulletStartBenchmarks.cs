@@ -48,7 +48,7 @@ public class BulletStartBenchmarks
         engine.Scenes.Register("bench", s =>
         {
             set = BulletTemplates.Create(s);
-            var shark = ModelInstaller.Install(s, SharkModels.Create(SpeciesTable.Blue.Look), null, asTemplate: true);
+            var shark = ModelInstaller.Install(s, SharkModels.Create(SharkTable.Blue.Look), null, asTemplate: true);
             shark.AddComponent<DamageManager>();
             HitZoneInstaller.Install(shark, set.Effects);
             var random = new SeededRandom(11);

@@ -144,7 +144,7 @@ public class OptionsPanel : Behaviour
     {
         if (waitingFor < 0) return;
         waitingFor = -1;
-        if (options != null) options.WaitingForKey = false;
+        options.WaitingForKey = false;
         if (catcher != null) catcher.GameObject.SetActive(false);
     }
 

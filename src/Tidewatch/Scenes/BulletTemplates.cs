@@ -34,12 +34,13 @@ public static class BulletTemplates
     {
         sounds ??= scene.Engine.Services.Get<SoundBank>();
         rifles ??= RifleTable.Rows;
-        var standard = rifles[0].Bullet;
-        var bullet = CreateBullet(scene, "Bullet", standard.Falls ? standard : standard with { Drop = 1f });
-        var straight = CreateBullet(scene, "BulletStraight", standard with { Drop = 0f });
         // Every rifle's copies are "Bullet(Clone)", whichever rifle fired them.
         var own = ImmutableArray.CreateBuilder<GameObject>(rifles.Count);
         foreach (var row in rifles) own.Add(CreateBullet(scene, "Bullet", row.Bullet));
+        var standard = rifles[0].Bullet;
+        // the first rifle's own round is the falling one, unless it flies straight
+        var bullet = standard.Falls ? own[0] : CreateBullet(scene, "Bullet", standard with { Drop = 1f });
+        var straight = CreateBullet(scene, "BulletStraight", standard with { Drop = 0f });
 
         var effects = new HitEffects(
             Blood: SelfRemoving(EffectModels.InstallBloodBurst(scene), ImpactLifeTime),

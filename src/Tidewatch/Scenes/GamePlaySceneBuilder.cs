@@ -78,9 +78,9 @@ public static class GamePlaySceneBuilder
 
         // Templates, each at its species' depth: the spawner copies a picked model's own height.
         SharkTemplates.SetCollisions(scene.Engine.Physics);
-        var ordinary = new GameObject[SpeciesTable.Ordinary.Count];
-        for (int n = 0; n < ordinary.Length; n++) ordinary[n] = SharkTemplate(scene, sounds, bullets.Effects, SpeciesTable.Ordinary[n]);
-        var dangerous = SharkTemplate(scene, sounds, bullets.Effects, SpeciesTable.Hunter);
+        var ordinary = new GameObject[SharkTable.Ordinary.Count];
+        for (int n = 0; n < ordinary.Length; n++) ordinary[n] = SharkTemplate(scene, sounds, bullets.Effects, SharkTable.Ordinary[n]);
+        var dangerous = SharkTemplate(scene, sounds, bullets.Effects, SharkTable.Hunter);
         var hitFx = EffectModels.InstallBloodBurst(scene);
         hitFx.Name = "PlayerHitFX";
 
@@ -134,7 +134,7 @@ public static class GamePlaySceneBuilder
         FaderBuilder.Add(scene);
     }
 
-    private static GameObject SharkTemplate(Scene scene, SoundBank sounds, HitEffects effects, SpeciesRow species)
+    private static GameObject SharkTemplate(Scene scene, SoundBank sounds, HitEffects effects, SharkRow species)
     {
         var shark = SharkTemplates.Live(scene, sounds, effects, species, SeaLevel - species.Depth, SeaLevel);
         SharkTemplates.Hunter(shark, species, SeaLevel);

@@ -12,8 +12,8 @@ namespace Tidewatch.Scenes;
 /// </summary>
 public static class SharkSchools
 {
-    public static readonly SpeciesRow FirstKind = SpeciesTable.Blue;
-    public static readonly SpeciesRow SecondKind = SpeciesTable.Hammerhead;
+    public static readonly SharkRow FirstKind = SharkTable.Blue;
+    public static readonly SharkRow SecondKind = SharkTable.Hammerhead;
 
     // Cruise a little under 5 m/s (the leader one slower), turning on a circle of some 6 m.
     private const float MaxSpeed = 5f;

@@ -33,7 +33,7 @@ public static class SharkTemplates
     /// A live shark of <paramref name="species"/> at height <paramref name="y"/>: model, part boxes, damage receiver with
     /// the species' health and score and its dead body, hit zones. A dangerous species carries the tag the level controller and the danger cues look for.
     /// </summary>
-    public static GameObject Live(Scene scene, SoundBank sounds, HitEffects effects, SpeciesRow species, float y, float seaLevel)
+    public static GameObject Live(Scene scene, SoundBank sounds, HitEffects effects, SharkRow species, float y, float seaLevel)
     {
         var shark = ModelInstaller.Install(scene, SharkModels.Create(species.Look), null, asTemplate: true);
         shark.Tag = species.Dangerous ? Tags.Enemy : Tags.Untagged;
@@ -53,7 +53,7 @@ public static class SharkTemplates
     }
 
     /// <summary>Gives a live template its hunting brain at the species' speed: a dangerous species attacks, the others patrol.</summary>
-    public static EnemyNew Hunter(GameObject shark, SpeciesRow species, float seaLevel)
+    public static EnemyNew Hunter(GameObject shark, SharkRow species, float seaLevel)
     {
         var brain = shark.AddComponent<EnemyNew>();
         brain.bt = species.Dangerous ? EnemyNew.behavetype.attack : EnemyNew.behavetype.patrol;
@@ -70,7 +70,7 @@ public static class SharkTemplates
     }
 
     /// <summary>A school member: an upright capsule inside the body for its moves, and the school's steering.</summary>
-    public static T Member<T, TManager>(GameObject shark, SpeciesRow species, float maxSpeed, float maxForce, float mass, float seaLevel)
+    public static T Member<T, TManager>(GameObject shark, SharkRow species, float maxSpeed, float maxForce, float mass, float seaLevel)
         where T : SteeredBody<TManager>, new()
         where TManager : SchoolManager
     {
@@ -88,7 +88,7 @@ public static class SharkTemplates
         return member;
     }
 
-    public static GameObject DeadBody(Scene scene, SpeciesRow species, float seaLevel)
+    public static GameObject DeadBody(Scene scene, SharkRow species, float seaLevel)
     {
         var body = ModelInstaller.Install(scene, SharkModels.DeadBody(species.Look), null, asTemplate: true);
         body.Name = SharkModels.ModelName(species.Look) + "Dead";

@@ -12,7 +12,7 @@ namespace Tidewatch.Sharks;
 /// </summary>
 public static class SharkAnimationInstaller
 {
-    public static AnimationPlayer Install(GameObject shark, SpeciesRow species, float seaLevel = 0f)
+    public static AnimationPlayer Install(GameObject shark, SharkRow species, float seaLevel = 0f)
     {
         var look = species.Look;
         var player = shark.AddComponent<AnimationPlayer>();

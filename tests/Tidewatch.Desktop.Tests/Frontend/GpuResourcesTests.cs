@@ -33,7 +33,7 @@ public sealed class GpuResourcesTests
         {
             PreviewScene.Build(s, new Vector3(5f, 0.8f, 18f), sharks: 0, hud: false, pitch: 6f);
             s.Find("Sea")!.GetComponent<MeshRenderer>()!.material = ContentMaterials.Sea;
-            var shark = ModelInstaller.Install(s, SharkModels.Create(SpeciesTable.Tiger.Look), null, asTemplate: false);
+            var shark = ModelInstaller.Install(s, SharkModels.Create(SharkTable.Tiger.Look), null, asTemplate: false);
             shark.Transform.LocalPosition = new Vector3(-2f, -1.5f, 20f);
             var picture = s.CreateObject("Picture").AddComponent<UIImage>();
             picture.texture = texture;

@@ -15,8 +15,8 @@ public sealed class MeshSimplifierTests
     {
         "sphere" => PreviewMeshes.Sphere(16, 24, Color.White),
         "grid" => PreviewMeshes.Grid(10f, 16),
-        "shark body" => SharkModels.Create(SpeciesTable.Blue.Look).Find("Body")!.Mesh!,
-        _ => SharkModels.Create(SpeciesTable.Hammerhead.Look).Find("Head")!.Mesh!,
+        "shark body" => SharkModels.Create(SharkTable.Blue.Look).Find("Body")!.Mesh!,
+        _ => SharkModels.Create(SharkTable.Hammerhead.Look).Find("Head")!.Mesh!,
     };
 
     [Theory]

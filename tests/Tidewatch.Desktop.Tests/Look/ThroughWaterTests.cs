@@ -23,7 +23,7 @@ public sealed class ThroughWaterTests(WindowFixture window) : IClassFixture<Wind
             s.Find("MainCamera")!.Transform.LocalPosition = new Vector3(0f, 1.65f, 0f);
             if (!withShark) return;
             // A hammerhead broadside, 2.2 m down and 45 m ahead, where the surface is mostly glare.
-            var shark = ModelInstaller.Install(s, SharkModels.Create(SpeciesTable.Hammerhead.Look), null, asTemplate: false);
+            var shark = ModelInstaller.Install(s, SharkModels.Create(SharkTable.Hammerhead.Look), null, asTemplate: false);
             shark.Transform.LocalPosition = new Vector3(0f, -2.2f, 45f);
             shark.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
         });
@@ -42,7 +42,7 @@ public sealed class ThroughWaterTests(WindowFixture window) : IClassFixture<Wind
             sea.GetComponent<MeshRenderer>()!.material = ContentMaterials.Sea;
             if (!withSea) sea.SetActive(false);
             s.Find("MainCamera")!.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
-            var shark = ModelInstaller.Install(s, SharkModels.Create(SpeciesTable.Hammerhead.Look), null, asTemplate: false);
+            var shark = ModelInstaller.Install(s, SharkModels.Create(SharkTable.Hammerhead.Look), null, asTemplate: false);
             shark.Transform.LocalPosition = new Vector3(0f, -2.2f, 6f);
             shark.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
         });

@@ -163,7 +163,7 @@ public sealed class LivingSeaWindowTests(WindowFixture window) : IClassFixture<W
         var eye = view.Eye;
         float distance = Vector3.Distance(shark.Transform.Position, eye.Transform.Position);
         float pixelsPerMetre = WindowFixture.Height * 0.5f / MathF.Tan(eye.fieldOfView * MathF.PI / 360f) / distance;
-        int half = Math.Clamp((int)(SpeciesTable.GreatWhite.Look.Length * 0.5f * pixelsPerMetre), 6, 80);
+        int half = Math.Clamp((int)(SharkTable.GreatWhite.Look.Length * 0.5f * pixelsPerMetre), 6, 80);
         return Box.Empty.Including(at!.Value).Grown(half);
     }
 

@@ -10,12 +10,12 @@ namespace Tidewatch.Tests.Content;
 
 public class SharkClipTests
 {
-    public static TheoryData<string> AllSpecies => Species.AllNames;
+    public static TheoryData<string> AllSpecies => SharkKinds.AllNames;
 
     private readonly EngineFixture fx = new();
 
     /// <summary>A live copy of an installed, animated shark, held still so only its clips move it.</summary>
-    private GameObject Shark(SpeciesRow species)
+    private GameObject Shark(SharkRow species)
     {
         GameObject copy = null!;
         fx.Load("sharks", scene =>
@@ -32,7 +32,7 @@ public class SharkClipTests
     [MemberData(nameof(AllSpecies))]
     public void Every_clip_moves_the_body_tail_and_fins_and_never_the_root(string speciesName)
     {
-        var species = Species.Named(speciesName);
+        var species = SharkKinds.Named(speciesName);
         var shark = Shark(species);
         var player = shark.GetComponent<AnimationPlayer>()!;
         // Nobody asked: the copy swims by itself.
@@ -68,7 +68,7 @@ public class SharkClipTests
     [Fact]
     public void The_bite_throws_the_jaw_wide_snaps_it_shut_and_lunges_the_body_forward()
     {
-        var shark = Shark(SpeciesTable.GreatWhite);
+        var shark = Shark(SharkTable.GreatWhite);
         var player = shark.GetComponent<AnimationPlayer>()!;
         var jaw = shark.Transform.FindDeep(SharkModels.Jaw)!;
         var body = shark.Transform.FindDeep(SharkModels.Body)!;
@@ -85,12 +85,12 @@ public class SharkClipTests
         }
         Assert.True(widest > 50f * MathF.PI / 180f, $"widest {widest} rad");
         Assert.True(shut < 5f * MathF.PI / 180f, $"shut {shut} rad");
-        Assert.True(reach > 0.1f * SpeciesTable.GreatWhite.Look.Length, $"lunge {reach} m");
+        Assert.True(reach > 0.1f * SharkTable.GreatWhite.Look.Length, $"lunge {reach} m");
 
         // Back to swimming, the jaw and body return to where the swim keeps them: no clip leaves a part behind.
         player.Play(SharkClips.Swim);
         fx.Step();
-        var rest = SharkModels.Create(SpeciesTable.GreatWhite.Look);
+        var rest = SharkModels.Create(SharkTable.GreatWhite.Look);
         Assert.Equal(rest.Find(SharkModels.Body)!.Position, body.LocalPosition);
         Assert.Equal(2f * MathF.Atan2(rest.Find(SharkModels.Jaw)!.Rotation.X, rest.Find(SharkModels.Jaw)!.Rotation.W), 2f * MathF.Atan2(jaw.LocalRotation.X, jaw.LocalRotation.W), 3);
     }
@@ -101,7 +101,7 @@ public class SharkClipTests
     [InlineData(0f, 0)]
     public void A_turning_shark_curls_head_into_the_turn_and_tail_out(float turnRate, int side)
     {
-        var shark = Shark(SpeciesTable.Blue);
+        var shark = Shark(SharkTable.Blue);
         var cruise = shark.AddComponent<SharkCruise>();
         cruise.turnRate = turnRate;
         fx.StepSeconds(1.5f);

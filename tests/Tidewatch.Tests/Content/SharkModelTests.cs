@@ -9,13 +9,13 @@ namespace Tidewatch.Tests.Content;
 
 public class SharkModelTests
 {
-    public static TheoryData<string> AllSpecies => Species.AllNames;
+    public static TheoryData<string> AllSpecies => SharkKinds.AllNames;
 
     [Theory]
     [MemberData(nameof(AllSpecies))]
     public void Every_species_has_the_named_parts_under_its_body(string speciesName)
     {
-        var species = Species.Named(speciesName).Look;
+        var species = SharkKinds.Named(speciesName).Look;
         var root = SharkModels.Create(species);
         var body = Assert.Single(root.Children);
         Assert.Equal("Body", body.Name);
@@ -41,7 +41,7 @@ public class SharkModelTests
     [MemberData(nameof(AllSpecies))]
     public void Every_rounded_part_has_a_low_detail_mesh_of_half_its_triangles_or_fewer_over_the_same_bounds(string speciesName)
     {
-        var species = Species.Named(speciesName).Look;
+        var species = SharkKinds.Named(speciesName).Look;
         foreach (var dead in new[] { false, true })
         {
             var root = dead ? SharkModels.DeadBody(species) : SharkModels.Create(species);
@@ -61,7 +61,7 @@ public class SharkModelTests
     [MemberData(nameof(AllSpecies))]
     public void The_dead_body_mirrors_the_live_tree_name_for_name_and_place_for_place(string speciesName)
     {
-        var species = Species.Named(speciesName).Look;
+        var species = SharkKinds.Named(speciesName).Look;
         var live = SharkModels.Create(species);
         var dead = SharkModels.DeadBody(species);
         AssertSameTree(live, dead);
@@ -72,24 +72,24 @@ public class SharkModelTests
     [Fact]
     public void Only_the_great_white_is_dangerous_and_it_is_the_biggest_with_a_jaw()
     {
-        var white = SpeciesTable.GreatWhite;
-        foreach (var s in SpeciesTable.Ordinary)
+        var white = SharkTable.GreatWhite;
+        foreach (var s in SharkTable.Ordinary)
         {
             Assert.False(s.Dangerous);
             Assert.True(white.Look.Length > s.Look.Length);
             Assert.Null(SharkModels.Create(s.Look).Find("Jaw"));
         }
         Assert.True(white.Dangerous);
-        Assert.Same(white, SpeciesTable.Hunter);
+        Assert.Same(white, SharkTable.Hunter);
         Assert.InRange(white.Look.Length, 4.5f, 5f);
-        Assert.InRange(SpeciesTable.Blue.Look.Length, 2.5f, 3f);
+        Assert.InRange(SharkTable.Blue.Look.Length, 2.5f, 3f);
         Assert.NotNull(SharkModels.Create(white.Look).Find("Head")!.Children.SingleOrDefault(c => c.Name == "Jaw"));
     }
 
     [Fact]
     public void Part_boxes_enclose_each_part_and_unknown_names_give_none()
     {
-        foreach (var species in SpeciesTable.All.Select(s => s.Look))
+        foreach (var species in SharkTable.All.Select(s => s.Look))
         {
             foreach (var part in SharkModels.PartNames)
             {
@@ -100,7 +100,7 @@ public class SharkModelTests
                 Assert.True(box.Value.Size.X > 0f && box.Value.Size.Y > 0f && box.Value.Size.Z > 0f);
             }
         }
-        Assert.Null(SharkModels.PartSize(SpeciesTable.Blue.Look, "Wing"));
+        Assert.Null(SharkModels.PartSize(SharkTable.Blue.Look, "Wing"));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class SharkModelTests
     {
         var fx = new EngineFixture();
         GameObject? template = null;
-        fx.Load("T", scene => template = ModelInstaller.Install(scene, SharkModels.Create(SpeciesTable.Tiger.Look), null, asTemplate: true));
+        fx.Load("T", scene => template = ModelInstaller.Install(scene, SharkModels.Create(SharkTable.Tiger.Look), null, asTemplate: true));
         Assert.True(template!.IsTemplate);
         var copy = fx.Scene.Instantiate(template, new Vector3(5f, -2f, 0f), Quaternion.Identity);
         var tail = copy.Transform.FindDeep("Tail");

@@ -14,9 +14,9 @@ namespace Tidewatch.Tests.Scenes;
 public class HitZoneInstallerTests
 {
     /// <summary>The game's own shark model as a template, with a receiver and one extra volume the layout does not name.</summary>
-    private static GameObject SharkTemplate(Scene scene, SpeciesRow? species = null)
+    private static GameObject SharkTemplate(Scene scene, SharkRow? species = null)
     {
-        var shark = ModelInstaller.Install(scene, SharkModels.Create((species ?? SpeciesTable.Blue).Look), null, asTemplate: true);
+        var shark = ModelInstaller.Install(scene, SharkModels.Create((species ?? SharkTable.Blue).Look), null, asTemplate: true);
         shark.AddComponent<RecordingDamage>();
         var gill = scene.CreateTemplate("Gill", shark.Transform.FindDeep("Body"));
         gill.AddComponent<SphereCollider>();
@@ -34,7 +34,7 @@ public class HitZoneInstallerTests
     public void Parts_get_their_zone_code_multiplier_and_a_collider_around_their_mesh(string partName, Type zoneType, float mult, int suffix)
     {
         var range = new BulletRange();
-        var shark = SharkTemplate(range.Scene, SpeciesTable.GreatWhite); // the one with a jaw
+        var shark = SharkTemplate(range.Scene, SharkTable.GreatWhite); // the one with a jaw
         var blood = range.Scene.CreateTemplate("Blood");
 
         HitZoneInstaller.Install(shark, new HitEffects(blood, null, [], null, []));
@@ -47,7 +47,7 @@ public class HitZoneInstallerTests
         Assert.Same(blood, zone.ParticleHit);
         Assert.True(zone.ParticleSticky);
         var collider = part.GetComponent<Collider>();
-        if (collider is BoxCollider box) Assert.Equal(SharkModels.PartSize(SpeciesTable.GreatWhite.Look, partName)!.Value.Size, box.size);
+        if (collider is BoxCollider box) Assert.Equal(SharkModels.PartSize(SharkTable.GreatWhite.Look, partName)!.Value.Size, box.size);
         else Assert.IsType<SphereCollider>(collider);
     }
 

@@ -12,7 +12,7 @@ public class FinWakeTests
     private readonly EngineFixture fx = new();
 
     /// <summary>Animated copies of one species cruising at a depth, side by side, 12 m apart.</summary>
-    private List<GameObject> Sharks(SpeciesRow species, float depth, float speed, int count = 1, float turnRate = 0f)
+    private List<GameObject> Sharks(SharkRow species, float depth, float speed, int count = 1, float turnRate = 0f)
     {
         var sharks = new List<GameObject>();
         fx.Load("wake", scene =>
@@ -35,7 +35,7 @@ public class FinWakeTests
     [InlineData(-2.5f, 2f, false)]
     public void Foam_comes_only_from_a_moving_fin_through_the_surface(float depth, float speed, bool foams)
     {
-        var shark = Sharks(SpeciesTable.Blue, depth, speed)[0];
+        var shark = Sharks(SharkTable.Blue, depth, speed)[0];
         var wake = shark.GetComponent<FinWake>()!;
         var foam = shark.GetComponent<ParticleBurst>()!;
         int cutting = 0;
@@ -51,7 +51,7 @@ public class FinWakeTests
     [Fact]
     public void The_wake_opens_in_a_v_behind_the_fin_rides_the_waves_and_dies_away_when_the_shark_dives()
     {
-        var shark = Sharks(SpeciesTable.Blue, -0.1f, 2f)[0];
+        var shark = Sharks(SharkTable.Blue, -0.1f, 2f)[0];
         var cruise = shark.GetComponent<SharkCruise>()!;
         var wake = shark.GetComponent<FinWake>()!;
         var foam = shark.GetComponent<ParticleBurst>()!;
@@ -87,7 +87,7 @@ public class FinWakeTests
     public void Hundreds_of_animated_sharks_with_wakes_allocate_nothing_per_frame()
     {
         // Half of them shallow enough to throw foam, all turning, so clips, bends and wakes all work.
-        var sharks = Sharks(SpeciesTable.GreatWhite, -0.3f, 2.5f, count: 200, turnRate: 30f);
+        var sharks = Sharks(SharkTable.GreatWhite, -0.3f, 2.5f, count: 200, turnRate: 30f);
         for (int i = 0; i < sharks.Count; i += 2) sharks[i].GetComponent<SharkCruise>()!.depth = -2.5f;
         for (int i = 0; i < sharks.Count; i += 3) sharks[i].GetComponent<Tidewatch.Platform.Animation.Animation>()!.Play(SharkClips.Chase);
         fx.Step(120);

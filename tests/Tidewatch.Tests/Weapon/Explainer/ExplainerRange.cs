@@ -27,7 +27,7 @@ public sealed class ExplainerRange
             var bullets = BulletTemplates.Create(scene, wind);
             Bullet = bullets.Bullet;
             var sounds = scene.Engine.Services.Require<SoundBank>();
-            var template = SharkTemplates.Live(scene, sounds, bullets.Effects, SpeciesTable.Blue, 0f, 0f);
+            var template = SharkTemplates.Live(scene, sounds, bullets.Effects, SharkTable.Blue, 0f, 0f);
             var shark = scene.Instantiate(template, new Vector3(-2f, -1.6f, range), MathUtil.LookRotation(Vector3.UnitX));
             shark.AddComponent<SteadySwim>().speed = speed;
             Shark = shark.GetComponent<DamageManager>()!;

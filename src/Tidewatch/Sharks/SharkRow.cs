@@ -18,7 +18,7 @@ namespace Tidewatch.Sharks;
 /// and count as ordinary sharks.
 /// </param>
 /// <param name="Score">Points a kill is worth before the distance bonus.</param>
-public sealed record SpeciesRow(SharkLook Look, int Health, float Speed, float Depth, bool Dangerous, int Score)
+public sealed record SharkRow(SharkLook Look, int Health, float Speed, float Depth, bool Dangerous, int Score)
 {
     /// <summary>The species' name ("Blue", "GreatWhite"): its look's name.</summary>
     public string Name => Look.Name;

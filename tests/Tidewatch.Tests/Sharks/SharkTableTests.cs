@@ -5,12 +5,12 @@ using Tidewatch.Tests.Level;
 
 namespace Tidewatch.Tests.Sharks;
 
-public class SpeciesTableTests
+public class SharkTableTests
 {
     [Fact]
     public void The_game_s_table_passes_its_check()
     {
-        SpeciesTable.Check();
+        SharkTable.Check();
     }
 
     public enum Fault { SameName, NoHealth, NoSpeed, AboveTheSurface, NoLength, SecondHunter, NoHunter }
@@ -25,7 +25,7 @@ public class SpeciesTableTests
     [InlineData(Fault.NoHunter, "0 dangerous")]
     public void A_bad_row_is_an_error_that_names_it(Fault fault, string named)
     {
-        var rows = SpeciesTable.All.ToList();
+        var rows = SharkTable.All.ToList();
         var tiger = rows[2];
         rows[2] = fault switch
         {
@@ -38,7 +38,7 @@ public class SpeciesTableTests
             _ => tiger,
         };
         if (fault == Fault.NoHunter) rows.RemoveAll(r => r.Dangerous);
-        var error = Assert.Throws<InvalidDataException>(() => SpeciesTable.Check(rows));
+        var error = Assert.Throws<InvalidDataException>(() => SharkTable.Check(rows));
         Assert.Contains(named, error.Message);
     }
 
@@ -47,8 +47,8 @@ public class SpeciesTableTests
     {
         var world = GamePlayWorld.Normal(1);
         var models = MultipleModels.mm!.Animaltypes;
-        Assert.Equal(SpeciesTable.Ordinary.Select(s => s.Name + "Shark"), models.Select(m => m.Name));
-        var templates = models.Zip(SpeciesTable.Ordinary).Append((world.Spawner(1).dangerousshark!, SpeciesTable.Hunter));
+        Assert.Equal(SharkTable.Ordinary.Select(s => s.Name + "Shark"), models.Select(m => m.Name));
+        var templates = models.Zip(SharkTable.Ordinary).Append((world.Spawner(1).dangerousshark!, SharkTable.Hunter));
         foreach (var (template, species) in templates)
         {
             Assert.Equal(GamePlaySceneBuilder.SeaLevel - species.Depth, template.Transform.Position.Y);
