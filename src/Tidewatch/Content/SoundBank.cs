@@ -51,6 +51,9 @@ public sealed class SoundBank
         HitFlesh = [Required("HitFlesh0"), Required("HitFlesh1"), Required("HitFlesh2")];
         HitWater = Required("HitWater");
         Kill = Required("Kill");
+        MarkerBody = Required("MarkerBody");
+        MarkerHead = Required("MarkerHead");
+        MarkerKill = Required("MarkerKill");
         Alert = Required("Alert");
         PlayerHurt = Required("PlayerHurt");
         PlayerDeath = Required("PlayerDeath");
@@ -166,6 +169,13 @@ public sealed class SoundBank
     public AudioClip HitWater { get; }
 
     public AudioClip Kill { get; }
+
+    /// <summary>The hit marker's sounds at the reticle: a body hit, a head hit, a kill.</summary>
+    public AudioClip MarkerBody { get; }
+
+    public AudioClip MarkerHead { get; }
+
+    public AudioClip MarkerKill { get; }
 
     public AudioClip Alert { get; }
 

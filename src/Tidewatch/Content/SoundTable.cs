@@ -27,6 +27,10 @@ public static class SoundTable
         new("HitFlesh2", s => SoundRecipes.Thud(s, 80f)),
         new("HitWater", SoundRecipes.Splash),
         new("Kill", SoundRecipes.Kill),
+        // The hit marker's answer at the reticle, heard over the shot: a body hit, a head hit, a kill.
+        new("MarkerBody", s => SoundRecipes.Clicks(s, 0.12f, [0f], [1500f])),
+        new("MarkerHead", s => SoundRecipes.Clicks(s, 0.14f, [0f, 0.04f], [2200f, 3000f])),
+        new("MarkerKill", s => SoundRecipes.Clicks(s, 0.2f, [0f, 0.05f, 0.1f], [1800f, 2400f, 3200f])),
         new("Alert", SoundRecipes.Alert),
         new("PlayerHurt", SoundRecipes.Hurt),
         new("PlayerDeath", SoundRecipes.Death),
