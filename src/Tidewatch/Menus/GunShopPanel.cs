@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Tidewatch.Content;
 using Tidewatch.Level;
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
@@ -8,8 +10,9 @@ namespace Tidewatch.Menus;
 
 /// <summary>
 /// The shop's read-out beside the rifle: its name, whether it is the selected or an owned one, its four bars, the
-/// coin beside a price, and the ends of the line dimmed. A buy refused for want of coins flashes the button red and
-/// shakes the coin count; it changes nothing else.
+/// coin beside a price, and the ends of the line dimmed. A buy refused for want of coins darkens the button, flashes
+/// the price in the refused colour, shakes the coin count, says how many coins are missing and plays a dull clack; it
+/// changes nothing else.
 /// </summary>
 public class GunShopPanel : Behaviour
 {
@@ -34,7 +37,23 @@ public class GunShopPanel : Behaviour
     public string ownedTag = "OWNED";
     public Color selectedColor = new(1f, 0.84f, 0.32f);
     public Color ownedColor = new(0.62f, 0.74f, 0.84f);
-    public Color shortColor = new(0.78f, 0.1f, 0.08f, 0.97f);
+
+    /// <summary>The button's face during a refusal: dark, so the price in the refused colour stands out on it.</summary>
+    public Color shortColor = new(0.16f, 0.05f, 0.05f, 0.97f);
+
+    public Color refusedColor = MenuTheme.RefusedColor;
+
+    /// <summary>The line that says how many coins are missing, and the plate it sits on (hidden between refusals).</summary>
+    public UIText? shortText;
+    public UIElement? shortNote;
+
+    /// <summary>Seconds the missing coins stay in view before they fade.</summary>
+    public float noteSeconds = 2.2f;
+
+    public float noteFadeSeconds = 0.4f;
+
+    /// <summary>Two falling clicks of the rifle's bolt: a dry "no" that is not the button's own click.</summary>
+    public string refusedSound = "BoltStart";
 
     /// <summary>Room the coin takes left of a price, reference pixels.</summary>
     public float coinRoom = 34f;
@@ -44,13 +63,19 @@ public class GunShopPanel : Behaviour
 
     private UIText? price;
     private Color buttonColor;
+    private Color priceColor;
     private Vector2 coinsRest;
     private float shortSince = -1f;
+    private int shortGun = -1;
+
+    [Service] private SoundBank? sounds = null;
 
     protected override void Start()
     {
         coinsRest = coinsText.offset;
         buttonColor = selectButton.color;
+        priceColor = Price().color;
+        shortNote?.GameObject.SetActive(false);
     }
 
     /// <summary>The select-or-buy label, looked up once.</summary>
@@ -59,6 +84,8 @@ public class GunShopPanel : Behaviour
     public void OnGunDisplayed()
     {
         int i = shop.currentgun;
+        // the missing coins were another rifle's
+        if (i != shortGun) shortNote?.GameObject.SetActive(false);
         nameText.text = i < names.Length ? names[i] : "";
         bool owned = shop.Owns(i);
         bool selected = owned && Engine.Store.GetInt(StoreKeys.SelectedGun) == i;
@@ -89,21 +116,51 @@ public class GunShopPanel : Behaviour
         nextButton.interactable = i < shop.Guns.Length - 1;
     }
 
-    public void OnCoinsShort() => shortSince = Engine.Time.unscaledTime;
+    public void OnCoinsShort()
+    {
+        shortSince = Engine.Time.unscaledTime;
+        int i = shortGun = shop.currentgun;
+        int missing = i < shop.guncosts.Length ? shop.guncosts[i] - Engine.Store.GetInt(StoreKeys.TotalCoins) : 0;
+        if (shortText != null) shortText.text = ShortLine(missing);
+        if (shortNote != null)
+        {
+            shortNote.opacity = 1f;
+            shortNote.GameObject.SetActive(true);
+        }
+        MenuSounds.Play(sounds, Engine.Audio, refusedSound);
+    }
+
+    /// <summary>What a refused buy says: the coins still missing, or only that there are too few when that is unknown.</summary>
+    public static string ShortLine(int missing) =>
+        missing > 0
+            ? "NOT ENOUGH COINS: NEED " + missing.ToString(CultureInfo.InvariantCulture) + (missing == 1 ? " MORE COIN" : " MORE COINS")
+            : "NOT ENOUGH COINS";
 
     protected override void Update()
     {
         if (shortSince < 0f) return;
-        float t = (Engine.Time.unscaledTime - shortSince) / shortSeconds;
-        if (t >= 1f)
+        float since = Engine.Time.unscaledTime - shortSince;
+        float t = since / shortSeconds;
+        if (t < 1f)
+        {
+            selectButton.color = Color.Lerp(shortColor, buttonColor, t * t);
+            Price().color = Color.Lerp(refusedColor, priceColor, t * t * t);
+            float shake = MathF.Sin(t * MathF.PI * 6f) * shakePixels * (1f - t);
+            coinsText.offset = coinsRest + new Vector2(shake, 0f);
+        }
+        else
         {
             selectButton.color = buttonColor;
+            Price().color = priceColor;
             coinsText.offset = coinsRest;
-            shortSince = -1f;
-            return;
         }
-        selectButton.color = Color.Lerp(shortColor, buttonColor, t * t);
-        float shake = MathF.Sin(t * MathF.PI * 6f) * shakePixels * (1f - t);
-        coinsText.offset = coinsRest + new Vector2(shake, 0f);
+
+        float fade = (since - noteSeconds) / noteFadeSeconds;
+        if (shortNote != null) shortNote.opacity = Math.Clamp(1f - fade, 0f, 1f);
+        if (t >= 1f && fade >= 1f)
+        {
+            shortNote?.GameObject.SetActive(false);
+            shortSince = -1f;
+        }
     }
 }

@@ -102,6 +102,12 @@ public static class GunSelectionSceneBuilder
         label.fit = false;
         var coin = BuildCoin(canvas, select.Transform);
 
+        // over the button, on a dark plate so it reads over the lit plinth
+        var note = MenuKit.Panel(canvas, "CoinsShort", root, new Vector2(0.5f, 1f), new Vector2(520f, 44f), new Color(0.05f, 0.02f, 0.03f, 0.9f));
+        note.pivot = new Vector2(0.5f, 1f);
+        note.offset = new Vector2(0f, -118f);
+        var noteText = MenuKit.Text(canvas, "CoinsShortText", note.Transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(500f, 36f), MenuTheme.RefusedColor);
+
         shop.Guns = guns;
         shop.currentgun = 0;
         shop.guncosts = Prices();
@@ -121,6 +127,9 @@ public static class GunSelectionSceneBuilder
         panel.previousButton = previous;
         panel.nextButton = next;
         panel.selectButton = select;
+        panel.shortNote = note;
+        panel.shortText = noteText;
+        panel.refusedColor = MenuTheme.RefusedColor;
         panel.selectedColor = MenuTheme.TitleColor;
         panel.ownedColor = MenuTheme.DimTextColor;
         // over everything else, so the fade to another scene darkens the whole shop

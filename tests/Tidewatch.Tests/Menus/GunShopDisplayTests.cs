@@ -84,24 +84,56 @@ public class GunShopDisplayTests
     }
 
     [Fact]
-    public void A_refused_buy_flashes_the_button_and_shakes_the_coins_then_settles_back()
+    public void A_refused_buy_flashes_the_price_says_what_is_missing_and_clacks_then_settles_back()
     {
         var shop = new GunShopFixture(coins: 10);
+        var audio = new OptionsRecordingAudio();
+        shop.Fx.Engine.Audio = audio;
         shop.Press("Next");
         var button = shop.Button("SelectOrBuy");
+        var price = shop.Text("SelectOrBuyText");
         var coins = shop.Text("TotalCoins");
-        var color = button.color;
-        var rest = coins.offset;
+        var note = shop.Shop.GetComponent<GunShopPanel>()!.shortNote!.GameObject;
+        var (color, priceColor, rest) = (button.color, price.color, coins.offset);
+        Assert.False(note.ActiveSelf);
+        int cost = shop.Shop.guncosts[1];
 
         shop.Press("SelectOrBuy");
         shop.Fx.Step(3);
-        Assert.True(button.color.R > button.color.G + 0.5f, $"button not red: {button.color}");
+        Assert.NotEqual(color, button.color);
+        Assert.True(price.color.R > price.color.G + 0.4f, $"price not in the refused colour: {price.color}");
         Assert.NotEqual(rest, coins.offset);
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Equal($"NOT ENOUGH COINS: NEED {cost - 10} MORE COINS", shop.Text("CoinsShortText").text);
+        Assert.Contains(audio.Voices, v => v.Clip.Name == "BoltStart");
+        Assert.Equal(10, shop.Store.GetInt("TotalCoins"));
+        Assert.Equal(0, shop.Store.GetInt("GUN1"));
 
         shop.Fx.StepSeconds(1f);
-        Assert.Equal(color, button.color);
-        Assert.Equal(rest, coins.offset);
+        Assert.Equal((color, priceColor, rest), (button.color, price.color, coins.offset));
+        Assert.True(note.ActiveInHierarchy);
+        shop.Fx.StepSeconds(2f);
+        Assert.False(note.ActiveSelf);
     }
+
+    [Fact]
+    public void Stepping_to_another_rifle_takes_the_missing_coins_away()
+    {
+        var shop = new GunShopFixture(coins: 10);
+        var note = shop.Shop.GetComponent<GunShopPanel>()!.shortNote!.GameObject;
+        shop.Press("Next");
+        shop.Press("SelectOrBuy");
+        Assert.True(note.ActiveSelf);
+        shop.Press("Next");
+        Assert.False(note.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(350, "NOT ENOUGH COINS: NEED 350 MORE COINS")]
+    [InlineData(1, "NOT ENOUGH COINS: NEED 1 MORE COIN")]
+    [InlineData(0, "NOT ENOUGH COINS")]
+    public void The_refusal_line_counts_the_missing_coins(int missing, string line) =>
+        Assert.Equal(line, GunShopPanel.ShortLine(missing));
 
     [Fact]
     public void The_coin_count_follows_the_store_every_frame()
