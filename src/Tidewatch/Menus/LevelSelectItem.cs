@@ -8,7 +8,7 @@ namespace Tidewatch.Menus;
 
 /// <summary>
 /// One numbered button of the level list. Level n is locked while "HighestLevel" is below n; the first list ever
-/// made opens level 1.
+/// made opens level 1. Level n is marked cleared once "HighestLevel" has passed it, which completing it does.
 /// </summary>
 public class LevelSelectItem : Behaviour
 {
@@ -17,7 +17,12 @@ public class LevelSelectItem : Behaviour
     public UIText levelName = null!;
     public UIText levelSubName = null!;
     public GameObject lockIcon = null!;
+
+    /// <summary>Shown on a level that has been cleared; none on a list without the mark.</summary>
+    public GameObject? clearedMark;
+
     public bool isLocked;
+    public bool isCleared;
     public string levelToLoad = "";
     public int myno;
 
@@ -39,7 +44,7 @@ public class LevelSelectItem : Behaviour
         myno = levelC;
         string number = levelC.ToString(CultureInfo.InvariantCulture);
         levelCount.text = number;
-        levelName.text = "Level" + number;
+        levelName.text = "Level " + number;
         if (hasSubName) this.levelSubName.text = levelSubName;
         else this.levelSubName.GameObject.SetActive(false);
         this.levelToLoad = levelToLoad;
@@ -59,7 +64,11 @@ public class LevelSelectItem : Behaviour
 
     private void UpdateLock()
     {
-        isLocked = Engine.Store.GetInt(StoreKeys.HighestLevel) < myno;
+        int highest = Engine.Store.GetInt(StoreKeys.HighestLevel);
+        isLocked = highest < myno;
         lockIcon.SetActive(isLocked);
+        // before the first number is given (myno 0) nothing is cleared
+        isCleared = myno > 0 && myno < highest;
+        clearedMark?.SetActive(isCleared);
     }
 }

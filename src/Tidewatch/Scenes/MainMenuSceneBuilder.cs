@@ -143,7 +143,8 @@ public static class MainMenuSceneBuilder
         pages.optionPages = optionPages.GameObject;
 
         // the named states: the first page's buttons give way to the options column, the option pages come in on the
-        // right, the level list rises from below; every way back is the first page with its cross-promotion slot
+        // right, the level list rises from below over a screen cleared of the title (it would show through the list's
+        // top); every way back is the first page with its cross-promotion slot
         anim.AddState(MainMenuController.OptionsOn, PageMove,
             MenuTween.Hide(modeButtons, ColumnHidden), MenuTween.Show(optionsColumn, ColumnShown), MenuTween.Hide(optionPages, PagesHidden));
         anim.AddState(MainMenuController.OptionsOff, PageMove,
@@ -153,9 +154,11 @@ public static class MainMenuSceneBuilder
         anim.AddState(MainMenuController.OptionPageOff, PageMove,
             MenuTween.Show(modeButtons, ColumnShown), MenuTween.Hide(optionsColumn, ColumnHidden), MenuTween.Hide(optionPages, PagesHidden));
         anim.AddState(LevelSelectManager.ListOn, PageMove,
-            MenuTween.Hide(modeButtons, ColumnHidden), MenuTween.Show(levelList, ListShown), MenuTween.Hide(promoSlot, PromoHidden));
+            MenuTween.Hide(modeButtons, ColumnHidden), MenuTween.Show(levelList, ListShown), MenuTween.Hide(promoSlot, PromoHidden),
+            MenuTween.Hide(title, title.offset), MenuTween.Hide(subtitle, subtitle.offset), MenuTween.Hide(shade, shade.offset));
         anim.AddState(LevelSelectManager.ListOff, PageMove,
-            MenuTween.Show(modeButtons, ColumnShown), MenuTween.Hide(levelList, ListHidden), MenuTween.Show(promoSlot, PromoShown));
+            MenuTween.Show(modeButtons, ColumnShown), MenuTween.Hide(levelList, ListHidden), MenuTween.Show(promoSlot, PromoShown),
+            MenuTween.Show(title, title.offset), MenuTween.Show(subtitle, subtitle.offset), MenuTween.Show(shade, shade.offset));
 
         FaderBuilder.Add(scene);
     }
@@ -272,22 +275,39 @@ public static class MainMenuSceneBuilder
         picture.shape = ImageShape.RoundedRectangle;
         item.LevelImage = picture;
 
-        item.levelCount = MenuKit.Text(go, "LevelCount", go.Transform, "1", 44, new Vector2(0.5f, 0.42f), new Vector2(96f, 54f), MenuTheme.TextColor);
-        item.levelName = MenuKit.Text(go, "LevelName", go.Transform, "Level1", 15, new Vector2(0.5f, 0.12f), new Vector2(96f, 20f), MenuTheme.DimTextColor);
+        item.levelCount = MenuKit.Text(go, "LevelCount", go.Transform, "1", 44, new Vector2(0.5f, 0.47f), new Vector2(72f, 50f), MenuTheme.TextColor);
+        item.levelName = MenuKit.Text(go, "LevelName", go.Transform, "Level 1", 15, new Vector2(0.5f, 0.12f), new Vector2(70f, 20f), MenuTheme.DimTextColor);
         item.levelSubName = MenuKit.Text(go, "LevelSubName", go.Transform, "", 13, new Vector2(0.5f, 0.86f), new Vector2(96f, 18f), MenuTheme.TitleColor);
 
+        // the lock dims the button and hangs its padlock on the corner, clear of the number; a cleared level wears a
+        // star on the same corner (a cleared level is never locked)
         var lockObject = scene.CreateTemplate("Lock", go.Transform);
         var shadeOver = lockObject.AddComponent<UIImage>();
         Stretch(shadeOver, Vector2.Zero);
-        shadeOver.color = new Color(0.01f, 0.03f, 0.06f, 0.72f);
+        shadeOver.color = new Color(0.01f, 0.03f, 0.06f, 0.55f);
         shadeOver.shape = ImageShape.RoundedRectangle;
         var icon = scene.CreateTemplate("LockIcon", lockObject.Transform).AddComponent<UIImage>();
-        icon.size = new Vector2(34f, 34f);
-        icon.anchor = new Vector2(0.5f, 0.5f);
+        Corner(icon, 20f);
         icon.color = MenuTheme.DimTextColor;
         icon.shape = LockShape;
         item.lockIcon = lockObject;
+
+        var star = scene.CreateTemplate("ClearedMark", go.Transform).AddComponent<UIImage>();
+        Corner(star, 24f);
+        star.color = MenuTheme.TitleColor;
+        star.shape = ImageShape.Star;
+        star.GameObject.SetActive(false);
+        item.clearedMark = star.GameObject;
         return item;
+    }
+
+    /// <summary>A badge on a level button's top right corner, above the number.</summary>
+    private static void Corner(UIImage image, float size)
+    {
+        image.size = new Vector2(size, size);
+        image.anchor = new Vector2(1f, 0f);
+        image.pivot = new Vector2(0.5f, 0.5f);
+        image.offset = new Vector2(-size * 0.35f, size * 0.3f);
     }
 
     /// <summary>The lock icon's shape (a ring until the kit draws a padlock).</summary>

@@ -1,4 +1,5 @@
 using Tidewatch.Menus;
+using Tidewatch.Platform.UI;
 
 namespace Tidewatch.Tests.Menus;
 
@@ -77,16 +78,73 @@ public class LevelSelectTests
         Assert.Equal(Enumerable.Range(1, 99), items.Select(i => i.myno));
         var third = items[2];
         Assert.Equal("3", third.levelCount.text);
-        Assert.Equal("Level3", third.levelName.text);
+        Assert.Equal("Level 3", third.levelName.text);
         Assert.True(third.levelSubName.GameObject.ActiveSelf);
         Assert.EndsWith("SHARKS", third.levelSubName.text);
         Assert.Equal("GunSelection", third.levelToLoad);
 
         third.setLevelItem(null, 12, "ignored", false, "gone", "GamePlay", locked: false);
-        Assert.Equal("Level12", third.levelName.text);
+        Assert.Equal("Level 12", third.levelName.text);
         Assert.False(third.levelSubName.GameObject.ActiveSelf);
         Assert.True(third.isLocked);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void LevelsBelowTheHighestAreMarkedClearedAndNoOtherIs(int highest)
+    {
+        var w = OpenList(fx =>
+        {
+            fx.Store.SetInt("firsttime", 1);
+            fx.Store.SetInt("HighestLevel", highest);
+        });
+
+        foreach (var item in w.Items())
+        {
+            bool cleared = item.myno < highest;
+            Assert.Equal(cleared, item.isCleared);
+            Assert.Equal(cleared, item.clearedMark!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void ThePadlockAndTheClearedMarkLeaveTheNumberClear()
+    {
+        var w = OpenList(fx =>
+        {
+            fx.Store.SetInt("firsttime", 1);
+            fx.Store.SetInt("HighestLevel", 2);
+        });
+        var items = w.Items();
+        Assert.True(items[0].isCleared);
+        Assert.True(items[2].isLocked);
+
+        foreach (var item in new[] { items[0], items[2] })
+        {
+            var number = item.levelCount.ScreenRect(1280, 720);
+            var padlock = item.lockIcon.Transform.Children[0].GameObject.GetComponent<UIImage>()!.ScreenRect(1280, 720);
+            var star = item.clearedMark!.GetComponent<UIImage>()!.ScreenRect(1280, 720);
+            Assert.False(Overlap(number, padlock), $"padlock {padlock} over the number {number}");
+            Assert.False(Overlap(number, star), $"mark {star} over the number {number}");
+        }
+    }
+
+    [Fact]
+    public void TheTitleMakesWayForTheListAndComesBackWithTheFirstPage()
+    {
+        var w = OpenList();
+        Assert.False(w.Shows("Title"));
+        Assert.False(w.Shows("Subtitle"));
+
+        w.Press("LevelBack");
+        w.Settle();
+        Assert.True(w.Shows("Title"));
+        Assert.True(w.Shows("Subtitle"));
+    }
+
+    private static bool Overlap(UIRect a, UIRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Fact]
     public void ALockedLevelDoesNothing()
