@@ -78,6 +78,7 @@ public sealed class GameServices
         if (services.Get<IEventLog>() == null) services.Add<IEventLog>(new MemoryEventLog());
         if (services.Get<ISocialNetwork>() == null) services.Add<ISocialNetwork>(new LocalSocialNetwork(engine, services.Require<IEventLog>()));
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());
+        if (services.Get<Damage.RoundScore>() == null) services.Add(new Damage.RoundScore());
         if (services.Get<Online.CatalogueValues>() == null) services.Add(new Online.CatalogueValues());
         if (services.Get<Menus.LoadingPictures>() == null) services.Add(new Menus.LoadingPictures());
         if (services.Get<Menus.StoreNoticesShown>() == null) services.Add(new Menus.StoreNoticesShown());

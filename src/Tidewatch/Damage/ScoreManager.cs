@@ -37,10 +37,13 @@ public class ScoreManager : Behaviour, IScoreDisplay
     private double popupDistance;
     private int popupPoints;
 
+    [Service] private RoundScore? round = null;
+
     protected override void Start()
     {
         Score = 0;
         BestDistance = 0f;
+        if (round != null) round.Score = 0;
     }
 
     public void AddScore(int score, float distance, int suffix)
@@ -56,6 +59,7 @@ public class ScoreManager : Behaviour, IScoreDisplay
             scorePlus = (k + 1) * score * m;
             Score += scorePlus;
         }
+        if (round != null) round.Score = Score;
         lastestDistance = distance;
         if (BestDistance < distance) BestDistance = distance;
         showdistance = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewatch.Damage;
 using Tidewatch.Level;
 using Tidewatch.Online;
 using Tidewatch.Platform.Core;
@@ -20,6 +21,9 @@ public class LevelResult : Behaviour
     public UIText LevelText = null!;
     public GameObject RateGame = null!;
 
+    /// <summary>The points of the game just played, as its HUD's SCORE showed them; none on a card without the row.</summary>
+    public UIText? score;
+
     /// <summary>The highest level number the continue button moves on to (the level table's last); from there it plays that level again.</summary>
     public static int LastLevel => LevelTable.LastLevel;
 
@@ -28,13 +32,15 @@ public class LevelResult : Behaviour
     public const string KillsPrefix = "KILLS : ";
     public const string CoinsPrefix = "CURRENT SCORE : ";
     public const string TotalPrefix = "TOTAL SCORE : ";
+    public const string ScorePrefix = "SCORE : ";
 
     [Service] private OnlineSettings? settings = null;
     [Service] private ILinkOpener? links = null;
+    [Service] private RoundScore? round = null;
 
     // Each counter's text, made again only when its number changes.
-    private string? killsText, coinsText, totalText;
-    private int killsShown, coinsShown, totalShown;
+    private string? killsText, coinsText, totalText, scoreText;
+    private int killsShown, coinsShown, totalShown, scoreShown;
 
     protected override void Start()
     {
@@ -56,10 +62,10 @@ public class LevelResult : Behaviour
             case GameModes.Levels when store.GetInt(StoreKeys.LeveLComplete) != 0:
                 if (level == 0) RateGame.SetActive(true);
                 LogEvent(LevelEvent(level, "Completed"));
-                LevelText.text = "LeveL Complete";
+                LevelText.text = "Level Complete";
                 break;
             case GameModes.Levels:
-                LevelText.text = "LeveL Failed";
+                LevelText.text = "Level Failed";
                 LogEvent(LevelEvent(level, "Failed"));
                 break;
             case GameModes.Endless:
@@ -84,6 +90,7 @@ public class LevelResult : Behaviour
         kills.text = Line(ref killsText, ref killsShown, KillsPrefix, store.GetInt(StoreKeys.Kills));
         Coins.text = Line(ref coinsText, ref coinsShown, CoinsPrefix, store.GetInt(StoreKeys.LevelCoins));
         Totalcoins.text = Line(ref totalText, ref totalShown, TotalPrefix, store.GetInt(StoreKeys.TotalCoins));
+        if (score != null) score.text = Line(ref scoreText, ref scoreShown, ScorePrefix, round?.Score ?? 0);
     }
 
     public void waitforad() => OnlineObjects.Ads(Engine)?.ShowInterstitial();

@@ -11,8 +11,9 @@ using Tidewatch.Platform.UI;
 namespace Tidewatch.Scenes;
 
 /// <summary>
-/// Builds "LevelResults": the sea at dusk behind a results card (headline, kills, coins earned, coin total, continue)
-/// and the rate prompt, hidden until the results ask for it.
+/// Builds "LevelResults": the sea at dusk behind a results card (headline, kills, the game's score, coins earned, coin
+/// total, continue) and the rate prompt, hidden until the results ask for it. Each row says on its right what its
+/// number is, so the points the HUD counted are not taken for the coins the kills paid.
 /// </summary>
 public static class LevelResultsSceneBuilder
 {
@@ -20,7 +21,7 @@ public static class LevelResultsSceneBuilder
     public const float CountSeconds = 1.2f;
     public const float CountDelay = 0.25f;
 
-    private static readonly Vector2 CardSize = new(640f, 480f);
+    private static readonly Vector2 CardSize = new(720f, 530f);
     private const float CornerRadius = 22f;
     private static readonly Color CardFace = new(0.03f, 0.10f, 0.17f);
     private static readonly Color CoinGold = new(1f, 0.78f, 0.22f);
@@ -51,9 +52,10 @@ public static class LevelResultsSceneBuilder
         var rule = Image(cardGo, "Rule", ImageShape.Rectangle, new Vector2(0.5f, 0f), new Vector2(420f, 2f), MenuTheme.TitleColor.WithAlpha(0.45f));
         rule.offset = new Vector2(0f, 124f);
 
-        var kills = Counter(cardGo, "KillsRow", 148f, Row.Kills);
-        var coins = Counter(cardGo, "CoinsRow", 214f, Row.Coins);
-        var total = Counter(cardGo, "TotalRow", 280f, Row.Total);
+        var kills = Counter(cardGo, "KillsRow", 146f, Row.Kills, "100 COINS A KILL");
+        var score = Counter(cardGo, "ScoreRow", 208f, Row.Score, "POINTS, NOT COINS");
+        var coins = Counter(cardGo, "CoinsRow", 270f, Row.Coins, "COINS EARNED");
+        var total = Counter(cardGo, "TotalRow", 332f, Row.Total, "COINS TO SPEND");
         total.fontSize = 34;
         total.color = MenuTheme.TitleColor;
 
@@ -70,12 +72,13 @@ public static class LevelResultsSceneBuilder
         results.Totalcoins = total;
         results.LevelText = headline;
         results.RateGame = rate.Panel;
+        results.score = score;
         next.AddListener(results.Levelselection);
         rate.Rate.AddListener(results.rategame);
         rate.Close.AddListener(results.rateclose);
 
         var countUp = resultsObject.AddComponent<CountUp>();
-        countUp.texts = [kills, coins, total];
+        countUp.texts = [kills, score, coins, total];
         countUp.duration = CountSeconds;
         countUp.delay = CountDelay;
         countUp.tickSound = "Tick";
@@ -108,12 +111,12 @@ public static class LevelResultsSceneBuilder
         SeaMarks.Build(scene, 0f);
     }
 
-    private enum Row { Kills, Coins, Total }
+    private enum Row { Kills, Score, Coins, Total }
 
-    /// <summary>A counter row on the card: a faint strip, its icon on the left, the counter text beside it.</summary>
-    private static UIText Counter(GameObject card, string name, float top, Row row)
+    /// <summary>A counter row on the card: a faint strip, its icon on the left, the counter text beside it, and on the right what the number is.</summary>
+    private static UIText Counter(GameObject card, string name, float top, Row row, string caption)
     {
-        var strip = MenuKit.Panel(card, name, card.Transform, new Vector2(0.5f, 0f), new Vector2(540f, 58f), Color.Clear);
+        var strip = MenuKit.Panel(card, name, card.Transform, new Vector2(0.5f, 0f), new Vector2(640f, 54f), Color.Clear);
         strip.pivot = new Vector2(0.5f, 0f);
         strip.offset = new Vector2(0f, top);
         var stripGo = strip.GameObject;
@@ -124,15 +127,25 @@ public static class LevelResultsSceneBuilder
             var cartridge = Image(stripGo, name + "Icon", ImageShape.Cartridge, new Vector2(0f, 0.5f), new Vector2(14f, 40f), CoinGold);
             cartridge.offset = new Vector2(42f, 0f);
         }
+        else if (row == Row.Score)
+        {
+            var sight = Image(stripGo, name + "Icon", ImageShape.Crosshair, new Vector2(0f, 0.5f), new Vector2(36f, 36f), MenuTheme.TextColor);
+            sight.offset = new Vector2(42f, 0f);
+        }
         else
         {
             Coin(stripGo, name + "Icon", new Vector2(42f, 0f), row == Row.Total ? 40f : 34f);
         }
 
-        var text = MenuKit.Text(card, name.Replace("Row", "Text", StringComparison.Ordinal), strip.Transform, "", 30, new Vector2(0f, 0.5f), new Vector2(440f, 50f));
+        var text = MenuKit.Text(card, name.Replace("Row", "Text", StringComparison.Ordinal), strip.Transform, "", 30, new Vector2(0f, 0.5f), new Vector2(360f, 48f));
         text.pivot = new Vector2(0f, 0.5f);
         text.offset = new Vector2(82f, 0f);
         text.alignment = TextAlign.Left;
+
+        var what = MenuKit.Text(card, name.Replace("Row", "Caption", StringComparison.Ordinal), strip.Transform, caption, 18, new Vector2(1f, 0.5f), new Vector2(170f, 30f), MenuTheme.DimTextColor);
+        what.pivot = new Vector2(1f, 0.5f);
+        what.offset = new Vector2(-22f, 0f);
+        what.alignment = TextAlign.Right;
         return text;
     }
 

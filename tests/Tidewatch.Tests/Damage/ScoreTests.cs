@@ -17,6 +17,21 @@ public class ScoreTests
         return (fx, score!);
     }
 
+    [Fact]
+    public void TheScoreIsHeldForTheResultsAndANewVisitStartsItAgain()
+    {
+        var (fx, score) = Bare();
+        var round = fx.Engine.Services.Get<RoundScore>()!;
+        score.AddScore(10, 42.5f, 0);
+        score.AddScore(10, 600f, 1);
+        Assert.Equal(score.Score, round.Score);
+
+        fx.Load("ScoreAgain", s => s.CreateObject("ScoreManager").AddComponent<ScoreManager>());
+        Assert.Equal(score.Score, round.Score);
+        fx.Step();
+        Assert.Equal(0, round.Score);
+    }
+
     [Theory]
     // exactly 500 m is still the short range; the next float above it doubles (k is 50 either way)
     [InlineData(10, 500f, 1, 510, "Head shot")]

@@ -1,4 +1,5 @@
 using Tidewatch.Content;
+using Tidewatch.Damage;
 using Tidewatch.Online;
 using Tidewatch.Platform.Input;
 using Tidewatch.Platform.Services;
@@ -27,13 +28,13 @@ public class ResultsTests
     // training: no coins even with kills, the stale coins of the last game stay; continue passes training
     [InlineData(0, 0, 1, 0, 3, 50, 0, "Training Completed", 300, 50, false, "Training Sucessfull", 0, "MainMenu", 0)]
     // levels: the rate prompt only after completing the first level; the event counts levels from 1
-    [InlineData(1, 0, 1, 0, 7, 0, 0, "LeveL Complete", 700, 700, true, "Level 1Completed", 0, "GamePlay", 1)]
-    [InlineData(1, 0, 1, 3, 2, 100, 0, "LeveL Complete", 200, 300, false, "Level 4Completed", 0, "GamePlay", 4)]
+    [InlineData(1, 0, 1, 0, 7, 0, 0, "Level Complete", 700, 700, true, "Level 1Completed", 0, "GamePlay", 1)]
+    [InlineData(1, 0, 1, 3, 2, 100, 0, "Level Complete", 200, 300, false, "Level 4Completed", 0, "GamePlay", 4)]
     // a failed level pays the same, never prompts, and continue still moves on
-    [InlineData(1, 0, 0, 0, 1, 0, 0, "LeveL Failed", 100, 100, false, "Level 1Failed", 0, "GamePlay", 1)]
-    [InlineData(1, 0, 0, 4, 0, 250, 0, "LeveL Failed", 0, 250, false, "Level 5Failed", 0, "GamePlay", 5)]
+    [InlineData(1, 0, 0, 0, 1, 0, 0, "Level Failed", 100, 100, false, "Level 1Failed", 0, "GamePlay", 1)]
+    [InlineData(1, 0, 0, 4, 0, 250, 0, "Level Failed", 0, 250, false, "Level 5Failed", 0, "GamePlay", 5)]
     // the last level is played again
-    [InlineData(1, 0, 1, 99, 5, 0, 0, "LeveL Complete", 500, 500, false, "Level 100Completed", 0, "GamePlay", 99)]
+    [InlineData(1, 0, 1, 99, 5, 0, 0, "Level Complete", 500, 500, false, "Level 100Completed", 0, "GamePlay", 99)]
     // endless and attack: the prompt once, on the first game that ends; no event; back to the menu
     [InlineData(1, 1, 0, 6, 5, 10, 0, "GAME OVER", 500, 510, true, null, 1, "MainMenu", 6)]
     [InlineData(1, 2, 0, 6, 2, 10, 1, "GAME OVER", 200, 210, false, null, 1, "MainMenu", 6)]
@@ -62,6 +63,19 @@ public class ResultsTests
         Assert.Equal(next, screen.Engine.Scenes.ActiveScene!.Name);
         Assert.Equal(levelAfter, screen.Store.GetInt("SelectedLevel"));
         Assert.Equal(1, screen.Store.GetInt("Training"));
+    }
+
+    [Fact]
+    public void TheGamesPointsStandApartFromTheCoinsItsKillsPaid()
+    {
+        var screen = new ResultsScreen(Keys(1, 0, 1, 2, 1, 0), s => s.Engine.Services.Get<RoundScore>()!.Score = 40);
+        screen.StepPastCountUp();
+
+        // the HUD said SCORE 40; the card gives those points their own row, beside the 100 coins
+        Assert.Equal("SCORE : 40", screen.Text("ScoreText"));
+        Assert.Equal("CURRENT SCORE : 100", screen.Text("CoinsText"));
+        Assert.Equal("POINTS, NOT COINS", screen.Text("ScoreCaption"));
+        Assert.Equal("COINS EARNED", screen.Text("CoinsCaption"));
     }
 
     [Fact]
@@ -188,7 +202,7 @@ public class ResultsTests
         });
         screen.StepPastCountUp();
 
-        Assert.Equal("LeveL Failed", screen.Text("LevelText"));
+        Assert.Equal("Level Failed", screen.Text("LevelText"));
         Assert.Equal(300, screen.Store.GetInt("TotalCoins"));
         Assert.Equal(!noAds, screen.Logged("Interstitial is not ready yet"));
         var skipped = "Results: no \"facebook\" object, event Level 3Failed not logged";
