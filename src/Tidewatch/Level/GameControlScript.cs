@@ -85,7 +85,7 @@ public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKil
 
         if (store.GetInt(StoreKeys.Training) == 0)
         {
-            popup_txt.text = "AIM SHARK TO SHOOT";
+            popup_txt.text = "AIM AT THE SHARK TO SHOOT";
             Engine.Log.Log("training");
             aimtoshoot.SetActive(true);
             bulletcount.SetActive(true);
@@ -226,19 +226,25 @@ public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKil
         switch (StoredMode())
         {
             case GameType.GameEndless:
-                popup_txt.text = "KILL AS MANY SHARKS AS POSSIBLE BUT BE CAREFULL SHARKS ARE DANGEROUS";
+                popup_txt.text = "KILL AS MANY SHARKS AS POSSIBLE, BUT BE CAREFUL: SHARKS ARE DANGEROUS";
                 break;
             case GameType.GameAttack:
-                popup_txt.text = "DANGEROUS SHARKS ARE HUNGRY ! BE ALERT AND SHOOT";
+                popup_txt.text = "DANGEROUS SHARKS ARE HUNGRY! BE ALERT AND SHOOT";
                 break;
             case GameType.GameLevels:
-                popup_txt.text = "KILL " + requiredsharks.ToString(CultureInfo.InvariantCulture) + " SHARKS AND " +
-                                 requireddangersharks.ToString(CultureInfo.InvariantCulture) + " ATTACK SHARKS TO SURIVIVE";
+                popup_txt.text = LevelMission(requiredsharks, requireddangersharks);
                 break;
         }
         popup.SetActive(true);
         Invoke(nameof(stoppopupgame), 3f);
     }
+
+    /// <summary>A level's mission line, one shark or many: "KILL 1 SHARK AND 3 ATTACK SHARKS TO SURVIVE".</summary>
+    public static string LevelMission(int sharks, int dangerSharks) =>
+        "KILL " + Count(sharks, "SHARK") + " AND " + Count(dangerSharks, "ATTACK SHARK") + " TO SURVIVE";
+
+    private static string Count(int n, string what) =>
+        n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "S");
 
     public void stoppopupgame()
     {

@@ -15,7 +15,7 @@ public class GameStartTests
         Assert.Same(world.Controller, GameControlScript.gcs);
         Assert.True(world.Logged("training"));
         Assert.False(world.Logged("notraining"));
-        Assert.Equal("AIM SHARK TO SHOOT", world.Find("popup_txt", includeInactive: true).GetComponent<UIText>()!.text);
+        Assert.Equal("AIM AT THE SHARK TO SHOOT", world.Find("popup_txt", includeInactive: true).GetComponent<UIText>()!.text);
 
         bool[] shown = [true, false, false, false, true, true, true];
         for (int i = 0; i < Hints.Length; i++) Assert.Equal(shown[i], world.Find(Hints[i], includeInactive: true).ActiveSelf);
@@ -36,11 +36,18 @@ public class GameStartTests
 
     public static TheoryData<int, int[], int[], bool, string> Modes => new()
     {
-        { 1, [5, 5, 5], [0, 0, 0], true, "KILL AS MANY SHARKS AS POSSIBLE BUT BE CAREFULL SHARKS ARE DANGEROUS" },
-        { 2, [5, 5, 5], [1, 1, 1], false, "DANGEROUS SHARKS ARE HUNGRY ! BE ALERT AND SHOOT" },
+        { 1, [5, 5, 5], [0, 0, 0], true, "KILL AS MANY SHARKS AS POSSIBLE, BUT BE CAREFUL: SHARKS ARE DANGEROUS" },
+        { 2, [5, 5, 5], [1, 1, 1], false, "DANGEROUS SHARKS ARE HUNGRY! BE ALERT AND SHOOT" },
         // An unknown mode keeps the scene's spawner settings and popup text, and the extra source stays on.
         { 7, [0, 0, 0], [0, 0, 0], true, "" },
     };
+
+    [Theory]
+    [InlineData(1, 1, "KILL 1 SHARK AND 1 ATTACK SHARK TO SURVIVE")]
+    [InlineData(5, 0, "KILL 5 SHARKS AND 0 ATTACK SHARKS TO SURVIVE")]
+    [InlineData(12, 3, "KILL 12 SHARKS AND 3 ATTACK SHARKS TO SURVIVE")]
+    public void ALevelsMissionCountsItsSharksOneOrMany(int sharks, int danger, string line) =>
+        Assert.Equal(line, GameControlScript.LevelMission(sharks, danger));
 
     [Theory]
     [MemberData(nameof(Modes))]
@@ -102,7 +109,7 @@ public class GameStartTests
         Assert.Equal((level.requireddangersharks, 1), (world.Spawner(dangerSpawner).Sharkcount, world.Spawner(dangerSpawner).sharkType));
         Assert.Equal((0, 0), (world.Spawner(other).Sharkcount, world.Spawner(other).sharkType));
         Assert.False(world.Find("MinDangerShark", includeInactive: true).ActiveSelf);
-        Assert.Equal($"KILL {level.requiredsharks} SHARKS AND {level.requireddangersharks} ATTACK SHARKS TO SURIVIVE",
+        Assert.Equal(GameControlScript.LevelMission(level.requiredsharks, level.requireddangersharks),
             world.Find("popup_txt", includeInactive: true).GetComponent<UIText>()!.text);
     }
 
