@@ -29,6 +29,7 @@ public class FPSInputController : Behaviour
 
     [Service] private TouchControls touch = null!;
     [Service] private KeyBindings? bindings = null;
+    [Service] private Options? options = null;
 
     protected override void Awake()
     {
@@ -107,4 +108,11 @@ public class FPSInputController : Behaviour
     }
 
     public void Levelzoomoutend() => gunHanddle!.LevelZoomout();
+
+    /// <summary>A bullet has left: out of the scope while it flies, unless the player chose to stay in it.</summary>
+    public void ShotZoomOut()
+    {
+        if (options != null && options.Get(OptionTable.StayInScope)) return;
+        Levelzoomoutend();
+    }
 }
