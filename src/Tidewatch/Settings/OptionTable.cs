@@ -56,7 +56,7 @@ public static class OptionTable
     /// <summary>Whether the view stays in the scope after a shot instead of coming out of it while the bullet flies.</summary>
     public static readonly OnOffOption StayInScope = new()
     {
-        Key = "StayInScope", Name = "StayInScope", Label = "STAY IN SCOPE AFTER A SHOT", Page = OptionPage.Game, Order = 50,
+        Key = "StayInScope", Name = "StayInScope", Label = "STAY IN SCOPE", Page = OptionPage.Game, Order = 50,
         Default = false,
     };
 

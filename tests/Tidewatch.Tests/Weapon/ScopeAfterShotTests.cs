@@ -1,4 +1,7 @@
 using Tidewatch.Settings;
+using Tidewatch.Tests.Level;
+using Tidewatch.Tests.Scenes;
+using Tidewatch.Weapon;
 
 namespace Tidewatch.Tests.Weapon;
 
@@ -26,5 +29,29 @@ public class ScopeAfterShotTests
         // the bolt is worked in the scope too, and the view is still there once the next round is in
         rig.StepSeconds(2.5f);
         Assert.Equal(stillZoomed, gun.Zooming);
+    }
+
+    // The action camera has to take the view out of the scope to follow the bullet; a player who stays in the scope
+    // is back in it once the action is over.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void AfterTheActionCameraThePlayerWhoStaysIsBackInTheScope(int stay, bool zoomedAfter)
+    {
+        var world = GamePlayWorld.Normal();
+        world.Store.SetInt(OptionTable.ActionCamera.Key, OptionTable.ActionCameraFull);
+        world.Store.SetInt(OptionTable.StayInScope.Key, stay);
+        var shark = world.WaitForShark();
+        var marksman = new Marksman(world);
+        var target = Marksman.AimPoint(shark, "Body");
+        marksman.Zoom(target);
+        marksman.Fire(target);
+
+        var action = AS_SniperKit.ActionCam!;
+        world.StepUntil(() => action.cameraTemp, maxSeconds: 2f);
+        Assert.False(marksman.Gun.Zooming);
+        world.StepUntil(() => !action.cameraTemp, maxSeconds: 10f);
+        world.Step(2);
+        Assert.Equal(zoomedAfter, marksman.Gun.Zooming);
     }
 }
