@@ -152,7 +152,7 @@ public sealed class DesktopFrontend : IDisposable
         gui.ScreenWidth = w;
         gui.ScreenHeight = h;
         engine.RunGui(gui);
-        if (FrameTimeOverlay.Wanted || display.ShowFrameTime) overlay.Draw(LastFrameMilliseconds);
+        if (FrameTimeOverlay.Wanted || display.ShowFrameTime) overlay.Draw(LastFrameMilliseconds, w, h);
         saveNotice.Draw(text, engine.Store.SaveProblem, w);
     }
 

@@ -24,6 +24,16 @@ public class ScoreManager : Behaviour, IScoreDisplay
     /// <summary>Seconds of game time the popup stays after the latest kill.</summary>
     public const float PopupSeconds = 3.0f;
 
+    /// <summary>
+    /// The labels' colour: light, with the style's dark drop behind it, so they read over the sea, the sky and the
+    /// scope's black alike.
+    /// </summary>
+    public static readonly Color TextColor = new(1f, 0.97f, 0.88f, 1f);
+
+    /// <summary>The popup's size, screen pixels.</summary>
+    public const float PopupWidth = 300f;
+    public const float PopupHeight = 100f;
+
     /// <summary>The body-part labels by body-part code.</summary>
     public static readonly IReadOnlyList<string> HitLabels = ["Body shot", "Head shot", "Arm shot", "Leg shot", "Ass shot"];
 
@@ -36,6 +46,7 @@ public class ScoreManager : Behaviour, IScoreDisplay
     private string? popupHit;
     private double popupDistance;
     private int popupPoints;
+    private readonly List<UIRect> taken = new();
 
     [Service] private RoundScore? round = null;
 
@@ -77,16 +88,53 @@ public class ScoreManager : Behaviour, IScoreDisplay
         if (Engine.Time.timeScale == 0f) return;
         if (skin != null) gui.Skin = skin;
         var style = gui.Skin!.label;
-        style.fontSize = 35;
-        style.textColor = Color.Black;
+        float k = Shrink(gui.ScreenWidth, gui.ScreenHeight);
+        style.fontSize = Font(35, k);
+        style.textColor = TextColor;
+        style.shadow = true;
         style.alignment = GuiAlign.MiddleLeft;
-        gui.Label(20f, 20f, 300f, 40f, ScoreText());
-        style.fontSize = 20;
-        gui.Label(20f, 60f, 300f, 40f, BestText());
+        gui.Label(20f * k, 20f * k, 300f * k, 40f * k, ScoreText());
+        style.fontSize = Font(20, k);
+        gui.Label(20f * k, 60f * k, 300f * k, 40f * k, BestText());
         if (!showdistance) return;
-        style.fontSize = 35;
+        style.fontSize = Font(35, k);
         style.alignment = GuiAlign.MiddleCenter;
-        gui.Label(gui.ScreenWidth * 0.5f - 150f, gui.ScreenHeight * 0.5f - 50f, 300f, 100f, PopupText());
+        var spot = PopupRect(gui.ScreenWidth, gui.ScreenHeight);
+        gui.Label(spot.X, spot.Y, spot.Width, spot.Height, PopupText());
+    }
+
+    /// <summary>
+    /// The labels keep their size on a screen of 1280x720 or more and shrink with a smaller one, where at full size
+    /// they would reach the HUD's middle.
+    /// </summary>
+    public static float Shrink(int width, int height) => MathF.Min(1f, UIElement.CanvasScale(width, height));
+
+    private static int Font(int size, float k) => Math.Max(10, (int)MathF.Round(size * k));
+
+    /// <summary>The two corner labels' rectangle, screen pixels.</summary>
+    public static UIRect CornerRect(int width, int height)
+    {
+        float k = Shrink(width, height);
+        return new UIRect(20f * k, 20f * k, 300f * k, 80f * k);
+    }
+
+    /// <summary>
+    /// Where the popup goes on a screen of that size: low in the middle, under the kill popup, unless a text the HUD
+    /// shows is there (a banner, a hint); then high in the middle, then the middle itself, over the sight.
+    /// </summary>
+    public UIRect PopupRect(int width, int height)
+    {
+        float k = Shrink(width, height), w = PopupWidth * k, h = PopupHeight * k;
+        float x = width * 0.5f - w * 0.5f;
+        Span<UIRect> spots =
+        [
+            new UIRect(x, height * 0.75f, w, h),
+            new UIRect(x, height * 0.16f, w, h),
+            new UIRect(x, height * 0.5f - h * 0.5f, w, h),
+        ];
+        taken.Clear();
+        ClearSpot.Texts(Engine, width, height, taken);
+        return ClearSpot.First(spots, taken);
     }
 
     /// <summary>"SCORE " and the score.</summary>

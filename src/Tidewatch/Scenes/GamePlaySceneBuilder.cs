@@ -203,11 +203,12 @@ public static class GamePlaySceneBuilder
         var text = scene.CreateObject("DangerText", alert.Transform).AddComponent<UIText>();
         text.text = "DANGER";
         text.color = new Color(1f, 0.1f, 0.08f);
-        text.fontSize = 44;
+        text.fontSize = 40;
+        // Beside the health bar: under it is the training's health callout, and the middle is the banners'.
         text.anchor = new Vector2(0.5f, 0f);
-        text.pivot = new Vector2(0.5f, 0f);
-        text.offset = new Vector2(0f, 70f);
-        text.size = new Vector2(360f, 56f);
+        text.pivot = new Vector2(0f, 0f);
+        text.offset = new Vector2(156f, 16f);
+        text.size = new Vector2(230f, 50f);
         alert.SetActive(false);
         return alert;
     }

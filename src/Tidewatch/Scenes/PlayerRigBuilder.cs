@@ -59,6 +59,10 @@ public static class PlayerRigBuilder
         driver.controller = aim;
         var shortcuts = root.AddComponent<PointerShortcuts>();
         shortcuts.input = input;
+        var breath = root.AddComponent<BreathMeter>();
+        breath.controller = aim;
+        aim.breathHoldSeconds = 5f;
+        aim.breathRecoverSeconds = 3f;
 
         var pivot = scene.CreateObject("FPSmain", root.Transform);
         pivot.Transform.LocalPosition = EyePivot;

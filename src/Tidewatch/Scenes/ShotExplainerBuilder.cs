@@ -44,8 +44,10 @@ public static class ShotExplainerBuilder
         p.scopeRadiusShare = 0.49f;
         p.traceThickness = 2f;
         p.markRadius = 5f;
-        // Left of the view, under the score and above the cartridges; the rifle's controls are all on the right.
-        p.inset = new Vector4(20f, 322f, 340f, 310f);
+        // Left of the view, under the score and well above the cartridges and the training's callout over them;
+        // the rifle's controls are all on the right.
+        p.inset = new Vector4(20f, 118f, 340f, 300f);
+        p.insetTopAtLeast = 108f;
         p.scopePlateGap = new Vector2(28f, 120f);
         p.scopePlateSize = new Vector2(340f, 62f);
         p.padding = 10f;

@@ -53,6 +53,13 @@ public static class OptionTable
         Default = true,
     };
 
+    /// <summary>Whether the view stays in the scope after a shot instead of coming out of it while the bullet flies.</summary>
+    public static readonly OnOffOption StayInScope = new()
+    {
+        Key = "StayInScope", Name = "StayInScope", Label = "STAY IN SCOPE", Page = OptionPage.Game, Order = 50,
+        Default = false,
+    };
+
     /// <summary>The player's factor on the pointer's turning speed.</summary>
     public static readonly SliderOption MouseSensitivity = new()
     {
@@ -100,7 +107,7 @@ public static class OptionTable
 
     /// <summary>Every option, page by page.</summary>
     public static IReadOnlyList<OptionDefinition> All { get; } =
-        [Music, EffectsVolume, ActionCamera, ShotExplainer, MouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, ShowFrameTime];
+        [Music, EffectsVolume, ActionCamera, ShotExplainer, StayInScope, MouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, ShowFrameTime];
 
     /// <summary>The binding of <paramref name="action"/>.</summary>
     public static BindingOption Binding(InputAction action) => Bindings[(int)action];

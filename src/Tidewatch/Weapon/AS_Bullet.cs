@@ -372,9 +372,8 @@ public class AS_Bullet : Behaviour
 
     private void ZoomOut()
     {
-        // The scope always shows the unzoomed view while a bullet is in flight.
-        var input = FPSInputController.fpsinput;
-        if (input != null) input.Levelzoomoutend();
+        // The scope shows the unzoomed view while a bullet is in flight, unless the player stays in it.
+        FPSInputController.fpsinput?.ShotZoomOut();
     }
 
     private static bool HasTag(string[] tags, string tag)

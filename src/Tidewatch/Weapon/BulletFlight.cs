@@ -28,6 +28,9 @@ public sealed class BulletFlight
 
     public bool StruckShark;
 
+    /// <summary>The bullet is past every shark's reach; judged a step later, once the ray over its last stretch has run.</summary>
+    public bool PastReach;
+
     public DamageManager? Shark;
     public float SharkDistance;
     /// <summary>The stretch of path that passed the shark nearest, and the shark's pose as it was passed.</summary>
@@ -45,6 +48,7 @@ public sealed class BulletFlight
         Count = 0;
         Spacing = spacing;
         StruckShark = false;
+        PastReach = false;
         Shark = null;
         SharkDistance = float.MaxValue;
         Add(origin);

@@ -47,6 +47,18 @@ public class FPSController : Behaviour
     public Quaternion localCameraRotationTemp = Quaternion.Identity;
     public Vector3 localCameraRotationOffset;
 
+    /// <summary>Seconds of game time a full breath can be held in the scope before it gives out.</summary>
+    public float breathHoldSeconds = 5f;
+    /// <summary>Seconds of game time from spent lungs back to a full breath, once the key is let go.</summary>
+    public float breathRecoverSeconds = 3f;
+    /// <summary>Breath left to hold, 1 full to 0 spent: what the breath meter shows.</summary>
+    public float breathLeft = 1f;
+    /// <summary>The breath gave out while held: the sway comes back until the key is let go.</summary>
+    public bool breathSpent;
+
+    /// <summary>Whether the held breath is steadying the scope this frame.</summary>
+    public bool BreathHeld => breathHolderValtarget < 1f && Noise && !breathSpent;
+
     protected override void Start()
     {
         if (FPSCamera == null) FPSCamera = GameObject.GetComponentInChildren<Camera>();
@@ -160,7 +172,7 @@ public class FPSController : Behaviour
         var target = FPSmain != null ? FPSmain.Transform : Transform;
         target.LocalRotation = originalRotation * yawRotation * pitchRotation;
 
-        breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f;
+        breathHolderVal += (BreathTarget(time.deltaTime) - breathHolderVal) / 10f;
 
         if (FPSCamera != null)
         {
@@ -168,6 +180,24 @@ public class FPSController : Behaviour
             rotationDif = euler - lastRotation;
             lastRotation = euler;
         }
+    }
+
+    /// <summary>
+    /// The breath the sway follows this frame: a held breath lasts only so long in the scope, then the sway comes back
+    /// until the key is let go; lungs refill while it is up.
+    /// </summary>
+    private float BreathTarget(float dt)
+    {
+        bool holding = breathHolderValtarget < 1f;
+        if (!holding) breathSpent = false;
+        else if (Noise && breathLeft <= 0f) breathSpent = true;
+        if (BreathHeld)
+        {
+            breathLeft = MathF.Max(0f, breathLeft - dt * (1f - breathHolderValtarget) / MathF.Max(0.01f, breathHoldSeconds));
+            return breathHolderValtarget;
+        }
+        if (!holding) breathLeft = MathF.Min(1f, breathLeft + dt / MathF.Max(0.01f, breathRecoverSeconds));
+        return holding && !Noise ? breathHolderValtarget : 1f;
     }
 
     protected override void FixedUpdate()

@@ -18,6 +18,9 @@ public class FPSInputController : Behaviour
     public FPSController? FPSmotor;
     public UISlider? zoomslider;
     public bool zoomstock;
+
+    /// <summary>The action camera took the view out of the scope of a player who stays in it: it goes back after.</summary>
+    public bool backToScope;
     public static FPSInputController? fpsinput
     {
         get => ClassWide.Get<FPSInputController>();
@@ -29,6 +32,7 @@ public class FPSInputController : Behaviour
 
     [Service] private TouchControls touch = null!;
     [Service] private KeyBindings? bindings = null;
+    [Service] private Options? options = null;
 
     protected override void Awake()
     {
@@ -57,6 +61,11 @@ public class FPSInputController : Behaviour
         motor.breathHolderValtarget = 1f;
         if (breath) motor.breathHolderValtarget = 0f;
         if (zoomslider != null) gunHanddle!.ZoomTo(zoomslider.value);
+        if (backToScope && AS_SniperKit.ActionCam is not { cameraTemp: true })
+        {
+            backToScope = false;
+            if (gunHanddle!.CurrentGun is { Active: true } gun) gun.Zooming = true;
+        }
         // A stopped game (the pause menu) takes no commands: its keys are the menu's.
         if (Engine.Time.timeScale <= 0f) return;
         if (Down(InputAction.Reload)) gunHanddle!.Reload();
@@ -106,5 +115,16 @@ public class FPSInputController : Behaviour
         gunHanddle!.Shoot();
     }
 
-    public void Levelzoomoutend() => gunHanddle!.LevelZoomout();
+    public void Levelzoomoutend()
+    {
+        if (gunHanddle!.CurrentGun is { Zooming: true } && options != null && options.Get(OptionTable.StayInScope)) backToScope = true;
+        gunHanddle.LevelZoomout();
+    }
+
+    /// <summary>A bullet has left: out of the scope while it flies, unless the player chose to stay in it.</summary>
+    public void ShotZoomOut()
+    {
+        if (options != null && options.Get(OptionTable.StayInScope)) return;
+        Levelzoomoutend();
+    }
 }

@@ -46,6 +46,8 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
     private int shownVolley = -1;
     private int struckVolley = -1;
     [Service] private Options options = null!;
+    private ScoreManager? score;
+    private BreathMeter? breath;
     private readonly List<DamageManager> sharks = new();
     private readonly List<Collider> parts = new();
 
@@ -77,7 +79,28 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
     {
         // with the game stopped a menu lies over the view
         if (!Shown.Active || Engine.Time.timeScale == 0f) return;
+        Gather(gui.ScreenWidth, gui.ScreenHeight);
         painter.Draw(gui, Shown, view, Zoomed, Shown.Age / MathF.Max(0.01f, showSeconds));
+    }
+
+    /// <summary>What the plate keeps clear of: the HUD's texts, the score's labels and popup, the breath meter.</summary>
+    private void Gather(int width, int height)
+    {
+        var clear = painter.KeepClear;
+        clear.Clear();
+        ClearSpot.Texts(Engine, width, height, clear);
+        score ??= FindObjectOfType<ScoreManager>();
+        if (score != null && !score.IsDestroyed)
+        {
+            clear.Add(ScoreManager.CornerRect(width, height));
+            if (score.showdistance) clear.Add(score.PopupRect(width, height));
+        }
+        breath ??= FindObjectOfType<BreathMeter>();
+        if (breath != null && breath.Showing)
+        {
+            var (x, y, w, h) = breath.Rect(width, height);
+            clear.Add(new UIRect(x, y, w, h));
+        }
     }
 
     /// <summary>Whether the scope is zoomed in right now.</summary>
@@ -100,7 +123,10 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
     {
         var flight = Find(bullet);
         if (flight == null) return;
-        if (Advance(flight, bullet.Transform.Position)) Decide(flight);
+        // The bullet's ray over the stretch it has just flown runs after this: a shark on that stretch is struck then,
+        // so a flight is judged only on the step after it went past reach.
+        if (flight.PastReach) Decide(flight);
+        else if (Advance(flight, bullet.Transform.Position)) flight.PastReach = true;
     }
 
     public void Struck(AS_Bullet bullet, Collider collider, Vector3 point)
@@ -234,7 +260,14 @@ public class ShotExplainer : Behaviour, IBulletFlightObserver
         }
         var pose = Matrix4x4.CreateFromQuaternion(flight.SharkRotation) * Matrix4x4.CreateTranslation(flight.SharkPosition);
         var heading = Vector3.Transform(Vector3.UnitZ, flight.SharkRotation);
-        candidate.Explain(flight, Vector3.Transform(tail, pose), Vector3.Transform(nose, pose), radius, heading);
+        var bodyFrom = Vector3.Transform(tail, pose);
+        var bodyTo = Vector3.Transform(nose, pose);
+        // A bullet stopped (by the rail, the shore) before it came level with the shark's near end missed nothing:
+        // it is told as stopped short, with no miss distance.
+        float reached = Vector3.Dot(flight.Points[flight.Count - 1] - flight.Origin, flight.Direction);
+        float near = MathF.Min(Vector3.Dot(bodyFrom - flight.Origin, flight.Direction), Vector3.Dot(bodyTo - flight.Origin, flight.Direction)) - radius;
+        if (reached < near) candidate.StoppedShort(flight, bodyFrom, bodyTo, radius, heading);
+        else candidate.Explain(flight, bodyFrom, bodyTo, radius, heading);
         if (Shown.Active && shownVolley == flight.Volley && Shown.Gap <= candidate.Gap)
         {
             candidate.Active = false;

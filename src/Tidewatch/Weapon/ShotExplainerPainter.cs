@@ -20,6 +20,8 @@ public sealed class ShotExplainerPainter
 
     /// <summary>The plate with the pictures out of the scope: left, top, width, height.</summary>
     public Vector4 inset = new(20f, 330f, 340f, 300f);
+    /// <summary>Screen pixels the inset keeps below the top: the score's labels there are drawn at a fixed size.</summary>
+    public float insetTopAtLeast;
     /// <summary>The words' plate in the scope, this far from the centre lines.</summary>
     public Vector2 scopePlateGap = new(28f, 130f);
     public Vector2 scopePlateSize = new(340f, 82f);
@@ -43,6 +45,12 @@ public sealed class ShotExplainerPainter
     private readonly float[] pieces = new float[4];
     private float alpha = 1f;
     private float k = 1f;
+
+    /// <summary>What the plates keep clear of this frame (the HUD's texts), in screen pixels; filled by whoever draws.</summary>
+    public List<UIRect> KeepClear { get; } = new();
+
+    /// <summary>Where the last <see cref="Draw"/> put its plate.</summary>
+    public UIRect PlateRect { get; private set; }
 
     /// <summary>Strokes and plates drawn by the last <see cref="Draw"/>, for a look at where they went.</summary>
     public int Strokes { get; private set; }
@@ -125,19 +133,54 @@ public sealed class ShotExplainerPainter
     }
 
     /// <summary>The words on a plate in the quarter of the scope the pass point lies in, clear of both crosshair lines.</summary>
+    /// <remarks>When a text of the HUD lies there, the plate moves to the other quarter on that side, then across.</remarks>
     private void DrawScopeWords(IGui gui, ShotExplanation e, Vector2 centre, Vector2 toward)
     {
         float w = scopePlateSize.X * k, h = scopePlateSize.Y * k;
-        float x = toward.X >= centre.X ? centre.X + scopePlateGap.X * k : centre.X - scopePlateGap.X * k - w;
-        float y = toward.Y >= centre.Y ? centre.Y + scopePlateGap.Y * k : centre.Y - scopePlateGap.Y * k - h;
+        float right = centre.X + scopePlateGap.X * k, left = centre.X - scopePlateGap.X * k - w;
+        float low = centre.Y + scopePlateGap.Y * k, high = centre.Y - scopePlateGap.Y * k - h;
+        float x = toward.X >= centre.X ? right : left, otherX = toward.X >= centre.X ? left : right;
+        float y = toward.Y >= centre.Y ? low : high, otherY = toward.Y >= centre.Y ? high : low;
+        Span<UIRect> spots = [new(x, y, w, h), new(x, otherY, w, h), new(otherX, y, w, h), new(otherX, otherY, w, h)];
+        var spot = ClearSpot.First(spots, KeepClear);
+        x = spot.X;
+        y = spot.Y;
         Plate(gui, x, y, w, h);
         Words(gui, e, x + padding * k, y + padding * k * 0.6f, w - 2f * padding * k);
     }
 
+    /// <summary>
+    /// The inset plate's rectangle on a screen of that size, and whether it holds the words alone: on the left under
+    /// the score, or lower down on the left when a text of the HUD lies there (the mission, a banner), or just the
+    /// words under the score when even that is taken.
+    /// </summary>
+    public (UIRect Rect, bool WordsOnly) InsetRect(int screenWidth, int screenHeight, bool wordsOnly)
+    {
+        float s = UIElement.CanvasScale(screenWidth, screenHeight);
+        float words = (padding * 1.6f + (headlineSize + detailSize) * 1.3f) * s;
+        float h = wordsOnly ? words : inset.W * s;
+        float x = inset.X * s, w = inset.Z * s;
+        float top = MathF.Max(inset.Y * s, insetTopAtLeast);
+        float lower = MathF.Max(top, screenHeight * 0.5f - 110f * s);
+        Span<UIRect> spots = [new(x, top, w, h), new(x, lower, w, h), new(x, top, w, words)];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            if (ClearSpot.IsClear(spots[i], KeepClear)) return (spots[i], wordsOnly || i == 2);
+        }
+        return (spots[0], wordsOnly);
+    }
+
     private void DrawInset(IGui gui, ShotExplanation e)
     {
-        float x = inset.X * k, y = inset.Y * k, w = inset.Z * k, h = inset.W * k, pad = padding * k;
+        var (r, wordsOnly) = InsetRect(gui.ScreenWidth, gui.ScreenHeight, e.Short);
+        float x = r.X, y = r.Y, w = r.Width, h = r.Height, pad = padding * k;
         Plate(gui, x, y, w, h);
+        // a bullet stopped short has no miss to picture
+        if (wordsOnly)
+        {
+            Words(gui, e, x + pad, y + pad * 0.6f, w - 2f * pad);
+            return;
+        }
         float top = Words(gui, e, x + pad, y + pad * 0.6f, w - 2f * pad) + pad * 0.5f;
         float stripH = (y + h - pad - top - pad) * 0.5f;
         var (right, up) = ShotExplanation.AimAxes(e.Direction);
@@ -226,6 +269,7 @@ public sealed class ShotExplainerPainter
 
     private void Plate(IGui gui, float x, float y, float w, float h)
     {
+        PlateRect = new UIRect(x, y, w, h);
         gui.Box(x + 2f * k, y + 3f * k, w, h, Fade(new Color(0f, 0f, 0f, 0.35f)), 10f * k);
         gui.Box(x, y, w, h, Fade(plateColor), 10f * k);
         Strokes++;

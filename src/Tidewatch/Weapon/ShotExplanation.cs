@@ -46,6 +46,9 @@ public sealed class ShotExplanation
     /// <summary>How far gravity pulled the bullet below the aim line at that range.</summary>
     public float Drop;
 
+    /// <summary>The bullet stopped before it came level with the shark: there is no miss to measure.</summary>
+    public bool Short;
+
     public string Words = "";
     public string Headline = "";
     public string Detail = "";
@@ -65,6 +68,7 @@ public sealed class ShotExplanation
     /// </summary>
     public void Explain(BulletFlight flight, Vector3 bodyFrom, Vector3 bodyTo, float bodyRadius, Vector3 heading)
     {
+        Short = false;
         PathCount = Math.Min(flight.Count, Path.Length);
         Array.Copy(flight.Points, Path, PathCount);
         Origin = flight.Origin;
@@ -105,9 +109,36 @@ public sealed class ShotExplanation
         Drop = -Vector3.Dot(offLine, aimUp);
 
         Words = MissWords.Words(Above, Across, headingAcross);
-        Headline = "MISSED " + Words.ToUpperInvariant() + " BY " + MissWords.Metres(Gap) + " M";
-        Detail = "at " + MathF.Round(Range).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m: " + MissWords.Drift(Wind, Drop);
+        Headline = MissHeadline(Words, Gap);
+        Detail = "at " + Whole(Range) + " m: " + MissWords.Drift(Wind, Drop);
         Age = 0f;
         Active = true;
     }
+
+    /// <summary>
+    /// A bullet that stopped where its path ends, before it came level with the shark (posed as in
+    /// <see cref="Explain"/>): told by where it stopped and how far out the shark was.
+    /// </summary>
+    public void StoppedShort(BulletFlight flight, Vector3 bodyFrom, Vector3 bodyTo, float bodyRadius, Vector3 heading)
+    {
+        Explain(flight, bodyFrom, bodyTo, bodyRadius, heading);
+        Short = true;
+        Pass = Path[PathCount - 1];
+        SharkPoint = Pass;
+        Range = Vector3.Dot(Pass - Origin, Direction);
+        Above = Across = Along = Gap = Wind = Drop = 0f;
+        Words = "";
+        float sharkRange = Vector3.Dot((bodyFrom + bodyTo) * 0.5f - Origin, Direction);
+        Headline = "STOPPED SHORT";
+        Detail = "at " + Whole(Range) + " m, the shark " + Whole(sharkRange) + " m out";
+    }
+
+    /// <summary>"MISSED HIGH BY 0.4 M"; a gap that rounds to nothing is told as under a tenth, never as a miss by 0.0.</summary>
+    public static string MissHeadline(string words, float gap)
+    {
+        string metres = MissWords.Metres(gap);
+        return "MISSED " + words.ToUpperInvariant() + " BY " + (metres == "0.0" ? "UNDER 0.1" : metres) + " M";
+    }
+
+    private static string Whole(float metres) => MathF.Round(metres).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -46,7 +46,7 @@ public class ShotExplainerWindowTests
             int w = image.Width, h = image.Height;
             float k = MathF.Min(w / 1280f, h / 720f);
             // the inset on the left, under the score: the path in amber and the words in white
-            int x0 = (int)(20 * k), y0 = (int)(322 * k), x1 = (int)(360 * k), y1 = (int)(632 * k);
+            int x0 = (int)(20 * k), y0 = (int)(118 * k), x1 = (int)(360 * k), y1 = (int)(418 * k);
             int amber = Count(image, x0, y0, x1, y1, IsAmber);
             int words = Count(image, x0, y0, x1, (int)(y0 + 30 * k), IsWhite);
             Assert.True(amber > 100, $"no path drawn in the inset ({amber} amber pixels)");

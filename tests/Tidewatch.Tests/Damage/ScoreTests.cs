@@ -79,8 +79,9 @@ public class ScoreTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 490f, 310f)]
-    [InlineData(1920, 1080, 810f, 490f)]
+    // the popup lies low in the middle, clear of the sight and of the banners across the middle
+    [InlineData(1280, 720, 490f, 540f)]
+    [InlineData(1920, 1080, 810f, 810f)]
     public void TheLabelsAreDrawnInTheirRectsAndTheStyleChangesStayOnTheSharedStyle(int width, int height, float popupX, float popupY)
     {
         var (fx, score) = Bare();
@@ -88,8 +89,8 @@ public class ScoreTests
         fx.Engine.RunGui(gui);
         Assert.Equal(
             [
-                new ScoreTestGui.Drawn(20f, 20f, 300f, 40f, "SCORE 0", 35, Color.Black, GuiAlign.MiddleLeft),
-                new ScoreTestGui.Drawn(20f, 60f, 300f, 40f, "BEST 0 M.", 20, Color.Black, GuiAlign.MiddleLeft),
+                new ScoreTestGui.Drawn(20f, 20f, 300f, 40f, "SCORE 0", 35, ScoreManager.TextColor, GuiAlign.MiddleLeft),
+                new ScoreTestGui.Drawn(20f, 60f, 300f, 40f, "BEST 0 M.", 20, ScoreManager.TextColor, GuiAlign.MiddleLeft),
             ],
             gui.Labels);
         // the last change is still in force for whatever draws next
@@ -99,7 +100,7 @@ public class ScoreTests
         gui.Labels.Clear();
         fx.Engine.RunGui(gui);
         Assert.Equal(3, gui.Labels.Count);
-        Assert.Equal(new ScoreTestGui.Drawn(popupX, popupY, 300f, 100f, "Head shot 600 M.\n+1220", 35, Color.Black, GuiAlign.MiddleCenter), gui.Labels[2]);
+        Assert.Equal(new ScoreTestGui.Drawn(popupX, popupY, 300f, 100f, "Head shot 600 M.\n+1220", 35, ScoreManager.TextColor, GuiAlign.MiddleCenter), gui.Labels[2]);
         Assert.Equal(GuiAlign.MiddleCenter, gui.DefaultSkin.label.alignment);
 
         // a skin of its own becomes the active one and takes the changes; the default is left as it was

@@ -162,6 +162,54 @@ public class ShotExplainerTests
         }
     }
 
+    // A bullet covers some 16 m a physics step: at these ranges it passes the shark's far reach within the very
+    // step whose ray strikes it, and a strike, killing or not, is no miss.
+    [Theory]
+    [InlineData(36f, 100)]
+    [InlineData(36f, 20)]
+    [InlineData(21f, 100)]
+    [InlineData(52f, 20)]
+    [InlineData(90f, 20)]
+    public void AShotThatStrikesTheSharkIsNeverToldAsAMiss(float distance, int health)
+    {
+        var range = new ExplainerRange(Calm, range: distance, speed: 0f);
+        range.Shark.hp = health;
+
+        range.Shoot(range.BodyCentre());
+        range.Fx.Step(5);
+
+        Assert.True(range.Shark.hp < health, "the shot should have struck the shark");
+        Assert.False(range.Explainer.Shown.Active, "told as: " + range.Explainer.Shown.Headline);
+    }
+
+    // The rail of the boat, say, 2 m out: the bullet never got near the shark, so there is no miss to measure.
+    [Fact]
+    public void ABulletStoppedShortOfTheSharkSaysSoWithNoMissDistance()
+    {
+        var range = new ExplainerRange(Calm, range: 78f, speed: 0f);
+        var wall = range.Fx.Scene.CreateObject("Rail");
+        wall.Transform.Position = ExplainerRange.Eye + new Vector3(0f, -0.3f, 2f);
+        wall.AddComponent<Tidewatch.Platform.Physics.BoxCollider>().size = new Vector3(4f, 2f, 0.2f);
+        range.Fx.Step();
+
+        range.Shoot(range.BodyCentre() + new Vector3(-3f, 0f, 0f));
+        range.Fx.Step(5);
+
+        var shown = range.Explainer.Shown;
+        Assert.True(range.Shark.hp == 100);
+        Assert.True(shown.Active);
+        Assert.Equal("STOPPED SHORT", shown.Headline);
+        Assert.DoesNotContain("MISSED", shown.Headline);
+        Assert.StartsWith("at 2 m, ", shown.Detail);
+        Assert.Contains("78 m", shown.Detail);
+    }
+
+    [Theory]
+    [InlineData(0.04f, "MISSED HIGH BY UNDER 0.1 M")]
+    [InlineData(0.4f, "MISSED HIGH BY 0.4 M")]
+    public void AHairsbreadthMissIsNoMissOfNothing(float gap, string headline) =>
+        Assert.Equal(headline, ShotExplanation.MissHeadline("high", gap));
+
     private static bool Touches(RecordingGui.Rect r, Vector2 c, float radius)
     {
         float x = Math.Clamp(c.X, r.X, r.X + r.Width), y = Math.Clamp(c.Y, r.Y, r.Y + r.Height);
