@@ -49,10 +49,10 @@ public static class OptionsPagesBuilder
         bool binds = false;
         for (int i = 0; i < onPage.Count; i++)
         {
-            panel.rows[i] = BuildRow(page, onPage[i], i);
+            panel.rows[i] = BuildRow(page, onPage[i], i, described.RowStep);
             binds |= onPage[i] is BindingOption;
         }
-        (panel.message, panel.resetButton) = ResetRow(page, described.Name, onPage.Count + described.ResetGap);
+        (panel.message, panel.resetButton) = ResetRow(page, described.Name, onPage.Count + described.ResetGap, described.RowStep);
         if (binds)
         {
             // While a CHANGE waits for its key, this takes the clicks on the page so that a mouse button can be bound
@@ -65,9 +65,9 @@ public static class OptionsPagesBuilder
         return panel;
     }
 
-    private static OptionRow BuildRow(GameObject page, OptionDefinition option, int index)
+    private static OptionRow BuildRow(GameObject page, OptionDefinition option, int index, float step)
     {
-        var row = Row(page, option.Name + "Row", index);
+        var row = Row(page, option.Name + "Row", index, step);
         Label(row, option.Name + "Label", option.Label);
         switch (option)
         {
@@ -133,13 +133,14 @@ public static class OptionsPagesBuilder
     private static GameObject Page(Transform parent, string name) =>
         MenuKit.Fill(parent.GameObject, name, parent).GameObject;
 
-    /// <summary>A row across the page's width at place <paramref name="index"/> from the top.</summary>
-    private static UIPanel Row(GameObject page, string name, int index)
+    /// <summary>A row across the page's width at place <paramref name="index"/> from the top, <paramref name="step"/> below the one before.</summary>
+    private static UIPanel Row(GameObject page, string name, int index, float step)
     {
-        var row = MenuKit.Panel(page, name, page.Transform, Vector2.Zero, new Vector2(-24f, RowHeight), Color.Clear);
+        // rows keep the gap between them, so packed rows are a little lower
+        var row = MenuKit.Panel(page, name, page.Transform, Vector2.Zero, new Vector2(-24f, RowHeight - (RowStep - step)), Color.Clear);
         row.anchorMax = new Vector2(1f, 0f);
         row.pivot = new Vector2(0.5f, 0f);
-        row.offset = new Vector2(0f, 12f + index * RowStep);
+        row.offset = new Vector2(0f, 12f + index * step);
         return row;
     }
 
@@ -168,9 +169,9 @@ public static class OptionsPagesBuilder
         return new SliderRow(option, slider, value);
     }
 
-    private static (UIText, UIButton) ResetRow(GameObject page, string prefix, int index)
+    private static (UIText, UIButton) ResetRow(GameObject page, string prefix, int index, float step)
     {
-        var row = Row(page, prefix + "ResetRow", index);
+        var row = Row(page, prefix + "ResetRow", index, step);
         var message = MenuKit.Text(page, prefix + "Message", row.Transform, "", 18, Vector2.Zero, Vector2.Zero, MenuTheme.DimTextColor);
         message.alignment = TextAlign.Left;
         Span(message, 0f, 0.56f);

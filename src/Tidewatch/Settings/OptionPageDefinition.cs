@@ -14,4 +14,7 @@ public sealed record OptionPageDefinition
 
     /// <summary>Rows left empty between the last option and RESET TO DEFAULTS (0 where the page is full).</summary>
     public required int ResetGap { get; init; }
+
+    /// <summary>Reference pixels from one row's top to the next; a page with many rows packs them closer.</summary>
+    public float RowStep { get; init; } = 44f;
 }

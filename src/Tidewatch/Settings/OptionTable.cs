@@ -17,7 +17,7 @@ public static class OptionTable
     public static IReadOnlyList<OptionPageDefinition> Pages { get; } =
     [
         new() { Page = OptionPage.Game, Name = "Game", Tab = "GAME", ResetGap = 1 },
-        new() { Page = OptionPage.Controls, Name = "Controls", Tab = "CONTROLS", ResetGap = 0 },
+        new() { Page = OptionPage.Controls, Name = "Controls", Tab = "CONTROLS", ResetGap = 0, RowStep = 36f },
         new() { Page = OptionPage.Graphics, Name = "Gfx", Tab = "GRAPHICS", ResetGap = 1 },
     ];
 
@@ -60,6 +60,27 @@ public static class OptionTable
         Default = 1f, Min = 0.2f, Max = 3f, Figure = SliderFigure.Multiplier,
     };
 
+    // --- feel-options: zoomed mouse, field of view ---
+
+    /// <summary>
+    /// The player's factor on the pointer's turning speed while the scope is zoomed, on top of MOUSE: at 1 the scope
+    /// turns as it always has, whatever MOUSE is.
+    /// </summary>
+    public static readonly SliderOption ZoomedMouseSensitivity = new()
+    {
+        Key = "ZoomedMouseSensitivity", Name = "ZoomedMouseSensitivity", Label = "ZOOMED MOUSE", Page = OptionPage.Controls, Order = 15,
+        Default = 1f, Min = 0.2f, Max = 3f, Figure = SliderFigure.Multiplier,
+    };
+
+    /// <summary>The unzoomed view's field of view in degrees; the scope's zoom range is the rifle's own.</summary>
+    public static readonly SliderOption FieldOfView = new()
+    {
+        Key = "FieldOfView", Name = "FieldOfView", Label = "FIELD OF VIEW", Page = OptionPage.Graphics, Order = 25,
+        Default = 60f, Min = 60f, Max = 100f, Figure = SliderFigure.Degrees,
+    };
+
+    // --- end feel-options ---
+
     /// <summary>The player's factor on the right stick's turning speed.</summary>
     public static readonly SliderOption StickSensitivity = new()
     {
@@ -100,7 +121,7 @@ public static class OptionTable
 
     /// <summary>Every option, page by page.</summary>
     public static IReadOnlyList<OptionDefinition> All { get; } =
-        [Music, EffectsVolume, ActionCamera, ShotExplainer, MouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, ShowFrameTime];
+        [Music, EffectsVolume, ActionCamera, ShotExplainer, MouseSensitivity, ZoomedMouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, FieldOfView, ShowFrameTime];
 
     /// <summary>The binding of <paramref name="action"/>.</summary>
     public static BindingOption Binding(InputAction action) => Bindings[(int)action];

@@ -10,7 +10,7 @@ namespace Tidewatch.Settings;
 /// The player's options as the <see cref="OptionTable"/> defines them, kept in the store and applied the moment they
 /// change. Most are read from the store where they are used (the music player, the next shot), so a value written
 /// behind the options' back (a game start's music volume) holds at once; the rest take effect in another service:
-/// the effects volume on the effects bus, the sensitivities and inverted look on the touch controls, the bindings in
+/// the effects volume on the effects bus, the sensitivities (the zoomed mouse's too) and inverted look on the touch controls, the bindings in
 /// the key bindings, and fullscreen, frame time and the window size in the display settings, which the window's keys
 /// change too. A stored value that makes no sense is logged once, on loading, and the default used; loading never
 /// writes the store.
@@ -39,6 +39,7 @@ public sealed class Options
         Display = display;
         sliderTargets[OptionTable.EffectsVolume] = ApplyEffects;
         sliderTargets[OptionTable.MouseSensitivity] = v => touch.MouseSensitivity = v;
+        sliderTargets[OptionTable.ZoomedMouseSensitivity] = v => touch.ZoomedMouseSensitivity = v;
         sliderTargets[OptionTable.StickSensitivity] = v => touch.StickSensitivity = v;
         switchTargets[OptionTable.InvertY] = v => touch.InvertY = v;
         switchTargets[OptionTable.Fullscreen] = v => display.Fullscreen = v;

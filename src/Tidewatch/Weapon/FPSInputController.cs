@@ -46,6 +46,7 @@ public class FPSInputController : Behaviour
     protected override void Update()
     {
         var motor = FPSmotor!;
+        touch.Zoomed = gunHanddle?.CurrentGun is { Zooming: true };
         motor.Aim(new Vector2(touch.GetAxis("Mouse X"), touch.GetAxis("Mouse Y")));
         motor.Move(new Vector3(touch.GetAxis("Horizontal"), 0f, touch.GetAxis("Vertical")));
         bool breath = Held(InputAction.HoldBreath);
@@ -64,6 +65,9 @@ public class FPSInputController : Behaviour
         if (bindings!.KeyDown(InputAction.Fire)) shoottokill();
         if (bindings.KeyDown(InputAction.Zoom)) zoomenable();
     }
+
+    // The touch controls outlive the scene: a menu after a zoomed game turns at the unzoomed speed.
+    protected override void OnDisable() => touch.Zoomed = false;
 
     private bool Held(InputAction action)
     {
