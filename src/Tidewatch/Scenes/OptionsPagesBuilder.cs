@@ -57,8 +57,18 @@ public static class OptionsPagesBuilder
         {
             // While a CHANGE waits for its key, this takes the clicks on the page so that a mouse button can be bound
             // without pressing whatever lies under the pointer.
-            var catcher = MenuKit.Fill(page, "KeyCatcher", page.Transform, new Color(0f, 0f, 0f, 0.25f));
+            // Modal too, so Enter or the pad's A is an answer rather than a press of the focused CHANGE.
+            var catcher = MenuKit.Fill(page, "KeyCatcher", page.Transform, new Color(0f, 0f, 0f, 0.55f));
             catcher.raycastTarget = true;
+            catcher.modal = true;
+            var card = MenuKit.Panel(page, "KeyPromptCard", catcher.Transform, new Vector2(0.5f, 0.5f), new Vector2(520f, 150f), MenuTheme.PanelColor);
+            card.pivot = new Vector2(0.5f, 0.5f);
+            panel.prompt = MenuKit.Text(page, "KeyPrompt", card.Transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(480f, 44f), MenuTheme.TitleColor);
+            panel.prompt.pivot = new Vector2(0.5f, 1f);
+            panel.prompt.offset = new Vector2(0f, -4f);
+            var cancel = MenuKit.Text(page, "KeyPromptCancel", card.Transform, OptionsPanel.CancelText, 20, new Vector2(0.5f, 0.5f), new Vector2(480f, 30f), MenuTheme.TextColor);
+            cancel.pivot = new Vector2(0.5f, 0f);
+            cancel.offset = new Vector2(0f, 14f);
             catcher.GameObject.SetActive(false);
             panel.catcher = catcher;
         }
@@ -68,7 +78,7 @@ public static class OptionsPagesBuilder
     private static OptionRow BuildRow(GameObject page, OptionDefinition option, int index, float step)
     {
         var row = Row(page, option.Name + "Row", index, step);
-        Label(row, option.Name + "Label", option.Label);
+        var caption = Label(row, option.Name + "Label", option.Label);
         switch (option)
         {
             case SliderOption slider:
@@ -91,11 +101,13 @@ public static class OptionsPagesBuilder
             }
             case BindingOption binding:
             {
-                var key = MenuKit.Text(page, option.Name + "Key", row.Transform, "", LabelFont, Vector2.Zero, Vector2.Zero, MenuTheme.TitleColor);
-                Span(key, ControlStart, 0.72f);
-                var change = Button(page, "Change" + option.Name + "Button", row.Transform, "CHANGE");
-                Span(change, 0.74f, 1f);
-                return new BindingRow(binding, key, change);
+                // the label is narrower here: the key and the pad button each have a figure and a CHANGE
+                Span(caption, 0f, BindingLabelEnd);
+                var key = BindingFigure(page, option.Name + "Key", row.Transform, BindingKeyStart);
+                var change = BindingChange(page, "Change" + option.Name + "Button", row.Transform, BindingKeyStart);
+                var pad = BindingFigure(page, option.Name + "Pad", row.Transform, BindingPadStart);
+                var changePad = BindingChange(page, "ChangePad" + option.Name + "Button", row.Transform, BindingPadStart);
+                return new BindingRow(binding, key, change, pad, changePad);
             }
             case WindowSizeOption size:
             {
@@ -112,6 +124,31 @@ public static class OptionsPagesBuilder
             default:
                 throw new ArgumentException($"no row for {option.GetType().Name} \"{option.Key}\"", nameof(option));
         }
+    }
+
+    /// <summary>A binding row: its label, then the key's figure and CHANGE, then the pad button's.</summary>
+    private const float BindingLabelEnd = 0.3f;
+
+    private const float BindingKeyStart = 0.31f;
+
+    private const float BindingPadStart = 0.66f;
+
+    /// <summary>Each column's figure and its CHANGE share this much of the row.</summary>
+    private const float BindingColumn = 0.34f;
+
+    private static UIText BindingFigure(GameObject page, string name, Transform row, float start)
+    {
+        var figure = MenuKit.Text(page, name, row, "", 20, Vector2.Zero, Vector2.Zero, MenuTheme.TitleColor);
+        Span(figure, start, start + BindingColumn * 0.55f);
+        return figure;
+    }
+
+    private static UIButton BindingChange(GameObject page, string name, Transform row, float start)
+    {
+        var change = Button(page, name, row, "CHANGE");
+        change.fontSize = 16;
+        Span(change, start + BindingColumn * 0.56f, start + BindingColumn);
+        return change;
     }
 
     /// <summary>Button <paramref name="i"/> of <paramref name="count"/> side by side over the control's part of the row.</summary>

@@ -95,7 +95,7 @@ public static class OptionTable
         Default = false,
     };
 
-    /// <summary>A row per action under the inverted look, in action order ("Bind_Fire"...).</summary>
+    /// <summary>A row per action under the inverted look, in action order ("Bind_Fire"..., and "BindPad_Fire"... for the pad).</summary>
     public static IReadOnlyList<BindingOption> Bindings { get; } = [.. ActionTable.All.Select(a => Binding(a, 100 + (int)a.Action))];
 
     /// <summary>Fullscreen on the window's monitor; F11 and Alt+Enter switch it anywhere, and the option follows.</summary>
@@ -159,6 +159,8 @@ public static class OptionTable
             {
                 var other = options[j];
                 if (other.Key == o.Key) throw new InvalidOperationException($"Options: \"{o.Key}\" is defined twice");
+                if (o is BindingOption { PadKey: var pk } && (other.Key == pk || other is BindingOption { PadKey: var opk } && (opk == pk || opk == o.Key)))
+                    throw new InvalidOperationException($"Options: \"{pk}\" is defined twice");
                 if (other.Page == o.Page && other.Name == o.Name) throw new InvalidOperationException($"Options: \"{o.Key}\" and \"{other.Key}\" are both named {o.Name}");
                 if (other.Page == o.Page && other.Order == o.Order) throw new InvalidOperationException($"Options: \"{o.Key}\" and \"{other.Key}\" share row {o.Order}");
             }
@@ -183,12 +185,13 @@ public static class OptionTable
         WindowSizeOption w when w.Sizes.Count == 0 || w.Sizes.Any(x => x.Width <= 0 || x.Height <= 0) => "offers no window size or an empty one",
         WindowSizeOption w when w.Sizes.Distinct().Count() != w.Sizes.Count => "offers one window size twice",
         BindingOption b when b.Key != "Bind_" + b.Action => $"keeps {b.Action} under another key than Bind_{b.Action}",
+        BindingOption b when b.PadKey != "BindPad_" + b.Action => $"keeps {b.Action}'s pad button under another key than BindPad_{b.Action}",
         _ => null,
     };
 
     private static BindingOption Binding(ActionDefinition action, int order) => new()
     {
-        Key = "Bind_" + action.Action, Name = action.Action.ToString(), Label = action.Name.ToUpperInvariant(),
-        Page = OptionPage.Controls, Order = order, Action = action.Action,
+        Key = "Bind_" + action.Action, PadKey = "BindPad_" + action.Action, Name = action.Action.ToString(),
+        Label = action.Name.ToUpperInvariant(), Page = OptionPage.Controls, Order = order, Action = action.Action,
     };
 }

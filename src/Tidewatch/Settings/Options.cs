@@ -194,6 +194,9 @@ public sealed class Options
 
     public InputBinding Get(BindingOption option) => Bindings[option.Action];
 
+    /// <summary>The action's pad button.</summary>
+    public InputBinding GetPad(BindingOption option) => Bindings.Pad(option.Action);
+
     /// <summary>Binds and keeps the action's input, or says why not ("P is already Pause") and changes nothing.</summary>
     public bool TryRebind(InputAction action, InputBinding binding, out string? reason)
     {
@@ -203,10 +206,23 @@ public sealed class Options
         return true;
     }
 
+    /// <summary>Binds and keeps the action's pad button, or says why not ("Pad A is already Jump") and changes nothing.</summary>
+    public bool TryRebindPad(InputAction action, InputBinding binding, out string? reason)
+    {
+        if (!Bindings.TryRebindPad(action, binding, out reason)) return false;
+        store.SetString(OptionTable.Binding(action).PadKey, binding.ToString());
+        Version++;
+        return true;
+    }
+
     /// <summary>Every option back to its default: the keys leave the store ("musicValue" too) and the defaults apply.</summary>
     public void ResetToDefaults()
     {
-        foreach (var option in OptionTable.All) store.DeleteKey(option.Key);
+        foreach (var option in OptionTable.All)
+        {
+            store.DeleteKey(option.Key);
+            if (option is BindingOption binding) store.DeleteKey(binding.PadKey);
+        }
         Load();
         Version++;
     }
@@ -247,39 +263,51 @@ public sealed class Options
 
     private void LoadBindings()
     {
+        LoadColumn(pad: false);
+        LoadColumn(pad: true);
+    }
+
+    private void LoadColumn(bool pad)
+    {
         Span<InputBinding> wanted = stackalloc InputBinding[KeyBindings.ActionCount];
         for (int i = 0; i < wanted.Length; i++)
         {
             var option = OptionTable.Binding((InputAction)i);
-            var fallback = option.Default;
+            string key = pad ? option.PadKey : option.Key;
+            var fallback = pad ? option.DefaultPad : option.Default;
             wanted[i] = fallback;
-            if (!store.HasKey(option.Key)) continue;
-            string text = store.GetString(option.Key, "");
+            if (!store.HasKey(key)) continue;
+            string text = store.GetString(key, "");
             if (!InputBinding.TryParse(text, out var stored))
-                Bad(option.Key, text, "not a key or mouse button", fallback.DisplayName);
-            else if (KeyBindings.Reserved(stored) is { } reserved)
-                Bad(option.Key, text, reserved, fallback.DisplayName);
+                Bad(key, text, pad ? "not a pad button" : "not a key or mouse button", fallback.DisplayName);
+            else if ((pad ? KeyBindings.ReservedPad(stored) : KeyBindings.Reserved(stored)) is { } reserved)
+                Bad(key, text, reserved, fallback.DisplayName);
             else
                 wanted[i] = stored;
         }
         // Two actions on one input: the one that moved off its default goes back to it, until none share.
         for (int pass = 0; pass < wanted.Length; pass++)
         {
-            if (Bindings.TrySetAll(wanted, out _)) return;
+            if (pad ? Bindings.TrySetAllPads(wanted, out _) : Bindings.TrySetAll(wanted, out _)) return;
             for (int i = 0; i < wanted.Length; i++)
             {
                 for (int j = 0; j < i; j++)
                 {
                     if (wanted[i] != wanted[j]) continue;
-                    int back = wanted[i] != KeyBindings.Default((InputAction)i) ? i : j;
-                    var action = (InputAction)back;
-                    Bad(OptionTable.Binding(action).Key, wanted[back].ToString(), wanted[back].DisplayName + " is also " + KeyBindings.DisplayName((InputAction)(back == i ? j : i)), KeyBindings.Default(action).DisplayName);
-                    wanted[back] = KeyBindings.Default(action);
+                    int back = wanted[i] != Fallback(i, pad) ? i : j;
+                    var option = OptionTable.Binding((InputAction)back);
+                    Bad(pad ? option.PadKey : option.Key, wanted[back].ToString(), wanted[back].DisplayName + " is also " + KeyBindings.DisplayName((InputAction)(back == i ? j : i)), Fallback(back, pad).DisplayName);
+                    wanted[back] = Fallback(back, pad);
                 }
             }
         }
-        Bindings.ResetToDefaults();
+        for (int i = 0; i < wanted.Length; i++) wanted[i] = Fallback(i, pad);
+        if (pad) Bindings.TrySetAllPads(wanted, out _);
+        else Bindings.TrySetAll(wanted, out _);
     }
+
+    private static InputBinding Fallback(int action, bool pad) =>
+        pad ? KeyBindings.DefaultPad((InputAction)action) : KeyBindings.Default((InputAction)action);
 
     // F11 in the window changes the display settings themselves: the store keeps what they hold.
     private void OnDisplayChanged()
