@@ -80,6 +80,15 @@ public sealed class DesktopFrontend : IDisposable
     /// <summary>The window lost the focus during the last <see cref="PollInput"/>.</summary>
     public bool FocusLost => input.FocusLost;
 
+    /// <summary>The size of the monitor the window is on, as the window system reports it.</summary>
+    public bool TryGetMonitorSize(out int width, out int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        width = Raylib.GetMonitorWidth(monitor);
+        height = Raylib.GetMonitorHeight(monitor);
+        return width > 0 && height > 0;
+    }
+
     /// <summary>Whether the pointer is captured by the game view right now.</summary>
     public bool PointerCaptured => input.Captured;
 

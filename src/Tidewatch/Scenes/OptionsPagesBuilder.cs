@@ -119,7 +119,7 @@ public static class OptionsPagesBuilder
                     b.fontSize = 18;
                     buttons[i] = b;
                 }
-                return new WindowSizeRow(size, buttons);
+                return new WindowSizeRow(size, buttons, ControlStart, ControlStart + ControlWidth);
             }
             default:
                 throw new ArgumentException($"no row for {option.GetType().Name} \"{option.Key}\"", nameof(option));

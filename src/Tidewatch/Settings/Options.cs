@@ -21,15 +21,18 @@ public sealed class Options
     private readonly ILog log;
     private readonly Time clock;
     private readonly EffectsVolume effects;
+    private readonly IScreen screen;
     // Options that take effect in another service: given their value on loading and on every change.
     private readonly Dictionary<OptionDefinition, Action<float>> sliderTargets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<OptionDefinition, Action<bool>> switchTargets = new(ReferenceEqualityComparer.Instance);
     private bool loading;
+    private bool clampSaid;
     private bool waiting;
     private int waitEndedFrame = -1;
 
-    private Options(Engine engine, KeyBindings bindings, DisplaySettings display, EffectsVolume effects, TouchControls touch)
+    private Options(Engine engine, KeyBindings bindings, DisplaySettings display, EffectsVolume effects, TouchControls touch, IScreen screen)
     {
+        this.screen = screen;
         OptionTable.Check(OptionTable.All, OptionTable.Pages);
         store = engine.Store;
         log = engine.Log;
@@ -45,17 +48,18 @@ public sealed class Options
         switchTargets[OptionTable.Fullscreen] = v => display.Fullscreen = v;
         switchTargets[OptionTable.ShowFrameTime] = v => display.ShowFrameTime = v;
         display.Changed += OnDisplayChanged;
+        screen.Changed += OnScreenChanged;
     }
 
     /// <summary>
-    /// The options of an engine over the services its root made (the key bindings, display settings, effects volume
-    /// and touch controls), loaded and applied. Adds no service.
+    /// The options of an engine over the services its root made (the key bindings, display settings, effects volume,
+    /// touch controls and the screen), loaded and applied. Adds no service.
     /// </summary>
     public static Options Create(Engine engine)
     {
         var services = engine.Services;
         var options = new Options(engine, services.Require<KeyBindings>(), services.Require<DisplaySettings>(),
-            services.Require<EffectsVolume>(), services.Require<TouchControls>());
+            services.Require<EffectsVolume>(), services.Require<TouchControls>(), services.Require<IScreen>());
         options.Load();
         return options;
     }
@@ -185,11 +189,25 @@ public sealed class Options
     /// <summary>Where the display's size stands among the offered ones, or -1.</summary>
     public int Get(WindowSizeOption option) => option.IndexOf(Display.Width, Display.Height);
 
-    /// <summary>Sizes the window to the offered size at <paramref name="index"/>; the store follows the display.</summary>
+    /// <summary>
+    /// Sizes the window to the size at <paramref name="index"/>, or to the largest offered when the screen cannot hold
+    /// that one; the store follows the display.
+    /// </summary>
     public void Set(WindowSizeOption option, int index)
     {
-        var (w, h) = option.Sizes[index];
+        var (w, h) = Offers(option, index) ? option.Sizes[index] : Largest(option);
         Display.SetWindowSize(w, h);
+    }
+
+    /// <summary>
+    /// Whether the size at <paramref name="index"/> is offered: it fits the screen, or the screen is unknown (headless),
+    /// or it is the first size and none fits.
+    /// </summary>
+    public bool Offers(WindowSizeOption option, int index)
+    {
+        var (w, h) = option.Sizes[index];
+        if (!screen.TryGetSize(out int sw, out int sh) || (w <= sw && h <= sh)) return true;
+        return index == 0 && !option.Sizes.Any(s => s.Width <= sw && s.Height <= sh);
     }
 
     public InputBinding Get(BindingOption option) => Bindings[option.Action];
@@ -248,7 +266,7 @@ public sealed class Options
                         if (switchTargets.TryGetValue(onOff, out var applySwitch)) applySwitch(Get(onOff));
                         break;
                     case WindowSizeOption size:
-                        var (w, h) = ReadWindowSize(size, quiet: false);
+                        var (w, h) = Fitted(size, ReadWindowSize(size, quiet: false));
                         Display.SetWindowSize(w, h);
                         break;
                 }
@@ -316,8 +334,52 @@ public sealed class Options
         KeepSwitch(OptionTable.Fullscreen, Display.Fullscreen);
         KeepSwitch(OptionTable.ShowFrameTime, Display.ShowFrameTime);
         var size = OptionTable.WindowSize;
-        if ((Display.Width, Display.Height) != ReadWindowSize(size, quiet: true)) store.SetString(size.Key, WindowSizeOption.SizeText(Display.Width, Display.Height));
+        // a size the screen made smaller is no choice of the player's: the store keeps the one asked for
+        if ((Display.Width, Display.Height) != Fitted(size, ReadWindowSize(size, quiet: true))) store.SetString(size.Key, WindowSizeOption.SizeText(Display.Width, Display.Height));
         Version++;
+    }
+
+    // The desktop knows its monitor once the window is open: a stored size it cannot hold gives way, the store unchanged.
+    private void OnScreenChanged()
+    {
+        var option = OptionTable.WindowSize;
+        var (w, h) = Fitted(option, ReadWindowSize(option, quiet: true));
+        loading = true;
+        try
+        {
+            Display.SetWindowSize(w, h);
+        }
+        finally
+        {
+            loading = false;
+        }
+        Version++;
+    }
+
+    /// <summary><paramref name="size"/> if the screen holds it (or is unknown), else the largest offered; the first cut is logged.</summary>
+    private (int Width, int Height) Fitted(WindowSizeOption option, (int Width, int Height) size)
+    {
+        if (!screen.TryGetSize(out int sw, out int sh) || (size.Width <= sw && size.Height <= sh)) return size;
+        var largest = Largest(option);
+        if (largest == size) return size;
+        if (!clampSaid)
+        {
+            clampSaid = true;
+            log.Log($"Options: \"{option.Key}\" asks for {WindowSizeOption.SizeText(size.Width, size.Height)}, larger than the {WindowSizeOption.SizeText(sw, sh)} screen; using {WindowSizeOption.SizeText(largest.Width, largest.Height)}");
+        }
+        return largest;
+    }
+
+    /// <summary>The largest offered size (by area); the first when the screen is unknown to hold none.</summary>
+    private (int Width, int Height) Largest(WindowSizeOption option)
+    {
+        var best = option.Sizes[0];
+        for (int i = 1; i < option.Sizes.Count; i++)
+        {
+            var s = option.Sizes[i];
+            if (Offers(option, i) && (long)s.Width * s.Height > (long)best.Width * best.Height) best = s;
+        }
+        return best;
     }
 
     private void KeepSwitch(OnOffOption option, bool value)
