@@ -16,9 +16,9 @@ public static class OptionTable
 
     public static IReadOnlyList<OptionPageDefinition> Pages { get; } =
     [
-        new() { Page = OptionPage.Game, Name = "Game", Tab = "GAME", ResetGap = 1 },
-        new() { Page = OptionPage.Controls, Name = "Controls", Tab = "CONTROLS", ResetGap = 0, RowStep = 36f },
-        new() { Page = OptionPage.Graphics, Name = "Gfx", Tab = "GRAPHICS", ResetGap = 1 },
+        new() { Page = OptionPage.Game, Name = "Game", Tab = "GAME", Subtitle = "Change game options.", ResetGap = 1 },
+        new() { Page = OptionPage.Controls, Name = "Controls", Tab = "CONTROLS", Subtitle = "Change control options.", ResetGap = 0, RowStep = 36f },
+        new() { Page = OptionPage.Graphics, Name = "Gfx", Tab = "GRAPHICS", Subtitle = "Change graphics options.", ResetGap = 1 },
     ];
 
     /// <summary>
@@ -148,6 +148,7 @@ public static class OptionTable
         foreach (var page in Enum.GetValues<OptionPage>())
         {
             if (pages.Count(p => p.Page == page) != 1) throw new InvalidOperationException($"Options: page {page} is not described once");
+            if (string.IsNullOrWhiteSpace(pages.First(p => p.Page == page).Subtitle)) throw new InvalidOperationException($"Options: page {page} has no subtitle");
         }
         var actions = new HashSet<InputAction>();
         for (int i = 0; i < options.Count; i++)
