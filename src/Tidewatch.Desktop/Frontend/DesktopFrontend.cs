@@ -55,6 +55,12 @@ public sealed class DesktopFrontend : IDisposable
         startup?.Mark("window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        // a monitor smaller than the window asked for (800x600) gets a window it can hold
+        if (TryGetMonitorSize(out int mw, out int mh) && (width > mw || height > mh))
+        {
+            Raylib.SetWindowSize(Math.Min(width, mw), Math.Min(height, mh));
+            Raylib.SetWindowPosition(0, 0);
+        }
         scene = new SceneRenderer(gpu);
         startup?.Mark("shaders");
         text = new TextPainter(font);

@@ -61,7 +61,7 @@ public static class OptionsPagesBuilder
             var catcher = MenuKit.Fill(page, "KeyCatcher", page.Transform, new Color(0f, 0f, 0f, 0.55f));
             catcher.raycastTarget = true;
             catcher.modal = true;
-            var card = MenuKit.Panel(page, "KeyPromptCard", catcher.Transform, new Vector2(0.5f, 0.5f), new Vector2(520f, 150f), MenuTheme.PanelColor);
+            var card = MenuKit.Panel(page, "KeyPromptCard", catcher.Transform, new Vector2(0.5f, 0.5f), new Vector2(520f, 150f), new Color(0.02f, 0.09f, 0.16f, 0.97f));
             card.pivot = new Vector2(0.5f, 0.5f);
             panel.prompt = MenuKit.Text(page, "KeyPrompt", card.Transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(480f, 44f), MenuTheme.TitleColor);
             panel.prompt.pivot = new Vector2(0.5f, 1f);
