@@ -151,6 +151,16 @@ public static class OptionTable
             if (string.IsNullOrWhiteSpace(pages.First(p => p.Page == page).Subtitle)) throw new InvalidOperationException($"Options: page {page} has no subtitle");
         }
         var actions = new HashSet<InputAction>();
+        // a binding's pad button has a store key of its own, which no other option may use either
+        var keys = new HashSet<string>();
+        foreach (var o in options)
+        {
+            if (o is BindingOption b && !keys.Add(b.PadKey)) throw new InvalidOperationException($"Options: \"{b.PadKey}\" is defined twice");
+        }
+        foreach (var o in options)
+        {
+            if (keys.Contains(o.Key)) throw new InvalidOperationException($"Options: \"{o.Key}\" is defined twice");
+        }
         for (int i = 0; i < options.Count; i++)
         {
             var o = options[i];
@@ -160,8 +170,6 @@ public static class OptionTable
             {
                 var other = options[j];
                 if (other.Key == o.Key) throw new InvalidOperationException($"Options: \"{o.Key}\" is defined twice");
-                if (o is BindingOption { PadKey: var pk } && (other.Key == pk || other is BindingOption { PadKey: var opk } && (opk == pk || opk == o.Key)))
-                    throw new InvalidOperationException($"Options: \"{pk}\" is defined twice");
                 if (other.Page == o.Page && other.Name == o.Name) throw new InvalidOperationException($"Options: \"{o.Key}\" and \"{other.Key}\" are both named {o.Name}");
                 if (other.Page == o.Page && other.Order == o.Order) throw new InvalidOperationException($"Options: \"{o.Key}\" and \"{other.Key}\" share row {o.Order}");
             }
