@@ -23,7 +23,7 @@ public class OptionsPanel : Behaviour
 
     public const string PadPromptText = "PRESS A PAD BUTTON";
 
-    public const string CancelText = "Escape cancels";
+    public const string CancelText = "Escape cancels.";
 
     public const string ResetText = "Options set back to their defaults";
 
@@ -35,6 +35,8 @@ public class OptionsPanel : Behaviour
     public UIPanel? catcher;
     /// <summary>On the catcher: what the page waits for, large enough to read from the couch.</summary>
     public UIText? prompt;
+    /// <summary>Under the prompt: the action being bound and how to back out.</summary>
+    public UIText? promptNote;
 
     /// <summary>Real seconds between two ticks while a ticking slider moves, so a drag does not buzz.</summary>
     public float tickInterval = 0.08f;
@@ -102,6 +104,7 @@ public class OptionsPanel : Behaviour
         waitingFor = (int)action;
         waitingForPad = pad;
         if (prompt != null) prompt.text = pad ? PadPromptText : KeyPromptText;
+        if (promptNote != null) promptNote.text = "For " + KeyBindings.DisplayName(action) + ". " + CancelText;
         // The press that asked (Enter on a focused button, say) is still down this frame: it is not the answer.
         answerFromNextFrame = true;
         Options.WaitingForKey = true;

@@ -66,9 +66,10 @@ public static class OptionsPagesBuilder
             panel.prompt = MenuKit.Text(page, "KeyPrompt", card.Transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(480f, 44f), MenuTheme.TitleColor);
             panel.prompt.pivot = new Vector2(0.5f, 1f);
             panel.prompt.offset = new Vector2(0f, -4f);
-            var cancel = MenuKit.Text(page, "KeyPromptCancel", card.Transform, OptionsPanel.CancelText, 20, new Vector2(0.5f, 0.5f), new Vector2(480f, 30f), MenuTheme.TextColor);
-            cancel.pivot = new Vector2(0.5f, 0f);
-            cancel.offset = new Vector2(0f, 14f);
+            var note = MenuKit.Text(page, "KeyPromptNote", card.Transform, OptionsPanel.CancelText, 20, new Vector2(0.5f, 0.5f), new Vector2(480f, 30f), MenuTheme.TextColor);
+            note.pivot = new Vector2(0.5f, 0f);
+            note.offset = new Vector2(0f, 14f);
+            panel.promptNote = note;
             catcher.GameObject.SetActive(false);
             panel.catcher = catcher;
         }

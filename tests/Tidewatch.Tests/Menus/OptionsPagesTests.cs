@@ -94,6 +94,7 @@ public class OptionsPagesTests
         Assert.Equal(OptionsPanel.WaitingText, Find<UIText>("ReloadPad").text);
         Assert.Equal("R", Find<UIText>("ReloadKey").text);
         Assert.Equal(OptionsPanel.PadPromptText, page.prompt!.text);
+        Assert.Equal("For Reload. Escape cancels.", page.promptNote!.text);
         Tap(Key.T);
         Assert.True(page.WaitingForPad);
         Tap(Key.GamepadSelect);
