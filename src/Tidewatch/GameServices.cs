@@ -84,6 +84,8 @@ public sealed class GameServices
         if (services.Get<Menus.StoreNoticesShown>() == null) services.Add(new Menus.StoreNoticesShown());
         if (services.Get<Settings.KeyBindings>() == null) services.Add(new Settings.KeyBindings(engine.Input));
         if (services.Get<DisplaySettings>() == null) services.Add(new DisplaySettings());
+        // unknown until a host with a window tells it: every window size is offered
+        if (services.Get<IScreen>() == null) services.Add<IScreen>(new ScreenSize());
         if (services.Get<Settings.EffectsVolume>() == null) services.Add(new Settings.EffectsVolume());
         if (services.Get<Settings.Options>() == null) services.Add(Settings.Options.Create(engine));
     }

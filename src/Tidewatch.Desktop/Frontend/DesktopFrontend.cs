@@ -55,6 +55,12 @@ public sealed class DesktopFrontend : IDisposable
         startup?.Mark("window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        // a monitor smaller than the window asked for (800x600) gets a window it can hold
+        if (TryGetMonitorSize(out int mw, out int mh) && (width > mw || height > mh))
+        {
+            Raylib.SetWindowSize(Math.Min(width, mw), Math.Min(height, mh));
+            Raylib.SetWindowPosition(0, 0);
+        }
         scene = new SceneRenderer(gpu);
         startup?.Mark("shaders");
         text = new TextPainter(font);
@@ -79,6 +85,15 @@ public sealed class DesktopFrontend : IDisposable
 
     /// <summary>The window lost the focus during the last <see cref="PollInput"/>.</summary>
     public bool FocusLost => input.FocusLost;
+
+    /// <summary>The size of the monitor the window is on, as the window system reports it.</summary>
+    public bool TryGetMonitorSize(out int width, out int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        width = Raylib.GetMonitorWidth(monitor);
+        height = Raylib.GetMonitorHeight(monitor);
+        return width > 0 && height > 0;
+    }
 
     /// <summary>Whether the pointer is captured by the game view right now.</summary>
     public bool PointerCaptured => input.Captured;

@@ -54,9 +54,11 @@ internal sealed class DisplayApplier
 
     private static void Resize(int width, int height)
     {
-        Raylib.SetWindowSize(width, height);
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        // whatever the settings say, the window never grows past its monitor
+        if (mw > 0 && mh > 0) (width, height) = (Math.Min(width, mw), Math.Min(height, mh));
+        Raylib.SetWindowSize(width, height);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - width) / 2), Math.Max(0, (mh - height) / 2));
     }
 }

@@ -132,6 +132,9 @@ public static class GameHost
         // Ends every download still in flight when the run ends.
         using var web = engine.Services.Get<IWebClient>() as HttpWebClient;
         engine.Audio = frontend.AudioDevice ?? new NullAudioDevice();
+        // Known only now the window is open: the options drop the window sizes the monitor cannot hold.
+        if (frontend.TryGetMonitorSize(out int monitorWidth, out int monitorHeight) && engine.Services.Get<IScreen>() is ScreenSize screen)
+            screen.Set(monitorWidth, monitorHeight);
         engine.Scenes.ActivateNow(firstLoad);
         log.Log(StartedLine + first);
         // Every later scene is named in the log too, so a tool driving the window knows where the player is.

@@ -23,4 +23,11 @@ internal interface IFrontend : IDisposable
 
     /// <summary>False for the headless loop, which has no picture to save.</summary>
     bool HasPicture { get; }
+
+    /// <summary>The size of the monitor the window is on; false where there is none (headless).</summary>
+    bool TryGetMonitorSize(out int width, out int height)
+    {
+        width = height = 0;
+        return false;
+    }
 }

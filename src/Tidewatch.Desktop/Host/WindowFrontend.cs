@@ -22,5 +22,7 @@ internal sealed class WindowFrontend(DesktopFrontend window) : IFrontend
 
     public void SaveScreenshot(string path) => window.SaveScreenshot(path);
 
+    public bool TryGetMonitorSize(out int width, out int height) => window.TryGetMonitorSize(out width, out height);
+
     public void Dispose() => window.Dispose();
 }

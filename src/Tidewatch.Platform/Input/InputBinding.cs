@@ -27,6 +27,9 @@ public readonly struct InputBinding : IEquatable<InputBinding>
 
     public bool IsMouse => MouseButton >= 0;
 
+    /// <summary>A gamepad button (the pad's buttons are keys from <see cref="Key.GamepadSouth"/> on).</summary>
+    public bool IsPad => !IsMouse && Key >= Key.GamepadSouth;
+
     /// <summary>Neither a key nor a button: what a default struct holds.</summary>
     public bool IsNone => !IsMouse && Key == Key.None;
 
@@ -75,7 +78,7 @@ public readonly struct InputBinding : IEquatable<InputBinding>
         return false;
     }
 
-    /// <summary>What the player reads: "R", "Left Shift", "Left Mouse", "1".</summary>
+    /// <summary>What the player reads: "R", "Left Shift", "Left Mouse", "1", "Pad RT".</summary>
     public string DisplayName
     {
         get
@@ -84,6 +87,16 @@ public readonly struct InputBinding : IEquatable<InputBinding>
             if (Key >= Key.Alpha0 && Key <= Key.Alpha9) return ((char)('0' + (Key - Key.Alpha0))).ToString();
             return Key switch
             {
+                Key.GamepadSouth => "Pad A",
+                Key.GamepadEast => "Pad B",
+                Key.GamepadWest => "Pad X",
+                Key.GamepadNorth => "Pad Y",
+                Key.GamepadLeftShoulder => "Pad LB",
+                Key.GamepadRightShoulder => "Pad RB",
+                Key.GamepadLeftTrigger => "Pad LT",
+                Key.GamepadRightTrigger => "Pad RT",
+                Key.GamepadStart => "Pad Start",
+                Key.GamepadSelect => "Pad Back",
                 Key.None => "-",
                 Key.LeftShift => "Left Shift",
                 Key.RightShift => "Right Shift",

@@ -30,6 +30,12 @@ public sealed class TouchControls
     /// <summary>The player's multiplier on <see cref="MouseScale"/> (1: as tuned).</summary>
     public float MouseSensitivity { get; set; } = 1f;
 
+    /// <summary>A further multiplier on the pointer while <see cref="Zoomed"/> (1: the same as unzoomed).</summary>
+    public float ZoomedMouseSensitivity { get; set; } = 1f;
+
+    /// <summary>Set by the game while its view looks through a zoomed scope.</summary>
+    public bool Zoomed { get; set; }
+
     /// <summary>The player's multiplier on <see cref="StickRate"/>.</summary>
     public float StickSensitivity { get; set; } = 1f;
 
@@ -43,13 +49,13 @@ public sealed class TouchControls
         {
             case "Mouse X":
             {
-                float v = input.PointerCaptured ? input.MouseDelta.X * MouseScale * MouseSensitivity : 0f;
+                float v = input.PointerCaptured ? input.MouseDelta.X * MouseScale * MouseFactor : 0f;
                 return v + Dead(input.RightStick.X) * StickRate * StickSensitivity * engine.Time.unscaledDeltaTime;
             }
             case "Mouse Y":
             {
                 // Screen y grows downward; the axis grows upward.
-                float v = input.PointerCaptured ? -input.MouseDelta.Y * MouseScale * MouseSensitivity : 0f;
+                float v = input.PointerCaptured ? -input.MouseDelta.Y * MouseScale * MouseFactor : 0f;
                 v += Dead(input.RightStick.Y) * StickRate * StickSensitivity * engine.Time.unscaledDeltaTime;
                 return InvertY ? -v : v;
             }
@@ -67,6 +73,8 @@ public sealed class TouchControls
 
     /// <summary>Whether the key, pad button or mouse button went down this frame.</summary>
     public bool GetButtonDown(InputBinding button) => button.Down(engine.Input);
+
+    private float MouseFactor => Zoomed ? MouseSensitivity * ZoomedMouseSensitivity : MouseSensitivity;
 
     private float Axis(InputState input, Key plus, Key plusAlt, Key minus, Key minusAlt, float stick)
     {

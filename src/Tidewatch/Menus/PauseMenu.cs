@@ -26,8 +26,8 @@ public class PauseMenu : Behaviour
     /// <summary>The player's behaviours that turn input into play: off while paused.</summary>
     public Behaviour[] gameplayInput = [];
 
-    /// <summary>Each opens the menu, and closes it again, besides Escape and the key the options bind to pause.</summary>
-    public Key[] pauseKeys = [Key.GamepadStart];
+    /// <summary>Each opens the menu, and closes it again, besides Escape and the key and pad button the options bind to pause.</summary>
+    public Key[] pauseKeys = [];
 
     /// <summary>Told true as the game pauses and false as it resumes: where the music turns to the menu loop, quieter, and back.</summary>
     public Action<bool>? onPauseChanged;
@@ -117,7 +117,7 @@ public class PauseMenu : Behaviour
     {
         // the Esc that cancels a key change on the options page is the page's, not a resume
         if (settings is { KeyWaitOwnsEscape: true }) return false;
-        if (bindings != null ? bindings.PauseDown() : input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) return true;
+        if (bindings != null ? bindings.PauseDown() : input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetKeyDown(Key.GamepadStart)) return true;
         for (int i = 0; i < pauseKeys.Length; i++)
         {
             if (input.GetKeyDown(pauseKeys[i])) return true;

@@ -9,6 +9,8 @@ public class PauseMenuOptions : Behaviour
     public UIText SelectedItemText = null!;
     public UIText SelectedItemInfoText = null!;
     public GameObject OptionsContainer = null!;
+    /// <summary>The options' tabs in the container, when it has them: the info line then names the page they show.</summary>
+    public OptionsTabs? OptionsPages;
 
     /// <summary>As the menu opens: about resuming, with the options put away.</summary>
     public void Init()
@@ -28,7 +30,7 @@ public class PauseMenuOptions : Behaviour
                 Show("Resumes the Game.", false);
                 break;
             case "Options":
-                Show("Change graphics Options.", true);
+                Show(OptionsPages != null ? OptionsPages.Subtitle : "Change graphics Options.", true);
                 break;
             case "Main Menu":
                 Show("Go back to Main Menu.", false);

@@ -6,7 +6,7 @@ namespace Tidewatch.Menus;
 /// <summary>A slider and its figure; the option follows the slider as it moves, and the slider follows the store.</summary>
 public sealed class SliderRow(SliderOption option, UISlider slider, UIText figure) : OptionRow
 {
-    private readonly OptionsValueLabel label = new(percent: option.Figure == SliderFigure.Percent);
+    private readonly OptionsValueLabel label = new(option.Figure);
     private bool syncing;
 
     public override OptionDefinition Option => option;

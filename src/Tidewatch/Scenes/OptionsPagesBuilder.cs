@@ -49,26 +49,37 @@ public static class OptionsPagesBuilder
         bool binds = false;
         for (int i = 0; i < onPage.Count; i++)
         {
-            panel.rows[i] = BuildRow(page, onPage[i], i);
+            panel.rows[i] = BuildRow(page, onPage[i], i, described.RowStep);
             binds |= onPage[i] is BindingOption;
         }
-        (panel.message, panel.resetButton) = ResetRow(page, described.Name, onPage.Count + described.ResetGap);
+        (panel.message, panel.resetButton) = ResetRow(page, described.Name, onPage.Count + described.ResetGap, described.RowStep);
         if (binds)
         {
             // While a CHANGE waits for its key, this takes the clicks on the page so that a mouse button can be bound
             // without pressing whatever lies under the pointer.
-            var catcher = MenuKit.Fill(page, "KeyCatcher", page.Transform, new Color(0f, 0f, 0f, 0.25f));
+            // Modal too, so Enter or the pad's A is an answer rather than a press of the focused CHANGE.
+            var catcher = MenuKit.Fill(page, "KeyCatcher", page.Transform, new Color(0f, 0f, 0f, 0.55f));
             catcher.raycastTarget = true;
+            catcher.modal = true;
+            var card = MenuKit.Panel(page, "KeyPromptCard", catcher.Transform, new Vector2(0.5f, 0.5f), new Vector2(520f, 150f), new Color(0.02f, 0.09f, 0.16f, 0.97f));
+            card.pivot = new Vector2(0.5f, 0.5f);
+            panel.prompt = MenuKit.Text(page, "KeyPrompt", card.Transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(480f, 44f), MenuTheme.TitleColor);
+            panel.prompt.pivot = new Vector2(0.5f, 1f);
+            panel.prompt.offset = new Vector2(0f, -4f);
+            var note = MenuKit.Text(page, "KeyPromptNote", card.Transform, OptionsPanel.CancelText, 20, new Vector2(0.5f, 0.5f), new Vector2(480f, 30f), MenuTheme.TextColor);
+            note.pivot = new Vector2(0.5f, 0f);
+            note.offset = new Vector2(0f, 14f);
+            panel.promptNote = note;
             catcher.GameObject.SetActive(false);
             panel.catcher = catcher;
         }
         return panel;
     }
 
-    private static OptionRow BuildRow(GameObject page, OptionDefinition option, int index)
+    private static OptionRow BuildRow(GameObject page, OptionDefinition option, int index, float step)
     {
-        var row = Row(page, option.Name + "Row", index);
-        Label(row, option.Name + "Label", option.Label);
+        var row = Row(page, option.Name + "Row", index, step);
+        var caption = Label(row, option.Name + "Label", option.Label);
         switch (option)
         {
             case SliderOption slider:
@@ -91,11 +102,13 @@ public static class OptionsPagesBuilder
             }
             case BindingOption binding:
             {
-                var key = MenuKit.Text(page, option.Name + "Key", row.Transform, "", LabelFont, Vector2.Zero, Vector2.Zero, MenuTheme.TitleColor);
-                Span(key, ControlStart, 0.72f);
-                var change = Button(page, "Change" + option.Name + "Button", row.Transform, "CHANGE");
-                Span(change, 0.74f, 1f);
-                return new BindingRow(binding, key, change);
+                // the label is narrower here: the key and the pad button each have a figure and a CHANGE
+                Span(caption, 0f, BindingLabelEnd);
+                var key = BindingFigure(page, option.Name + "Key", row.Transform, BindingKeyStart);
+                var change = BindingChange(page, "Change" + option.Name + "Button", row.Transform, BindingKeyStart);
+                var pad = BindingFigure(page, option.Name + "Pad", row.Transform, BindingPadStart);
+                var changePad = BindingChange(page, "ChangePad" + option.Name + "Button", row.Transform, BindingPadStart);
+                return new BindingRow(binding, key, change, pad, changePad);
             }
             case WindowSizeOption size:
             {
@@ -107,11 +120,36 @@ public static class OptionsPagesBuilder
                     b.fontSize = 18;
                     buttons[i] = b;
                 }
-                return new WindowSizeRow(size, buttons);
+                return new WindowSizeRow(size, buttons, ControlStart, ControlStart + ControlWidth);
             }
             default:
                 throw new ArgumentException($"no row for {option.GetType().Name} \"{option.Key}\"", nameof(option));
         }
+    }
+
+    /// <summary>A binding row: its label, then the key's figure and CHANGE, then the pad button's.</summary>
+    private const float BindingLabelEnd = 0.3f;
+
+    private const float BindingKeyStart = 0.31f;
+
+    private const float BindingPadStart = 0.66f;
+
+    /// <summary>Each column's figure and its CHANGE share this much of the row.</summary>
+    private const float BindingColumn = 0.34f;
+
+    private static UIText BindingFigure(GameObject page, string name, Transform row, float start)
+    {
+        var figure = MenuKit.Text(page, name, row, "", 20, Vector2.Zero, Vector2.Zero, MenuTheme.TitleColor);
+        Span(figure, start, start + BindingColumn * 0.55f);
+        return figure;
+    }
+
+    private static UIButton BindingChange(GameObject page, string name, Transform row, float start)
+    {
+        var change = Button(page, name, row, "CHANGE");
+        change.fontSize = 16;
+        Span(change, start + BindingColumn * 0.56f, start + BindingColumn);
+        return change;
     }
 
     /// <summary>Button <paramref name="i"/> of <paramref name="count"/> side by side over the control's part of the row.</summary>
@@ -133,13 +171,14 @@ public static class OptionsPagesBuilder
     private static GameObject Page(Transform parent, string name) =>
         MenuKit.Fill(parent.GameObject, name, parent).GameObject;
 
-    /// <summary>A row across the page's width at place <paramref name="index"/> from the top.</summary>
-    private static UIPanel Row(GameObject page, string name, int index)
+    /// <summary>A row across the page's width at place <paramref name="index"/> from the top, <paramref name="step"/> below the one before.</summary>
+    private static UIPanel Row(GameObject page, string name, int index, float step)
     {
-        var row = MenuKit.Panel(page, name, page.Transform, Vector2.Zero, new Vector2(-24f, RowHeight), Color.Clear);
+        // rows keep the gap between them, so packed rows are a little lower
+        var row = MenuKit.Panel(page, name, page.Transform, Vector2.Zero, new Vector2(-24f, RowHeight - (RowStep - step)), Color.Clear);
         row.anchorMax = new Vector2(1f, 0f);
         row.pivot = new Vector2(0.5f, 0f);
-        row.offset = new Vector2(0f, 12f + index * RowStep);
+        row.offset = new Vector2(0f, 12f + index * step);
         return row;
     }
 
@@ -168,9 +207,9 @@ public static class OptionsPagesBuilder
         return new SliderRow(option, slider, value);
     }
 
-    private static (UIText, UIButton) ResetRow(GameObject page, string prefix, int index)
+    private static (UIText, UIButton) ResetRow(GameObject page, string prefix, int index, float step)
     {
-        var row = Row(page, prefix + "ResetRow", index);
+        var row = Row(page, prefix + "ResetRow", index, step);
         var message = MenuKit.Text(page, prefix + "Message", row.Transform, "", 18, Vector2.Zero, Vector2.Zero, MenuTheme.DimTextColor);
         message.alignment = TextAlign.Left;
         Span(message, 0f, 0.56f);

@@ -28,6 +28,7 @@ public static class OptionsTabsBuilder
         int count = described.Count;
         tabs.pages = new GameObject[count];
         tabs.tabs = new UIButton[count];
+        tabs.subtitles = [.. described.Select(p => p.Subtitle)];
         for (int i = 0; i < count; i++)
         {
             int index = i;

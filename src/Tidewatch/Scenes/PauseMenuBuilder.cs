@@ -67,6 +67,11 @@ public static class PauseMenuBuilder
         options.SelectedItemText = title;
         options.SelectedItemInfoText = info;
         options.OptionsContainer = container.GameObject;
+        if (container.GameObject.GetComponent<OptionsTabs>() is { } tabs)
+        {
+            options.OptionsPages = tabs;
+            tabs.subtitle = info;
+        }
 
         var resume = Button(root, column, Resume, "RESUME", pause.Resume, options, accent: true);
         Button(root, column, Options, "OPTIONS", pause.ShowOptions, options);

@@ -16,9 +16,9 @@ public static class OptionTable
 
     public static IReadOnlyList<OptionPageDefinition> Pages { get; } =
     [
-        new() { Page = OptionPage.Game, Name = "Game", Tab = "GAME", ResetGap = 1 },
-        new() { Page = OptionPage.Controls, Name = "Controls", Tab = "CONTROLS", ResetGap = 0 },
-        new() { Page = OptionPage.Graphics, Name = "Gfx", Tab = "GRAPHICS", ResetGap = 1 },
+        new() { Page = OptionPage.Game, Name = "Game", Tab = "GAME", Subtitle = "Change game options.", ResetGap = 1 },
+        new() { Page = OptionPage.Controls, Name = "Controls", Tab = "CONTROLS", Subtitle = "Change control options.", ResetGap = 0, RowStep = 36f },
+        new() { Page = OptionPage.Graphics, Name = "Gfx", Tab = "GRAPHICS", Subtitle = "Change graphics options.", ResetGap = 1 },
     ];
 
     /// <summary>
@@ -67,6 +67,27 @@ public static class OptionTable
         Default = 1f, Min = 0.2f, Max = 3f, Figure = SliderFigure.Multiplier,
     };
 
+    // --- feel-options: zoomed mouse, field of view ---
+
+    /// <summary>
+    /// The player's factor on the pointer's turning speed while the scope is zoomed, on top of MOUSE: at 1 the scope
+    /// turns as it always has, whatever MOUSE is.
+    /// </summary>
+    public static readonly SliderOption ZoomedMouseSensitivity = new()
+    {
+        Key = "ZoomedMouseSensitivity", Name = "ZoomedMouseSensitivity", Label = "ZOOMED MOUSE", Page = OptionPage.Controls, Order = 15,
+        Default = 1f, Min = 0.2f, Max = 3f, Figure = SliderFigure.Multiplier,
+    };
+
+    /// <summary>The unzoomed view's field of view in degrees; the scope's zoom range is the rifle's own.</summary>
+    public static readonly SliderOption FieldOfView = new()
+    {
+        Key = "FieldOfView", Name = "FieldOfView", Label = "FIELD OF VIEW", Page = OptionPage.Graphics, Order = 25,
+        Default = 60f, Min = 60f, Max = 100f, Figure = SliderFigure.Degrees,
+    };
+
+    // --- end feel-options ---
+
     /// <summary>The player's factor on the right stick's turning speed.</summary>
     public static readonly SliderOption StickSensitivity = new()
     {
@@ -81,7 +102,7 @@ public static class OptionTable
         Default = false,
     };
 
-    /// <summary>A row per action under the inverted look, in action order ("Bind_Fire"...).</summary>
+    /// <summary>A row per action under the inverted look, in action order ("Bind_Fire"..., and "BindPad_Fire"... for the pad).</summary>
     public static IReadOnlyList<BindingOption> Bindings { get; } = [.. ActionTable.All.Select(a => Binding(a, 100 + (int)a.Action))];
 
     /// <summary>Fullscreen on the window's monitor; F11 and Alt+Enter switch it anywhere, and the option follows.</summary>
@@ -107,7 +128,7 @@ public static class OptionTable
 
     /// <summary>Every option, page by page.</summary>
     public static IReadOnlyList<OptionDefinition> All { get; } =
-        [Music, EffectsVolume, ActionCamera, ShotExplainer, StayInScope, MouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, ShowFrameTime];
+        [Music, EffectsVolume, ActionCamera, ShotExplainer, StayInScope, MouseSensitivity, ZoomedMouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, FieldOfView, ShowFrameTime];
 
     /// <summary>The binding of <paramref name="action"/>.</summary>
     public static BindingOption Binding(InputAction action) => Bindings[(int)action];
@@ -134,8 +155,19 @@ public static class OptionTable
         foreach (var page in Enum.GetValues<OptionPage>())
         {
             if (pages.Count(p => p.Page == page) != 1) throw new InvalidOperationException($"Options: page {page} is not described once");
+            if (string.IsNullOrWhiteSpace(pages.First(p => p.Page == page).Subtitle)) throw new InvalidOperationException($"Options: page {page} has no subtitle");
         }
         var actions = new HashSet<InputAction>();
+        // a binding's pad button has a store key of its own, which no other option may use either
+        var keys = new HashSet<string>();
+        foreach (var o in options)
+        {
+            if (o is BindingOption b && !keys.Add(b.PadKey)) throw new InvalidOperationException($"Options: \"{b.PadKey}\" is defined twice");
+        }
+        foreach (var o in options)
+        {
+            if (keys.Contains(o.Key)) throw new InvalidOperationException($"Options: \"{o.Key}\" is defined twice");
+        }
         for (int i = 0; i < options.Count; i++)
         {
             var o = options[i];
@@ -169,12 +201,13 @@ public static class OptionTable
         WindowSizeOption w when w.Sizes.Count == 0 || w.Sizes.Any(x => x.Width <= 0 || x.Height <= 0) => "offers no window size or an empty one",
         WindowSizeOption w when w.Sizes.Distinct().Count() != w.Sizes.Count => "offers one window size twice",
         BindingOption b when b.Key != "Bind_" + b.Action => $"keeps {b.Action} under another key than Bind_{b.Action}",
+        BindingOption b when b.PadKey != "BindPad_" + b.Action => $"keeps {b.Action}'s pad button under another key than BindPad_{b.Action}",
         _ => null,
     };
 
     private static BindingOption Binding(ActionDefinition action, int order) => new()
     {
-        Key = "Bind_" + action.Action, Name = action.Action.ToString(), Label = action.Name.ToUpperInvariant(),
-        Page = OptionPage.Controls, Order = order, Action = action.Action,
+        Key = "Bind_" + action.Action, PadKey = "BindPad_" + action.Action, Name = action.Action.ToString(),
+        Label = action.Name.ToUpperInvariant(), Page = OptionPage.Controls, Order = order, Action = action.Action,
     };
 }

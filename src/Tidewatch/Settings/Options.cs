@@ -10,7 +10,7 @@ namespace Tidewatch.Settings;
 /// The player's options as the <see cref="OptionTable"/> defines them, kept in the store and applied the moment they
 /// change. Most are read from the store where they are used (the music player, the next shot), so a value written
 /// behind the options' back (a game start's music volume) holds at once; the rest take effect in another service:
-/// the effects volume on the effects bus, the sensitivities and inverted look on the touch controls, the bindings in
+/// the effects volume on the effects bus, the sensitivities (the zoomed mouse's too) and inverted look on the touch controls, the bindings in
 /// the key bindings, and fullscreen, frame time and the window size in the display settings, which the window's keys
 /// change too. A stored value that makes no sense is logged once, on loading, and the default used; loading never
 /// writes the store.
@@ -21,15 +21,18 @@ public sealed class Options
     private readonly ILog log;
     private readonly Time clock;
     private readonly EffectsVolume effects;
+    private readonly IScreen screen;
     // Options that take effect in another service: given their value on loading and on every change.
     private readonly Dictionary<OptionDefinition, Action<float>> sliderTargets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<OptionDefinition, Action<bool>> switchTargets = new(ReferenceEqualityComparer.Instance);
     private bool loading;
+    private bool clampSaid;
     private bool waiting;
     private int waitEndedFrame = -1;
 
-    private Options(Engine engine, KeyBindings bindings, DisplaySettings display, EffectsVolume effects, TouchControls touch)
+    private Options(Engine engine, KeyBindings bindings, DisplaySettings display, EffectsVolume effects, TouchControls touch, IScreen screen)
     {
+        this.screen = screen;
         OptionTable.Check(OptionTable.All, OptionTable.Pages);
         store = engine.Store;
         log = engine.Log;
@@ -39,22 +42,24 @@ public sealed class Options
         Display = display;
         sliderTargets[OptionTable.EffectsVolume] = ApplyEffects;
         sliderTargets[OptionTable.MouseSensitivity] = v => touch.MouseSensitivity = v;
+        sliderTargets[OptionTable.ZoomedMouseSensitivity] = v => touch.ZoomedMouseSensitivity = v;
         sliderTargets[OptionTable.StickSensitivity] = v => touch.StickSensitivity = v;
         switchTargets[OptionTable.InvertY] = v => touch.InvertY = v;
         switchTargets[OptionTable.Fullscreen] = v => display.Fullscreen = v;
         switchTargets[OptionTable.ShowFrameTime] = v => display.ShowFrameTime = v;
         display.Changed += OnDisplayChanged;
+        screen.Changed += OnScreenChanged;
     }
 
     /// <summary>
-    /// The options of an engine over the services its root made (the key bindings, display settings, effects volume
-    /// and touch controls), loaded and applied. Adds no service.
+    /// The options of an engine over the services its root made (the key bindings, display settings, effects volume,
+    /// touch controls and the screen), loaded and applied. Adds no service.
     /// </summary>
     public static Options Create(Engine engine)
     {
         var services = engine.Services;
         var options = new Options(engine, services.Require<KeyBindings>(), services.Require<DisplaySettings>(),
-            services.Require<EffectsVolume>(), services.Require<TouchControls>());
+            services.Require<EffectsVolume>(), services.Require<TouchControls>(), services.Require<IScreen>());
         options.Load();
         return options;
     }
@@ -184,14 +189,31 @@ public sealed class Options
     /// <summary>Where the display's size stands among the offered ones, or -1.</summary>
     public int Get(WindowSizeOption option) => option.IndexOf(Display.Width, Display.Height);
 
-    /// <summary>Sizes the window to the offered size at <paramref name="index"/>; the store follows the display.</summary>
+    /// <summary>
+    /// Sizes the window to the size at <paramref name="index"/>, or to the largest offered when the screen cannot hold
+    /// that one; the store follows the display.
+    /// </summary>
     public void Set(WindowSizeOption option, int index)
     {
-        var (w, h) = option.Sizes[index];
+        var (w, h) = Offers(option, index) ? option.Sizes[index] : Largest(option);
         Display.SetWindowSize(w, h);
     }
 
+    /// <summary>
+    /// Whether the size at <paramref name="index"/> is offered: it fits the screen, or the screen is unknown (headless),
+    /// or it is the first size and none fits.
+    /// </summary>
+    public bool Offers(WindowSizeOption option, int index)
+    {
+        var (w, h) = option.Sizes[index];
+        if (!screen.TryGetSize(out int sw, out int sh) || (w <= sw && h <= sh)) return true;
+        return index == 0 && !option.Sizes.Any(s => s.Width <= sw && s.Height <= sh);
+    }
+
     public InputBinding Get(BindingOption option) => Bindings[option.Action];
+
+    /// <summary>The action's pad button.</summary>
+    public InputBinding GetPad(BindingOption option) => Bindings.Pad(option.Action);
 
     /// <summary>Binds and keeps the action's input, or says why not ("P is already Pause") and changes nothing.</summary>
     public bool TryRebind(InputAction action, InputBinding binding, out string? reason)
@@ -202,10 +224,23 @@ public sealed class Options
         return true;
     }
 
+    /// <summary>Binds and keeps the action's pad button, or says why not ("Pad A is already Jump") and changes nothing.</summary>
+    public bool TryRebindPad(InputAction action, InputBinding binding, out string? reason)
+    {
+        if (!Bindings.TryRebindPad(action, binding, out reason)) return false;
+        store.SetString(OptionTable.Binding(action).PadKey, binding.ToString());
+        Version++;
+        return true;
+    }
+
     /// <summary>Every option back to its default: the keys leave the store ("musicValue" too) and the defaults apply.</summary>
     public void ResetToDefaults()
     {
-        foreach (var option in OptionTable.All) store.DeleteKey(option.Key);
+        foreach (var option in OptionTable.All)
+        {
+            store.DeleteKey(option.Key);
+            if (option is BindingOption binding) store.DeleteKey(binding.PadKey);
+        }
         Load();
         Version++;
     }
@@ -231,7 +266,7 @@ public sealed class Options
                         if (switchTargets.TryGetValue(onOff, out var applySwitch)) applySwitch(Get(onOff));
                         break;
                     case WindowSizeOption size:
-                        var (w, h) = ReadWindowSize(size, quiet: false);
+                        var (w, h) = Fitted(size, ReadWindowSize(size, quiet: false));
                         Display.SetWindowSize(w, h);
                         break;
                 }
@@ -246,39 +281,51 @@ public sealed class Options
 
     private void LoadBindings()
     {
+        LoadColumn(pad: false);
+        LoadColumn(pad: true);
+    }
+
+    private void LoadColumn(bool pad)
+    {
         Span<InputBinding> wanted = stackalloc InputBinding[KeyBindings.ActionCount];
         for (int i = 0; i < wanted.Length; i++)
         {
             var option = OptionTable.Binding((InputAction)i);
-            var fallback = option.Default;
+            string key = pad ? option.PadKey : option.Key;
+            var fallback = pad ? option.DefaultPad : option.Default;
             wanted[i] = fallback;
-            if (!store.HasKey(option.Key)) continue;
-            string text = store.GetString(option.Key, "");
+            if (!store.HasKey(key)) continue;
+            string text = store.GetString(key, "");
             if (!InputBinding.TryParse(text, out var stored))
-                Bad(option.Key, text, "not a key or mouse button", fallback.DisplayName);
-            else if (KeyBindings.Reserved(stored) is { } reserved)
-                Bad(option.Key, text, reserved, fallback.DisplayName);
+                Bad(key, text, pad ? "not a pad button" : "not a key or mouse button", fallback.DisplayName);
+            else if ((pad ? KeyBindings.ReservedPad(stored) : KeyBindings.Reserved(stored)) is { } reserved)
+                Bad(key, text, reserved, fallback.DisplayName);
             else
                 wanted[i] = stored;
         }
         // Two actions on one input: the one that moved off its default goes back to it, until none share.
         for (int pass = 0; pass < wanted.Length; pass++)
         {
-            if (Bindings.TrySetAll(wanted, out _)) return;
+            if (pad ? Bindings.TrySetAllPads(wanted, out _) : Bindings.TrySetAll(wanted, out _)) return;
             for (int i = 0; i < wanted.Length; i++)
             {
                 for (int j = 0; j < i; j++)
                 {
                     if (wanted[i] != wanted[j]) continue;
-                    int back = wanted[i] != KeyBindings.Default((InputAction)i) ? i : j;
-                    var action = (InputAction)back;
-                    Bad(OptionTable.Binding(action).Key, wanted[back].ToString(), wanted[back].DisplayName + " is also " + KeyBindings.DisplayName((InputAction)(back == i ? j : i)), KeyBindings.Default(action).DisplayName);
-                    wanted[back] = KeyBindings.Default(action);
+                    int back = wanted[i] != Fallback(i, pad) ? i : j;
+                    var option = OptionTable.Binding((InputAction)back);
+                    Bad(pad ? option.PadKey : option.Key, wanted[back].ToString(), wanted[back].DisplayName + " is also " + KeyBindings.DisplayName((InputAction)(back == i ? j : i)), Fallback(back, pad).DisplayName);
+                    wanted[back] = Fallback(back, pad);
                 }
             }
         }
-        Bindings.ResetToDefaults();
+        for (int i = 0; i < wanted.Length; i++) wanted[i] = Fallback(i, pad);
+        if (pad) Bindings.TrySetAllPads(wanted, out _);
+        else Bindings.TrySetAll(wanted, out _);
     }
+
+    private static InputBinding Fallback(int action, bool pad) =>
+        pad ? KeyBindings.DefaultPad((InputAction)action) : KeyBindings.Default((InputAction)action);
 
     // F11 in the window changes the display settings themselves: the store keeps what they hold.
     private void OnDisplayChanged()
@@ -287,8 +334,52 @@ public sealed class Options
         KeepSwitch(OptionTable.Fullscreen, Display.Fullscreen);
         KeepSwitch(OptionTable.ShowFrameTime, Display.ShowFrameTime);
         var size = OptionTable.WindowSize;
-        if ((Display.Width, Display.Height) != ReadWindowSize(size, quiet: true)) store.SetString(size.Key, WindowSizeOption.SizeText(Display.Width, Display.Height));
+        // a size the screen made smaller is no choice of the player's: the store keeps the one asked for
+        if ((Display.Width, Display.Height) != Fitted(size, ReadWindowSize(size, quiet: true))) store.SetString(size.Key, WindowSizeOption.SizeText(Display.Width, Display.Height));
         Version++;
+    }
+
+    // The desktop knows its monitor once the window is open: a stored size it cannot hold gives way, the store unchanged.
+    private void OnScreenChanged()
+    {
+        var option = OptionTable.WindowSize;
+        var (w, h) = Fitted(option, ReadWindowSize(option, quiet: true));
+        loading = true;
+        try
+        {
+            Display.SetWindowSize(w, h);
+        }
+        finally
+        {
+            loading = false;
+        }
+        Version++;
+    }
+
+    /// <summary><paramref name="size"/> if the screen holds it (or is unknown), else the largest offered; the first cut is logged.</summary>
+    private (int Width, int Height) Fitted(WindowSizeOption option, (int Width, int Height) size)
+    {
+        if (!screen.TryGetSize(out int sw, out int sh) || (size.Width <= sw && size.Height <= sh)) return size;
+        var largest = Largest(option);
+        if (largest == size) return size;
+        if (!clampSaid)
+        {
+            clampSaid = true;
+            log.Log($"Options: \"{option.Key}\" asks for {WindowSizeOption.SizeText(size.Width, size.Height)}, larger than the {WindowSizeOption.SizeText(sw, sh)} screen; using {WindowSizeOption.SizeText(largest.Width, largest.Height)}");
+        }
+        return largest;
+    }
+
+    /// <summary>The largest offered size (by area); the first when the screen is unknown to hold none.</summary>
+    private (int Width, int Height) Largest(WindowSizeOption option)
+    {
+        var best = option.Sizes[0];
+        for (int i = 1; i < option.Sizes.Count; i++)
+        {
+            var s = option.Sizes[i];
+            if (Offers(option, i) && (long)s.Width * s.Height > (long)best.Width * best.Height) best = s;
+        }
+        return best;
     }
 
     private void KeepSwitch(OnOffOption option, bool value)

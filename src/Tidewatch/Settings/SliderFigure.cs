@@ -8,4 +8,7 @@ public enum SliderFigure
 
     /// <summary>A factor to one decimal: "1.2x".</summary>
     Multiplier,
+
+    /// <summary>An angle as whole degrees: "75°".</summary>
+    Degrees,
 }

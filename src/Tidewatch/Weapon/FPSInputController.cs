@@ -11,6 +11,7 @@ namespace Tidewatch.Weapon;
 /// <see cref="fpsinput"/>. Actions are read through the player's key bindings. Fire and zoom on a mouse button are
 /// the pointer's (it knows whether a click is the view's or an on-screen control's); on a key they are handled here.
 /// Any other action on a mouse button counts only while the view holds the pointer, so a click on a menu is no reload.
+/// Every action's pad button counts as its key does.
 /// </summary>
 public class FPSInputController : Behaviour
 {
@@ -26,9 +27,6 @@ public class FPSInputController : Behaviour
         get => ClassWide.Get<FPSInputController>();
         set => ClassWide.Set(value);
     }
-
-    // The pad's jump button is fixed: it jumps whatever key the jump action is on.
-    private static readonly InputBinding PadJump = InputBinding.Of(Key.GamepadSouth);
 
     [Service] private TouchControls touch = null!;
     [Service] private KeyBindings? bindings = null;
@@ -50,12 +48,13 @@ public class FPSInputController : Behaviour
     protected override void Update()
     {
         var motor = FPSmotor!;
+        touch.Zoomed = gunHanddle?.CurrentGun is { Zooming: true };
         motor.Aim(new Vector2(touch.GetAxis("Mouse X"), touch.GetAxis("Mouse Y")));
         motor.Move(new Vector3(touch.GetAxis("Horizontal"), 0f, touch.GetAxis("Vertical")));
         bool breath = Held(InputAction.HoldBreath);
         if (motor.motor != null)
         {
-            motor.motor.inputJump = Held(InputAction.Jump) || touch.GetButton(PadJump);
+            motor.motor.inputJump = Held(InputAction.Jump);
             if (breath) motor.motor.boostMults = 1.7f;
         }
         motor.breathHolderValtarget = 1f;
@@ -70,20 +69,23 @@ public class FPSInputController : Behaviour
         if (Engine.Time.timeScale <= 0f) return;
         if (Down(InputAction.Reload)) gunHanddle!.Reload();
         if (Down(InputAction.NextRifle)) gunHanddle!.SwitchGun();
-        if (bindings!.KeyDown(InputAction.Fire)) shoottokill();
-        if (bindings.KeyDown(InputAction.Zoom)) zoomenable();
+        if (bindings!.KeyDown(InputAction.Fire) || bindings.PadDown(InputAction.Fire)) shoottokill();
+        if (bindings.KeyDown(InputAction.Zoom) || bindings.PadDown(InputAction.Zoom)) zoomenable();
     }
+
+    // The touch controls outlive the scene: a menu after a zoomed game turns at the unzoomed speed.
+    protected override void OnDisable() => touch.Zoomed = false;
 
     private bool Held(InputAction action)
     {
         var b = bindings![action];
-        return (!b.IsMouse || Engine.Input.PointerCaptured) && touch!.GetButton(b);
+        return ((!b.IsMouse || Engine.Input.PointerCaptured) && touch.GetButton(b)) || touch.GetButton(bindings.Pad(action));
     }
 
     private bool Down(InputAction action)
     {
         var b = bindings![action];
-        return (!b.IsMouse || Engine.Input.PointerCaptured) && touch!.GetButtonDown(b);
+        return ((!b.IsMouse || Engine.Input.PointerCaptured) && touch.GetButtonDown(b)) || touch.GetButtonDown(bindings.Pad(action));
     }
 
     /// <summary>The on-screen zoom button: toggles the scope at most once every 2 s.</summary>

@@ -1,5 +1,6 @@
 using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Rendering;
+using Tidewatch.Settings;
 
 namespace Tidewatch.Weapon;
 
@@ -11,8 +12,17 @@ public class GunHanddle : Behaviour
     public int GunIndex;
     public Gun? CurrentGun;
 
+    [Service] private Options? options = null;
+    private int seenOptions = -1;
+
     protected override void Start()
     {
+        // The player's field of view is the camera's own from the start, so every rifle eases back to it.
+        if (options != null && FPScamera != null)
+        {
+            seenOptions = options.Version;
+            FPScamera.fieldOfView = options.Get(OptionTable.FieldOfView);
+        }
         if (Guns.Length == 0)
         {
             var found = new List<Gun>();
@@ -26,6 +36,15 @@ public class GunHanddle : Behaviour
             gun.fovTemp = FPScamera.fieldOfView;
         }
         SwitchGun(0);
+    }
+
+    // A change in the options (the pause menu's slider) reaches the unzoomed view at once; zoomed views keep the scope's range.
+    protected override void Update()
+    {
+        if (options == null || options.Version == seenOptions) return;
+        seenOptions = options.Version;
+        float fov = options.Get(OptionTable.FieldOfView);
+        foreach (var gun in Guns) gun.fovTemp = fov;
     }
 
     public void SwitchGun(int index)

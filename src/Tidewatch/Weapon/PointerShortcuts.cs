@@ -7,7 +7,7 @@ namespace Tidewatch.Weapon;
 
 /// <summary>
 /// The desktop's way to the on-screen controls: while the pointer is held by the view, the left button shoots,
-/// the right zooms and the wheel moves the zoom slider; gamepad triggers do the same. A click on the view
+/// the right zooms and the wheel moves the zoom slider (the pad's buttons are the input controller's). A click on the view
 /// asks for the pointer (a right click zooms as well). Switched on it asks for the pointer, switched off it lets it
 /// go. Where a pause menu takes Escape, Escape always pauses (and so frees the pointer); elsewhere Escape frees it.
 /// </summary>
@@ -35,8 +35,9 @@ public class PointerShortcuts : Behaviour
         var raw = Engine.Input;
         if (escapeFreesPointer && raw.GetKeyDown(Key.Escape)) RequestCapture(false);
 
-        if (raw.GetKeyDown(Key.GamepadRightTrigger)) input?.shoottokill();
-        if (raw.GetKeyDown(Key.GamepadLeftTrigger)) input?.zoomenable();
+        // with the key bindings, the input controller reads the pad's fire and zoom buttons
+        if (bindings == null && raw.GetKeyDown(Key.GamepadRightTrigger)) input?.shoottokill();
+        if (bindings == null && raw.GetKeyDown(Key.GamepadLeftTrigger)) input?.zoomenable();
 
         if (!raw.PointerCaptured)
         {

@@ -109,15 +109,17 @@ public partial class ScreenshotAndDisplayTests
     }
 
     [Fact]
-    public void TheStoredWindowSizeSizesTheWindow()
+    public void AStoredWindowSizeLargerThanTheScreenGivesWayToOneThatFits()
     {
         NeedDisplay();
         using var dir = TidewatchProcess.TempDir();
         var png = Path.Combine(dir, "end.png");
 
+        // the window tests' screen is 1280x720: 1600x900 cannot be had on it
         var (code, _, log) = TidewatchProcess.Run(Limit, "--data-dir", Path.Combine(dir, "data"), "--scene", "LevelResults", "--set", "WindowSize=1600x900", "--frames", "20", "--screenshot", png);
 
         Assert.True(code == 0, $"exit {code}: {log}");
-        Assert.Equal((1600, 900), SizeOf(png));
+        Assert.Equal((1280, 720), SizeOf(png));
+        Assert.Single(log.Split('\n'), l => l.Contains("Options: \"WindowSize\" asks for 1600x900, larger than the 1280x720 screen", StringComparison.Ordinal));
     }
 }

@@ -16,9 +16,9 @@ public class OptionTableTests
     public void TheGameTablesHoldTogether()
     {
         OptionTable.Check(OptionTable.All, OptionTable.Pages);
-        Assert.Equal(["musicValue", "EffectsVolume", "ActionCamera", "ShotExplainer", "StayInScope", "MouseSensitivity", "StickSensitivity", "InvertY",
-            "Bind_Fire", "Bind_Zoom", "Bind_Reload", "Bind_NextRifle", "Bind_HoldBreath", "Bind_Jump", "Bind_Pause",
-            "Fullscreen", "WindowSize", "ShowFrameTime"], OptionTable.All.Select(o => o.Key));
+        Assert.Equal(["musicValue", "EffectsVolume", "ActionCamera", "ShotExplainer", "StayInScope", "MouseSensitivity", "ZoomedMouseSensitivity",
+            "StickSensitivity", "InvertY", "Bind_Fire", "Bind_Zoom", "Bind_Reload", "Bind_NextRifle", "Bind_HoldBreath", "Bind_Jump", "Bind_Pause",
+            "Fullscreen", "WindowSize", "FieldOfView", "ShowFrameTime"], OptionTable.All.Select(o => o.Key));
     }
 
     /// <summary>A fault put into the game's table, and what the refusal names.</summary>
@@ -33,6 +33,7 @@ public class OptionTableTests
         { "an action without its row", "Jump has no binding" },
         { "no window size", "\"WindowSize\" offers no window size" },
         { "a page without its description", "page Graphics is not described once" },
+        { "an option under a pad button's key", "\"BindPad_Fire\" is defined twice" },
     };
 
     [Theory]
@@ -53,6 +54,7 @@ public class OptionTableTests
             case "an action without its row": options.Remove(OptionTable.Binding(InputAction.Jump)); break;
             case "no window size": Swap(OptionTable.WindowSize, OptionTable.WindowSize with { Sizes = [] }); break;
             case "a page without its description": pages.RemoveAt(2); break;
+            case "an option under a pad button's key": Swap(OptionTable.InvertY, OptionTable.InvertY with { Key = "BindPad_Fire" }); break;
         }
 
         var refused = Assert.Throws<InvalidOperationException>(() => OptionTable.Check(options, pages));
@@ -60,13 +62,16 @@ public class OptionTableTests
     }
 
     [Theory]
-    [InlineData(InputAction.Fire, "Key:Escape", "Fire starts on Key:Escape (Escape always pauses)")]
-    [InlineData(InputAction.Zoom, "Mouse:0", "Zoom starts on Mouse:0, as Fire does")]
-    public void AnActionThatStartsOnAnInputItMayNotHaveIsRefused(InputAction action, string input, string named)
+    [InlineData(InputAction.Fire, false, "Key:Escape", "Fire starts on Key:Escape (Escape always pauses)")]
+    [InlineData(InputAction.Zoom, false, "Mouse:0", "Zoom starts on Mouse:0, as Fire does")]
+    [InlineData(InputAction.Jump, true, "Key:GamepadStart", "Pause starts on Key:GamepadStart, as Jump does")]
+    [InlineData(InputAction.Jump, true, "Key:GamepadEast", "Jump starts on Key:GamepadEast (Pad B always goes back)")]
+    [InlineData(InputAction.Jump, true, "Key:J", "Jump starts on Key:J (J is no pad button)")]
+    public void AnActionThatStartsOnAnInputItMayNotHaveIsRefused(InputAction action, bool pad, string input, string named)
     {
         Assert.True(InputBinding.TryParse(input, out var binding));
         var rows = ActionTable.All.ToList();
-        rows[(int)action] = rows[(int)action] with { Default = binding };
+        rows[(int)action] = pad ? rows[(int)action] with { Pad = binding } : rows[(int)action] with { Default = binding };
 
         var refused = Assert.Throws<InvalidOperationException>(() => ActionTable.Check(rows));
         Assert.Contains(named, refused.Message);

@@ -85,6 +85,41 @@ public class OptionsPagesTests
     }
 
     [Fact]
+    public void ThePadColumnWaitsForAPadButtonAndARefusalLastsUntilTheNextChange()
+    {
+        var page = Build(OptionsPagesBuilder.BuildControls);
+        Assert.Equal("Pad X", Find<UIText>("ReloadPad").text);
+
+        Press("ChangePadReloadButton");
+        Assert.Equal(OptionsPanel.WaitingText, Find<UIText>("ReloadPad").text);
+        Assert.Equal("R", Find<UIText>("ReloadKey").text);
+        Assert.Equal(OptionsPanel.PadPromptText, page.prompt!.text);
+        Assert.Equal("For Reload. Escape cancels.", page.promptNote!.text);
+        Tap(Key.T);
+        Assert.True(page.WaitingForPad);
+        Tap(Key.GamepadSelect);
+        Assert.Equal(InputBinding.Of(Key.GamepadSelect), Options.Bindings.Pad(InputAction.Reload));
+        Assert.Equal("Key:GamepadSelect", fx.Store.GetString("BindPad_Reload"));
+        Assert.Equal("Pad Back", Find<UIText>("ReloadPad").text);
+        Assert.Equal(InputBinding.Of(Key.R), Options.Bindings[InputAction.Reload]);
+
+        Press("ChangePadJumpButton");
+        Tap(Key.GamepadStart);
+        Assert.Equal("Pad Start is already Pause", page.message!.text);
+        Press("ChangeFireButton");
+        Assert.Equal(OptionsPanel.KeyPromptText, page.prompt.text);
+        Tap(Key.Q);
+        Assert.Equal("Q is already Next Rifle", page.message.text);
+        fx.Step(10);
+        Assert.Equal("Q is already Next Rifle", page.message.text);
+
+        // the next change, even a slider, is the player's next step
+        Find<UISlider>("MouseSensitivitySlider").value = 2f;
+        fx.Step();
+        Assert.Equal("", page.message.text);
+    }
+
+    [Fact]
     public void EscapeCancelsAndAMouseButtonCanBeTheAnswer()
     {
         var page = Build(OptionsPagesBuilder.BuildControls);

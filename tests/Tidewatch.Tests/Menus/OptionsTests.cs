@@ -36,6 +36,9 @@ public class OptionsTests
             o.ShowFrameTime = true;
             Assert.True(o.TryRebind(InputAction.Fire, InputBinding.Of(Key.F), out _));
             Assert.True(o.TryRebind(InputAction.Jump, InputBinding.Mouse(2), out _));
+            Assert.True(o.TryRebindPad(InputAction.Reload, InputBinding.Of(Key.GamepadSelect), out _));
+            o.Set(OptionTable.ZoomedMouseSensitivity, 0.5f);
+            o.Set(OptionTable.FieldOfView, 90f);
             Assert.True(store.TrySave(TimeSpan.FromSeconds(5)));
         }
 
@@ -54,9 +57,14 @@ public class OptionsTests
         Assert.Equal(InputBinding.Of(Key.F), bindings[InputAction.Fire]);
         Assert.Equal(InputBinding.Mouse(2), bindings[InputAction.Jump]);
         Assert.Equal(KeyBindings.Default(InputAction.Reload), bindings[InputAction.Reload]);
+        Assert.Equal(InputBinding.Of(Key.GamepadSelect), bindings.Pad(InputAction.Reload));
+        Assert.Equal(KeyBindings.DefaultPad(InputAction.Fire), bindings.Pad(InputAction.Fire));
+        Assert.Equal((0.5f, 90f), (touch.ZoomedMouseSensitivity, options.Get(OptionTable.FieldOfView)));
         // Readable in the store as well.
         Assert.Equal("Key:F", reopened.GetString("Bind_Fire"));
         Assert.Equal("Mouse:2", reopened.GetString("Bind_Jump"));
+        Assert.Equal("Key:GamepadSelect", reopened.GetString("BindPad_Reload"));
+        Assert.False(reopened.HasKey("BindPad_Fire"));
         Assert.Equal("1920x1080", reopened.GetString("WindowSize"));
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("Options:", StringComparison.Ordinal));
     }
@@ -83,6 +91,10 @@ public class OptionsTests
         { "Bind_Reload", "Mouse", "Reload=R", true },
         { "Bind_Zoom", "Key:P", "Zoom=Right Mouse", true },         // P is Pause's
         { "Bind_Zoom", 3, "Zoom=Right Mouse", true },               // not text at all
+        { "BindPad_Reload", "Key:R", "PadReload=Pad X", true },         // a key in the pad column
+        { "BindPad_Reload", "Key:GamepadEast", "PadReload=Pad X", true }, // B is always back
+        { "BindPad_Jump", "Key:GamepadStart", "PadJump=Pad A", true },   // Start is Pause's
+        { "BindPad_Fire", "Mouse:0", "PadFire=Pad RT", true },
         { "WindowSize", "800x600", "WindowSize=1280x720", true },
         { "EffectsVolume", "loud", "EffectsVolume=1", true },
         { "MouseSensitivity", float.NaN, "MouseSensitivity=1", true },
@@ -118,6 +130,7 @@ public class OptionsTests
         "EffectsVolume" => o.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "MouseSensitivity" => o.MouseSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "musicValue" => o.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ when what.StartsWith("Pad", StringComparison.Ordinal) => o.Bindings.Pad(Enum.Parse<InputAction>(what[3..])).DisplayName,
         _ => o.Bindings[Enum.Parse<InputAction>(what)].DisplayName,
     };
 
@@ -149,6 +162,7 @@ public class OptionsTests
         o.WindowSizeIndex = 1;
         o.Fullscreen = true;
         o.TryRebind(InputAction.Pause, InputBinding.Of(Key.Tab), out _);
+        o.TryRebindPad(InputAction.Pause, InputBinding.Of(Key.GamepadSelect), out _);
         int version = o.Version;
 
         o.ResetToDefaults();
@@ -159,6 +173,7 @@ public class OptionsTests
         Assert.Equal(1f, o.Audio.EffectsVolume);
         Assert.Equal((false, 0), (o.Fullscreen, o.WindowSizeIndex));
         Assert.Equal(InputBinding.Of(Key.P), o.Bindings[InputAction.Pause]);
+        Assert.Equal(InputBinding.Of(Key.GamepadStart), o.Bindings.Pad(InputAction.Pause));
         Assert.Equal(1f, engine.Services.Get<TouchControls>()!.MouseSensitivity);
     }
 

@@ -193,11 +193,12 @@ public class PauseMenuTests
     public static TheoryData<string, string, string, bool> Hovers => new()
     {
         { "Resume", "Resume", "Resumes the Game.", false },
-        { "Options", "Options", "Change graphics Options.", true },
+        // the info line names the options page the tabs show: the first, GAME, until another is chosen
+        { "Options", "Options", "Change game options.", true },
         { "Main Menu", "Main Menu", "Go back to Main Menu.", false },
         { "Load Game", "Load Game", "Load previously Saved Game.", false },
         // Unknown: only the title follows; the info line and the options area stay as the last known item left them.
-        { "Quit", "Quit", "Change graphics Options.", true },
+        { "Quit", "Quit", "Change game options.", true },
     };
 
     [Theory]
@@ -236,6 +237,16 @@ public class PauseMenuTests
         Assert.True(options.OptionsContainer.ActiveSelf);
         Assert.True(world.Find("CONTROLSTab").ActiveInHierarchy);
         Assert.True(Menu(world).IsPaused);
+
+        // each tab names its own page, and the page shown is still named after a look at another item
+        Assert.Equal("Change game options.", options.SelectedItemInfoText.text);
+        Button(world, "CONTROLSTab").Press();
+        Assert.Equal("Change control options.", options.SelectedItemInfoText.text);
+        Button(world, "GRAPHICSTab").Press();
+        Assert.Equal("Change graphics options.", options.SelectedItemInfoText.text);
+        Button(world, "Resume").onHover!();
+        Button(world, "Options").onHover!();
+        Assert.Equal("Change graphics options.", options.SelectedItemInfoText.text);
     }
 
     [Fact]

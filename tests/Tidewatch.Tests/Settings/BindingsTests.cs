@@ -49,7 +49,7 @@ public class BindingsTests
     [InlineData(InputAction.Reload, "Key:F11", "F11 switches fullscreen")]
     [InlineData(InputAction.Reload, "Key:F12", "F12 takes a screenshot")]
     [InlineData(InputAction.Fire, "Key:W", "W moves")]
-    [InlineData(InputAction.Fire, "Key:GamepadSouth", "Gamepad buttons stay as they are")]
+    [InlineData(InputAction.Fire, "Key:GamepadSouth", "Pad buttons go in the pad column")]
     public void ATakenOrReservedInputIsRefusedWithItsReasonAndNothingChanges(InputAction action, string input, string reason)
     {
         var bindings = new KeyBindings(new InputState());
@@ -113,6 +113,64 @@ public class BindingsTests
         Tap(world, Key.T);
         Assert.True(gun.PlayerReloading);
         world.AssertNoExceptions();
+    }
+
+    [Fact]
+    public void ThePadButtonsDriveTheirActionsAndFollowARebinding()
+    {
+        var world = GamePlayWorld.Normal();
+        world.StepSeconds(1f);
+        var options = world.Engine.Services.Get<Options>()!;
+        var gun = world.CurrentGun;
+        int clip = gun.Clip;
+
+        // out of the box: RT fires, X reloads
+        Tap(world, Key.GamepadRightTrigger);
+        Assert.Equal(0, gun.AmmoIn);
+        world.StepUntil(() => gun.gunState == Gun.StateReady && gun.AmmoIn == 1, maxSeconds: 10f);
+        Assert.Equal(clip - 1, gun.Clip);
+
+        Assert.True(options.TryRebindPad(InputAction.Fire, InputBinding.Of(Key.GamepadRightShoulder), out _));
+        Assert.True(options.TryRebindPad(InputAction.Reload, InputBinding.Of(Key.GamepadSelect), out _));
+        Tap(world, Key.GamepadRightTrigger);
+        Tap(world, Key.GamepadWest);
+        world.Step(5);
+        Assert.Equal(1, gun.AmmoIn);
+        Assert.False(gun.PlayerReloading);
+
+        Tap(world, Key.GamepadSelect);
+        Assert.True(gun.PlayerReloading);
+        world.AssertNoExceptions();
+    }
+
+    [Fact]
+    public void ThePadsHoldAndPauseButtonsAreBindingsToo()
+    {
+        var rig = new RigFixture();
+        var options = rig.Engine.Services.Get<Options>()!;
+        rig.Input.SetKey(Key.GamepadLeftShoulder, true);
+        rig.Step();
+        Assert.Equal(0f, rig.Aim.breathHolderValtarget);
+        rig.Input.SetKey(Key.GamepadLeftShoulder, false);
+
+        Assert.True(options.TryRebindPad(InputAction.HoldBreath, InputBinding.Of(Key.GamepadRightShoulder), out var why), why);
+        Assert.False(options.TryRebindPad(InputAction.Jump, InputBinding.Of(Key.GamepadRightShoulder), out why));
+        Assert.Equal("Pad RB is already Hold Breath", why);
+        Assert.Equal("Pad B always goes back", options.Bindings.RefusalPad(InputAction.Jump, InputBinding.Of(Key.GamepadEast)));
+        Assert.Equal("R is no pad button", options.Bindings.RefusalPad(InputAction.Jump, InputBinding.Of(Key.R)));
+        rig.Input.SetKey(Key.GamepadLeftShoulder, true);
+        rig.Step();
+        Assert.Equal(1f, rig.Aim.breathHolderValtarget);
+        rig.Input.SetKey(Key.GamepadLeftShoulder, false);
+        rig.Input.SetKey(Key.GamepadRightShoulder, true);
+        rig.Step();
+        Assert.Equal(0f, rig.Aim.breathHolderValtarget);
+
+        Assert.True(options.TryRebindPad(InputAction.Pause, InputBinding.Of(Key.GamepadSelect), out _));
+        rig.Input.SetKey(Key.GamepadStart, true);
+        Assert.False(options.Bindings.PauseDown());
+        rig.Input.SetKey(Key.GamepadSelect, true);
+        Assert.True(options.Bindings.PauseDown());
     }
 
     [Fact]
