@@ -1,6 +1,5 @@
 using Tidewatch.Platform.Ads;
 using Tidewatch.Platform.Core;
-using Tidewatch.Platform.Scenes;
 
 namespace Tidewatch.Online;
 
@@ -24,7 +23,7 @@ public sealed class AdPacing : IAdPacing
     {
         this.engine = engine;
         this.settings = settings;
-        engine.Scenes.SceneLoaded += Entered;
+        engine.Scenes.SceneLoaded += scene => Entered(scene.Name);
     }
 
     /// <summary>Seconds of unpaused gameplay since the engine started.</summary>
@@ -36,7 +35,7 @@ public sealed class AdPacing : IAdPacing
     /// <summary>Counts a frame's play time: called once a frame by <see cref="AdPacingClock"/>.</summary>
     public void Tick(float unscaledSeconds)
     {
-        if (engine.Time.timeScale > 0f && engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay) PlaySeconds += unscaledSeconds;
+        if (engine.Time.timeScale > 0f && lastScene == SceneNames.GamePlay) PlaySeconds += unscaledSeconds;
     }
 
     public bool AllowsFullScreen()
@@ -57,10 +56,11 @@ public sealed class AdPacing : IAdPacing
         lastShownGame = game;
     }
 
-    private void Entered(Scene scene)
+    /// <summary>A scene has been loaded: a loading screen, or play reached other than through the gun shop, starts a game.</summary>
+    public void Entered(string scene)
     {
         // the gun shop stands between a game's loading screen and its play; a results screen goes straight to play
-        if (scene.Name == SceneNames.LoadingScreen || (scene.Name == SceneNames.GamePlay && lastScene != SceneNames.GunSelection)) game++;
-        lastScene = scene.Name;
+        if (scene == SceneNames.LoadingScreen || (scene == SceneNames.GamePlay && lastScene != SceneNames.GunSelection)) game++;
+        lastScene = scene;
     }
 }
