@@ -73,6 +73,7 @@ public sealed class GameServices
         if (services.Get<IReachability>() == null) services.Add<IReachability>(new FixedReachability(NetworkReachability.NotReachable) { ShippedReachable = false });
         if (services.Get<IWebClient>() == null) services.Add<IWebClient>(new OfflineWebClient(engine.FrameQueue));
         if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
+        if (services.Get<Online.PromotionPictures>() == null) services.Add(new Online.PromotionPictures());
         if (services.Get<Online.HouseAdInventory>() == null) services.Add(new Online.HouseAdInventory());
         if (services.Get<Online.AdPacing>() == null) services.Add(new Online.AdPacing(engine, services.Require<Online.OnlineSettings>()));
         if (services.Get<Platform.Ads.IAdNetwork>() == null)

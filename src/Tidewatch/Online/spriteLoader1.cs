@@ -52,5 +52,7 @@ public class spriteLoader1 : Behaviour
         if (request.Texture == null || img == null || img.IsDestroyed) return;
         // Ten picture widths and heights from the lower-left corner, as the icon has always been set up.
         img.sprite = Platform.Rendering.Sprite.Create(request.Texture, new Vector2(10f, 10f));
+        // the frame's own colour would tint the picture
+        img.color = Platform.Rendering.Color.White;
     }
 }
