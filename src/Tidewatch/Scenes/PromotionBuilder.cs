@@ -129,6 +129,7 @@ public static class PromotionBuilder
         label.offset = new Vector2(0f, -6f);
         var icon = frame.GameObject.AddComponent<spriteLoader1>();
         icon.img = img;
+        icon.title = label;
         icon.crossno = crossno;
         CoverButton(frame.GameObject, "PromoIconButton", icon.clickurl);
         return icon;

@@ -48,6 +48,15 @@ public sealed class PromotionTests : IDisposable
         Assert.Equal(["REEF-RUNNER", "LIGHTHOUSE-KEEPER", "KELP-FOREST", "GULL-PATROL"], world.Titles.Select(t => t.text));
         Assert.All(world.Icons.Append(popup), i => Assert.True(i.texture != null && i.color == Color.White));
 
+        // a later scene's icon names its game too, and shows its picture as drawn
+        var later = IconInNextScene(1);
+        later.title = later.GameObject.AddComponent<UIText>();
+        later.title.text = "MORE GAMES";
+        world.Fixture.StepSeconds(1.1f);
+        world.StepUntil(() => later.Request!.IsDone);
+        world.Step();
+        Assert.Equal(("LIGHTHOUSE-KEEPER", Color.White), (later.title.text, later.img!.color));
+
         // the menu again: its pictures are up on the first frame, before its catalogue has even come back
         var first = popup.texture;
         world.Start();
