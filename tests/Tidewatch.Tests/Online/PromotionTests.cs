@@ -65,6 +65,8 @@ public sealed class PromotionTests : IDisposable
         Assert.Same(first, popup.texture);
         Assert.Equal(Color.White, popup.color);
         Assert.All(world.Icons, i => Assert.NotNull(i.texture));
+        world.Step();
+        Assert.Equal("REEF-RUNNER", world.Titles[0].text);
     }
 
     [Fact]
