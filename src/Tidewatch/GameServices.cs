@@ -73,8 +73,11 @@ public sealed class GameServices
         if (services.Get<IReachability>() == null) services.Add<IReachability>(new FixedReachability(NetworkReachability.NotReachable) { ShippedReachable = false });
         if (services.Get<IWebClient>() == null) services.Add<IWebClient>(new OfflineWebClient(engine.FrameQueue));
         if (services.Get<Online.OnlineSettings>() == null) services.Add(new Online.OnlineSettings());
+        if (services.Get<Online.PromotionPictures>() == null) services.Add(new Online.PromotionPictures());
         if (services.Get<Online.HouseAdInventory>() == null) services.Add(new Online.HouseAdInventory());
-        if (services.Get<Platform.Ads.IAdNetwork>() == null) services.Add<Platform.Ads.IAdNetwork>(new Platform.Ads.HouseAdNetwork(engine, services.Get<Online.HouseAdInventory>()!));
+        if (services.Get<Online.AdPacing>() == null) services.Add(new Online.AdPacing(engine, services.Require<Online.OnlineSettings>()));
+        if (services.Get<Platform.Ads.IAdNetwork>() == null)
+            services.Add<Platform.Ads.IAdNetwork>(new Platform.Ads.HouseAdNetwork(engine, services.Get<Online.HouseAdInventory>()!, pacing: services.Get<Online.AdPacing>()));
         if (services.Get<IEventLog>() == null) services.Add<IEventLog>(new MemoryEventLog());
         if (services.Get<ISocialNetwork>() == null) services.Add<ISocialNetwork>(new LocalSocialNetwork(engine, services.Require<IEventLog>()));
         if (services.Get<Menus.MenuRequest>() == null) services.Add(new Menus.MenuRequest());

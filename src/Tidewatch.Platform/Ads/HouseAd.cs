@@ -23,6 +23,9 @@ internal abstract class HouseAd
     /// <summary>Loaded and not shown since.</summary>
     protected bool Ready { get; set; }
 
+    /// <summary>A full-screen ad, which the network's frequency rules pace; a banner is not.</summary>
+    protected virtual bool FullScreen => false;
+
     /// <summary>The ad the last good load brought.</summary>
     protected AdCreative? Creative { get; private set; }
 
@@ -45,6 +48,7 @@ internal abstract class HouseAd
     {
         if (IsDestroyed || asked != generation) return;
         string? failure = Network.Outcome(UnitId);
+        if (failure == null && FullScreen && !Network.AllowsFullScreen()) failure = HouseAdNetwork.NoFillMessage;
         if (failure != null)
         {
             FailedToLoad(failure);
@@ -53,6 +57,17 @@ internal abstract class HouseAd
         Creative = Network.NextCreative();
         Ready = true;
         Loaded(Creative);
+    }
+
+    /// <summary>
+    /// A loaded full-screen ad the frequency rules no longer allow is withdrawn as it is wanted: it reports "No fill"
+    /// and is no longer loaded, so the game takes its own path for an ad that did not come.
+    /// </summary>
+    protected void WithdrawIfPaced()
+    {
+        if (!Ready || !FullScreen || Network.AllowsFullScreen()) return;
+        Ready = false;
+        FailedToLoad(HouseAdNetwork.NoFillMessage);
     }
 
     protected abstract void Loaded(AdCreative creative);

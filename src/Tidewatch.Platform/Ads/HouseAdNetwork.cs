@@ -21,15 +21,19 @@ public sealed class HouseAdNetwork : IAdNetwork
     private double readyAt = double.NegativeInfinity;
     private int nextCreative;
 
-    public HouseAdNetwork(Engine engine, IAdInventory inventory, AdNetworkTuning? tuning = null)
+    public HouseAdNetwork(Engine engine, IAdInventory inventory, AdNetworkTuning? tuning = null, IAdPacing? pacing = null)
     {
         Engine = engine;
         this.inventory = inventory;
+        Pacing = pacing;
         Tuning = tuning ?? new AdNetworkTuning();
         random = new SeededRandom(Tuning.Seed);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The frequency rules full-screen ads obey; none serves every fill.</summary>
+    public IAdPacing? Pacing { get; }
 
     public AdNetworkTuning Tuning { get; }
 
@@ -76,6 +80,11 @@ public sealed class HouseAdNetwork : IAdNetwork
         bool fills = fill >= 1.0 || (fill > 0.0 && random.Value < fill);
         return fills ? null : NoFillMessage;
     }
+
+    /// <summary>Whether the frequency rules let a full-screen ad be served now.</summary>
+    internal bool AllowsFullScreen() => Pacing?.AllowsFullScreen() ?? true;
+
+    internal void FullScreenShown() => Pacing?.FullScreenShown();
 
     /// <summary>The next house ad in turn; the built-in one while the inventory is empty.</summary>
     internal AdCreative NextCreative()

@@ -24,12 +24,20 @@ internal sealed class HouseInterstitialAd : HouseAd, IInterstitialAd
     public event Action? OnAdClosed;
     public event Action? OnAdLeavingApplication;
 
-    public bool IsLoaded() => Ready;
+    protected override bool FullScreen => true;
+
+    public bool IsLoaded()
+    {
+        WithdrawIfPaced();
+        return Ready;
+    }
 
     public void Show()
     {
+        WithdrawIfPaced();
         if (!Ready) return;
         Ready = false;
+        Network.FullScreenShown();
         AdScreens.Interstitial(Network, this, Creative!);
         Network.Post(raiseOpening);
     }

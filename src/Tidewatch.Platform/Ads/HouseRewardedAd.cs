@@ -23,16 +23,24 @@ internal sealed class HouseRewardedAd : HouseAd, IRewardedAd
     public event Action<AdReward>? OnUserEarnedReward;
     public event Action? OnAdClosed;
 
-    public bool IsLoaded() => Ready;
+    protected override bool FullScreen => true;
+
+    public bool IsLoaded()
+    {
+        WithdrawIfPaced();
+        return Ready;
+    }
 
     public void Show()
     {
+        WithdrawIfPaced();
         if (!Ready)
         {
             Network.Post(raiseNotLoaded);
             return;
         }
         Ready = false;
+        Network.FullScreenShown();
         AdScreens.Rewarded(Network, this, Creative!);
         Network.Post(raiseOpening);
     }

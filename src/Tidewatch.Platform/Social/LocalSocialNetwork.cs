@@ -34,6 +34,9 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     private Action<bool>? gameShown;
     private SocialCardHost? cards;
 
+    // what waits on the login card's answer: a share asked for while it is up goes on only if the player goes on
+    private List<Action>? afterLogin;
+
     public LocalSocialNetwork(Engine engine, IEventLog events, LocalSocialTuning? tuning = null)
     {
         this.engine = engine;
@@ -81,6 +84,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
             Later(0, () => done?.Invoke(new SocialLoginResult(false, null, granted, tuning.ProfileName)));
             return;
         }
+        afterLogin ??= [];
         Cards().Show(new SocialCard
         {
             Heading = "TIDEWATCH SOCIAL",
@@ -90,15 +94,22 @@ public sealed class LocalSocialNetwork : ISocialNetwork
             ConfirmLabel = "CONTINUE",
             ConfirmName = LoginContinue,
             CancelName = LoginCancel,
-            OnConfirm = () => Later(tuning.LoginLatency, () =>
+            OnConfirm = () =>
             {
-                IsLoggedIn = true;
-                engine.Log.Log("Social: logged in as " + tuning.ProfileName);
-                done?.Invoke(new SocialLoginResult(false, null, granted, tuning.ProfileName));
-            }),
+                // the share card follows the login card at once, so the game stays covered between the two
+                RunAfterLogin();
+                Later(tuning.LoginLatency, () =>
+                {
+                    IsLoggedIn = true;
+                    engine.Log.Log("Social: logged in as " + tuning.ProfileName);
+                    done?.Invoke(new SocialLoginResult(false, null, granted, tuning.ProfileName));
+                });
+            },
             OnCancel = () =>
             {
                 engine.Log.Log("Social: login cancelled");
+                if (afterLogin is { Count: > 0 }) engine.Log.Log("Social: share dropped with the login");
+                afterLogin = null;
                 done?.Invoke(new SocialLoginResult(true, null, [], null));
             },
         });
@@ -117,6 +128,16 @@ public sealed class LocalSocialNetwork : ISocialNetwork
             engine.Log.Log("Social: nothing to share (no link)");
             return;
         }
+        if (afterLogin != null)
+        {
+            afterLogin.Add(() => ShowShare(link, title, description, picture));
+            return;
+        }
+        ShowShare(link, title, description, picture);
+    }
+
+    private void ShowShare(string link, string title, string description, string? picture)
+    {
         Cards().Show(new SocialCard
         {
             Heading = "SHARE",
@@ -233,6 +254,14 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     }
 
     /// <summary>Work for the frame thread after <paramref name="seconds"/> of real time, as an SDK's callbacks arrive.</summary>
+    private void RunAfterLogin()
+    {
+        var waiting = afterLogin;
+        afterLogin = null;
+        if (waiting == null) return;
+        foreach (var work in waiting) work();
+    }
+
     private void Later(double seconds, Action work) => engine.FrameQueue.PostAt(engine.Time.unscaledTimeAsDouble + seconds, work);
 
     /// <summary>The cards' overlay root in the surviving scene, made on first use.</summary>

@@ -40,6 +40,7 @@ public class SceneLoader : Behaviour
     private SceneLoadOperation? load;
     private double startedAt;
     private int percentShown = -1;
+    private bool tipShown;
 
     /// <summary>The scene the hand-over named (the main menu when it named none).</summary>
     public string Target { get; private set; } = SceneNames.MainMenu;
@@ -61,9 +62,7 @@ public class SceneLoader : Behaviour
         store.DeleteKey(StoreKeys.sceneToLoad);
         Target = name.Length == 0 ? SceneNames.MainMenu : name;
         Next = HandedOver ? Target : continueTo;
-
-        if (picture != null) picture.texture = PictureFor(Next)?.loadingImage ?? picture.texture;
-        if (tipText != null && tips.Length > 0) tipText.text = tips[Engine.Time.frameCount % tips.Length];
+        ShowPictureAndTip(Next);
 
         startedAt = Engine.Time.timeAsDouble;
         Invoke(nameof(LetGo), switchAfter);
@@ -80,6 +79,17 @@ public class SceneLoader : Behaviour
         ShowProgress();
     }
 
+    /// <summary>
+    /// Puts up the picture and the tip while the scene is still being built, from the hand-over as it stands (read,
+    /// not yet taken): the screen's first frame is drawn before its first start step, and must not be a blank one.
+    /// </summary>
+    public void ShowAhead()
+    {
+        var store = Engine.Store;
+        string name = store.GetString(StoreKeys.sceneToLoad);
+        ShowPictureAndTip(!store.HasKey(StoreKeys.sceneToLoad) ? continueTo : name.Length == 0 ? SceneNames.MainMenu : name);
+    }
+
     public SceneSpecificLoading? PictureFor(string scene)
     {
         for (int i = 0; i < loadingScenes.Count; i++)
@@ -87,6 +97,15 @@ public class SceneLoader : Behaviour
             if (loadingScenes[i].sceneName == scene) return loadingScenes[i];
         }
         return null;
+    }
+
+    private void ShowPictureAndTip(string next)
+    {
+        if (picture != null) picture.texture = PictureFor(next)?.loadingImage ?? picture.texture;
+        // one tip a visit: the one put up ahead stays
+        if (tipShown || tipText == null || tips.Length == 0) return;
+        tipText.text = tips[Engine.Time.frameCount % tips.Length];
+        tipShown = true;
     }
 
     private void LetGo()

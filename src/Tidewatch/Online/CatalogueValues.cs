@@ -16,4 +16,7 @@ public sealed class CatalogueValues
     public string? control1;
     public string? control2;
     public float adtime;
+
+    /// <summary>The catalogue's game titles by their links, for the icons of later scenes.</summary>
+    public readonly Dictionary<string, string> titles = new(StringComparer.Ordinal);
 }

@@ -26,12 +26,27 @@ public class ImageLoader : Behaviour
     public string? exitimgurl;
 
     [Service] private IWebClient? web = null;
+    [Service] private PromotionPictures? shelf = null;
 
     /// <summary>Raised on the frame thread when a picture has been shown: the address it came from and the texture.</summary>
     public event Action<string, Texture>? PictureShown;
 
     /// <summary>The downloads started so far, by routine name, for tests and tools.</summary>
     public List<(string Routine, PictureRequest Request)> Started { get; } = new();
+
+    /// <summary>
+    /// A later visit: the pictures the catalogue published before stand in at once, until this visit's catalogue
+    /// and downloads bring theirs.
+    /// </summary>
+    protected override void Start()
+    {
+        if (shelf == null) return;
+        ShowKept(spriteLoader.mainadimgurl, GetComponent<UIImage>());
+        ShowKept(spriteLoader.mg1imgurl, mg1);
+        ShowKept(spriteLoader.mg2imgurl, mg2);
+        ShowKept(spriteLoader.mg3imgurl, mg3);
+        ShowKept(spriteLoader.mg4imgurl, mg4);
+    }
 
     public void Startingnow() => Starting(nameof(Starting), url, GetComponent<UIImage>(), skipWhenUnset: false);
 
@@ -54,6 +69,7 @@ public class ImageLoader : Behaviour
     private void Starting(string routine, string? address, UIImage? target, bool skipWhenUnset)
     {
         if (string.IsNullOrEmpty(address)) return;
+        ShowKept(address, target);
         // With no target the download still runs and its reply is dropped, as a scene without that icon expects.
         var request = PictureRequest.Start(web, Engine.FrameQueue, address, routine);
         Started.Add((routine, request));
@@ -68,7 +84,20 @@ public class ImageLoader : Behaviour
             Engine.Log.Log($"Promotion: {routine} kept the scene's picture ({request.Error})");
             return;
         }
-        if (target != null && !target.IsDestroyed) target.sprite = Sprite.Create(request.Texture, new Vector2(0.5f, 0.5f), 100f);
+        shelf?.Keep(address, request.Texture);
+        if (target != null && !target.IsDestroyed) Put(target, request.Texture);
         PictureShown?.Invoke(address, request.Texture);
+    }
+
+    private void ShowKept(string? address, UIImage? target)
+    {
+        if (target != null && !string.IsNullOrEmpty(address) && shelf?.Find(address) is { } kept) Put(target, kept);
+    }
+
+    // the frame's own colour tints a picture: a picture shows as it was drawn
+    private static void Put(UIImage target, Texture picture)
+    {
+        target.sprite = Sprite.Create(picture, new Vector2(0.5f, 0.5f), 100f);
+        target.color = Color.White;
     }
 }

@@ -179,6 +179,7 @@ public class JSON_D : Behaviour
             if (!entry.TryGetProperty("title", out var title) || title.ValueKind != JsonValueKind.String) continue;
             string tagline = entry.TryGetProperty("tagline", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString()! : "";
             gamesByLink[link.GetString()!] = (title.GetString()!, tagline);
+            spriteLoader.PublishTitle(link.GetString()!, title.GetString()!);
         }
     }
 

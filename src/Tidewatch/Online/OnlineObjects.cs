@@ -16,6 +16,7 @@ public static class OnlineObjects
             var ads = persistent.CreateObject("Ads");
             ads.Tag = Tags.Ads;
             ads.AddComponent<GoogleMobileAdsDemoScript>();
+            ads.AddComponent<AdPacingClock>();
         }
         if (persistent.Find(ObjectNames.Facebook) == null) persistent.CreateObject(ObjectNames.Facebook).AddComponent<FacebookExample>();
         if (persistent.Find(ObjectNames.SpriteLoader) == null) persistent.CreateObject(ObjectNames.SpriteLoader).AddComponent<spriteLoader>();

@@ -29,4 +29,19 @@ public sealed class OnlineSettings
     public string LowInterstitialUnit { get; set; } = "tw-ads-pub-4081736259014472/7483526190";
 
     public string RewardedUnit { get; set; } = "tw-ads-pub-4081736259014472/8594637201";
+
+    // The network's frequency rules for full-screen ads (AdPacing); the publisher's, not the player's, so they are
+    // settings beside the ad units rather than options.
+
+    /// <summary>No full-screen ad until the first training has been finished and its results left.</summary>
+    public bool AdsSpareFirstTraining { get; set; } = true;
+
+    /// <summary>No full-screen ad before this level has been completed; 0 lifts the rule.</summary>
+    public int AdsAfterLevel { get; set; } = 2;
+
+    /// <summary>Seconds of play that must pass between two full-screen ads.</summary>
+    public double AdPlaySecondsApart { get; set; } = 240;
+
+    /// <summary>At most one full-screen ad per game, its loading screen and its results counting as one.</summary>
+    public bool AdsOnePerGame { get; set; } = true;
 }

@@ -61,6 +61,12 @@ public static partial class OnlineSettingsFile
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (PacingValue(p.Value) is { } pacing && IsPacingKey(p.Name))
+                {
+                    string? wrong = SetPacing(settings, p.Name, pacing);
+                    if (wrong != null) log.Log($"Settings: \"{p.Name}\" {wrong}; its default is kept");
+                    continue;
+                }
                 if (p.Value.ValueKind != JsonValueKind.String)
                 {
                     log.Log($"Settings: \"{p.Name}\" must be text; its default is kept");
@@ -99,6 +105,41 @@ public static partial class OnlineSettingsFile
             case "lowInterstitialUnit": return Unit(value, v => s.LowInterstitialUnit = v);
             case "rewardedUnit": return Unit(value, v => s.RewardedUnit = v);
             default: return "is not a setting";
+        }
+    }
+
+    private static bool IsPacingKey(string key) => key is "adsSpareFirstTraining" or "adsAfterLevel" or "adPlaySecondsApart" or "adsOnePerGame";
+
+    /// <summary>A pacing rule may be written as JSON's own number or true/false, or as text holding one.</summary>
+    private static string? PacingValue(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => value.GetString()!.Trim(),
+        JsonValueKind.Number => value.GetRawText(),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        _ => null,
+    };
+
+    private static string? SetPacing(OnlineSettings s, string key, string value)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        switch (key)
+        {
+            case "adsSpareFirstTraining":
+            case "adsOnePerGame":
+                if (value is not ("true" or "false")) return "must be true or false";
+                if (key == "adsOnePerGame") s.AdsOnePerGame = value == "true";
+                else s.AdsSpareFirstTraining = value == "true";
+                return null;
+            case "adsAfterLevel":
+                if (!int.TryParse(value, System.Globalization.NumberStyles.None, culture, out int level) || level > 1000) return "must be a level number from 0";
+                s.AdsAfterLevel = level;
+                return null;
+            default:
+                if (!double.TryParse(value, System.Globalization.NumberStyles.Float, culture, out double seconds) || !double.IsFinite(seconds) || seconds < 0)
+                    return "must be a number of seconds from 0";
+                s.AdPlaySecondsApart = seconds;
+                return null;
         }
     }
 

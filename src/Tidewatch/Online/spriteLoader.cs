@@ -23,6 +23,11 @@ public class spriteLoader : Behaviour
     public static string? control2 { get => Values?.control2; set => Writable.control2 = value; }
     public static float adtime { get => Values?.adtime ?? 0f; set => Writable.adtime = value; }
 
+    /// <summary>The title of the catalogue's game behind <paramref name="link"/>, once a catalogue has named it.</summary>
+    public static string? TitleOf(string? link) => link != null && Values?.titles.TryGetValue(link, out var title) == true ? title : null;
+
+    public static void PublishTitle(string link, string title) => Writable.titles[link] = title;
+
     /// <summary>A switch of the catalogue counts as on only when it is exactly "true".</summary>
     public static bool IsOn(string? control) => string.Equals(control, "true", StringComparison.Ordinal);
 

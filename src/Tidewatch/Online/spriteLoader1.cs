@@ -13,6 +13,9 @@ namespace Tidewatch.Online;
 public class spriteLoader1 : Behaviour
 {
     public UIImage? img;
+
+    /// <summary>The label that names the icon's game once the catalogue has; it keeps its own text until then.</summary>
+    public UIText? title;
     public string? imgurl;
     public string? linkurl;
     public int crossno;
@@ -35,6 +38,7 @@ public class spriteLoader1 : Behaviour
             case 3: imgurl = spriteLoader.mg4imgurl; linkurl = spriteLoader.mg4urlclick; break;
         }
         Engine.Log.Log(AddressText.Masked(imgurl) + "checking" + AddressText.Masked(linkurl));
+        if (title != null && spriteLoader.TitleOf(linkurl) is { } name) title.text = name;
         // Without a catalogue there is nothing to fetch: the icon keeps its scene picture.
         if (string.IsNullOrEmpty(imgurl)) return;
         Request = PictureRequest.Start(web, Engine.FrameQueue, imgurl, "promo icon " + crossno);
@@ -52,5 +56,7 @@ public class spriteLoader1 : Behaviour
         if (request.Texture == null || img == null || img.IsDestroyed) return;
         // Ten picture widths and heights from the lower-left corner, as the icon has always been set up.
         img.sprite = Platform.Rendering.Sprite.Create(request.Texture, new Vector2(10f, 10f));
+        // the frame's own colour would tint the picture
+        img.color = Platform.Rendering.Color.White;
     }
 }

@@ -72,6 +72,7 @@ public static class LoadingScreenSceneBuilder
         loader.tipText = tip;
         // the scene's own copy: the loader may change its list, never the game's
         loader.tips = [.. Tips];
+        loader.ShowAhead();
 
         FaderBuilder.Add(scene);
     }

@@ -106,11 +106,11 @@ public static class MainMenuSceneBuilder
         var promoSlot = MenuKit.Panel(canvas, "CrossPromoSlot", canvas.Transform, Vector2.One, new Vector2(420f, 330f), Color.Clear);
         promoSlot.pivot = Vector2.One;
         promoSlot.offset = PromoShown;
-        var crosspromo = BuildCrossPromo(promoSlot, out var icons, out var exitImage);
+        var crosspromo = BuildCrossPromo(promoSlot, out var icons, out var exitImage, out var titles);
 
         var trainingUi = BuildTrainingPanel(canvas, training, out var trainingButton);
         var notice = BuildStoreNotice(scene);
-        PromotionBuilder.BuildPopup(scene, icons, exitImage);
+        PromotionBuilder.BuildPopup(scene, icons, exitImage, titles);
 
         controller.newGameSceneName = SceneNames.GunSelection;
         controller.quickSaveSlotID = 0;
@@ -341,7 +341,7 @@ public static class MainMenuSceneBuilder
     }
 
     /// <summary>The cross-promotion panel: a framed slot titled "MORE GAMES" with four icons and the exit strip.</summary>
-    private static GameObject BuildCrossPromo(UIPanel slot, out UIImage[] icons, out UIImage exitImage)
+    private static GameObject BuildCrossPromo(UIPanel slot, out UIImage[] icons, out UIImage exitImage, out UIText[] titles)
     {
         var frame = MenuKit.Fill(slot.GameObject, "crosspromo", slot.Transform, MenuTheme.AccentColor.WithAlpha(0.55f));
         frame.shape = ImageShape.RoundedRectangle;
@@ -350,7 +350,7 @@ public static class MainMenuSceneBuilder
         var heading = MenuKit.Text(inner.GameObject, "PromoHeading", inner.Transform, "MORE GAMES", 26, new Vector2(0.5f, 0f), new Vector2(380f, 40f), MenuTheme.TitleColor);
         heading.pivot = new Vector2(0.5f, 0f);
         heading.offset = new Vector2(0f, 10f);
-        icons = PromotionBuilder.BuildIcons(inner.GameObject, out exitImage);
+        icons = PromotionBuilder.BuildIcons(inner.GameObject, out exitImage, out titles);
         return frame.GameObject;
     }
 

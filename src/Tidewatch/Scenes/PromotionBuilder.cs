@@ -16,9 +16,10 @@ namespace Tidewatch.Scenes;
 public static class PromotionBuilder
 {
     private static readonly Color PictureWell = new(0.03f, 0.12f, 0.2f, 1f);
+    private static readonly Color PictureWaiting = new(0.06f, 0.2f, 0.3f, 1f);
 
     /// <summary>The popup over the main menu, with the catalogue on its picture; the icons are the loader's targets.</summary>
-    public static JSON_D BuildPopup(Scene scene, UIImage?[] icons, UIImage? exitImage)
+    public static JSON_D BuildPopup(Scene scene, UIImage?[] icons, UIImage? exitImage, UIText?[]? titles = null)
     {
         var root = scene.CreateObject("PromoPopup");
         var dim = MenuKit.Fill(root, "PromoDim", root.Transform, new Color(0f, 0.02f, 0.05f, 0.72f));
@@ -36,7 +37,8 @@ public static class PromotionBuilder
         var picture = pictureObject.AddComponent<UIImage>();
         picture.anchor = new Vector2(0.5f, 0.5f);
         picture.size = new Vector2(512f, 320f);
-        picture.color = Color.White;
+        // the well's own deep blue until the picture comes: never an empty white sheet
+        picture.color = PictureWaiting;
         picture.shape = ImageShape.Rectangle;
         var loader = pictureObject.AddComponent<ImageLoader>();
         var catalogue = pictureObject.AddComponent<JSON_D>();
@@ -60,6 +62,13 @@ public static class PromotionBuilder
         loader.mg4 = icons.Length > 3 ? icons[3] : null;
         loader.exitimg = exitImage;
 
+        if (titles != null)
+        {
+            var names = pictureObject.AddComponent<PromoIconTitles>();
+            names.catalogue = catalogue;
+            names.labels = [.. titles];
+        }
+
         var feed = pictureObject.AddComponent<HouseAdFeed>();
         feed.loader = loader;
         feed.catalogue = catalogue;
@@ -74,15 +83,26 @@ public static class PromotionBuilder
     /// The "MORE GAMES" panel's four icons in their cells, each a button that opens its game through its own promotion
     /// icon component, and the exit strip under them. Returns the icon images (the popup's loader fills them).
     /// </summary>
-    public static UIImage[] BuildIcons(GameObject inner, out UIImage exitImage)
+    public static UIImage[] BuildIcons(GameObject inner, out UIImage exitImage) => BuildIcons(inner, out exitImage, out _);
+
+    /// <summary>The same, with each icon's title label beside its picture (<see cref="PromoIconTitles"/> fills them).</summary>
+    public static UIImage[] BuildIcons(GameObject inner, out UIImage exitImage, out UIText[] titles)
     {
         var icons = new UIImage[4];
+        titles = new UIText[4];
         for (int i = 0; i < 4; i++)
         {
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
             var cell = MenuKit.Panel(inner, "PromoSlot" + n, inner.Transform, new Vector2(i % 2 == 0 ? 0.27f : 0.73f, i < 2 ? 0.29f : 0.545f), new Vector2(176f, 78f), new Color(0.04f, 0.16f, 0.24f, 0.9f));
             cell.shape = ImageShape.RoundedRectangle;
-            icons[i] = Picture(cell.GameObject, "PromoIcon" + n, cell.Transform, new Vector2(0.5f, 0.5f), new Vector2(72f, 72f));
+            icons[i] = Picture(cell.GameObject, "PromoIcon" + n, cell.Transform, new Vector2(0f, 0.5f), new Vector2(68f, 68f));
+            icons[i].pivot = new Vector2(0f, 0.5f);
+            icons[i].offset = new Vector2(5f, 0f);
+            var title = MenuKit.Text(cell.GameObject, "PromoIconTitle" + n, cell.Transform, "", 16, new Vector2(1f, 0.5f), new Vector2(96f, 70f), MenuTheme.TextColor);
+            title.pivot = new Vector2(1f, 0.5f);
+            title.offset = new Vector2(-4f, 0f);
+            title.wrap = true;
+            titles[i] = title;
             var link = cell.GameObject.AddComponent<spriteLoader1>();
             link.crossno = i;
             CoverButton(cell.GameObject, "PromoIconButton" + n, link.clickurl);
@@ -109,6 +129,7 @@ public static class PromotionBuilder
         label.offset = new Vector2(0f, -6f);
         var icon = frame.GameObject.AddComponent<spriteLoader1>();
         icon.img = img;
+        icon.title = label;
         icon.crossno = crossno;
         CoverButton(frame.GameObject, "PromoIconButton", icon.clickurl);
         return icon;

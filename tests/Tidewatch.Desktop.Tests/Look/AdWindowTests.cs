@@ -17,7 +17,7 @@ public sealed class AdWindowTests(WindowFixture window) : IClassFixture<WindowFi
     [Fact]
     public void The_banner_spans_the_top_of_the_menu_and_the_interstitial_covers_everything()
     {
-        var engine = new GameServices { Store = new MemorySettingsStore(), Log = new ListLog(), Random = new SeededRandom(3) }.CreateEngine();
+        var engine = new GameServices { Store = new MemorySettingsStore(), Log = new ListLog(), Random = new SeededRandom(3), Install = Support.UnpacedAds.Install }.CreateEngine();
         engine.Input.ScreenWidth = WindowFixture.Width;
         engine.Input.ScreenHeight = WindowFixture.Height;
         engine.Store.SetInt("Training", 1);

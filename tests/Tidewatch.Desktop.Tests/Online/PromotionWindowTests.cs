@@ -18,7 +18,8 @@ public class PromotionWindowTests
         string first = Path.Combine(dir, "first-visit.png");
         string second = Path.Combine(dir, "second-visit.png");
         string script = Path.Combine(dir, "road.txt");
-        // first visit: the popup; then into the shop and back, past the loading step's interstitial, for the second
+        // first visit: the popup; then into the shop and back, past the loading step's interstitial (a player past
+        // level 2, whom the ad network's rules no longer spare), for the second
         // (after an await, times count on from the moment that scene began)
         File.WriteAllText(script, string.Join('\n',
             "1.5 screenshot " + first,
@@ -31,7 +32,7 @@ public class PromotionWindowTests
             "6.2 quit",
             ""));
 
-        var (code, _, log) = TidewatchProcess.Run(Limit, "--data-dir", Path.Combine(dir, "data"), "--seed", "5", "--set", "Training=1", "--script", script);
+        var (code, _, log) = TidewatchProcess.Run(Limit, "--data-dir", Path.Combine(dir, "data"), "--seed", "5", "--set", "Training=1", "--set", "HighestLevel=3", "--script", script);
 
         Assert.True(code == 0, $"exit {code}\n{log}");
         Assert.Contains("2.5adtime", log);

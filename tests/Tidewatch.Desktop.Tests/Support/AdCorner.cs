@@ -17,7 +17,7 @@ internal readonly record struct AdCorner(UIRect Knob)
     /// <summary>The knob of the interstitial card and of the rewarded video, in a window of the given size.</summary>
     public static (AdCorner Interstitial, AdCorner Video) Locate(int width, int height)
     {
-        var engine = new Tidewatch.GameServices { Store = new MemorySettingsStore(), Log = new ListLog(), Random = new SeededRandom(1) }.CreateEngine();
+        var engine = new Tidewatch.GameServices { Store = new MemorySettingsStore(), Log = new ListLog(), Random = new SeededRandom(1), Install = UnpacedAds.Install }.CreateEngine();
         engine.Input.ScreenWidth = width;
         engine.Input.ScreenHeight = height;
         engine.Store.SetInt("Training", 1);

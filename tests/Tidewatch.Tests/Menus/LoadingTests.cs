@@ -57,6 +57,31 @@ public class LoadingTests
         Assert.Equal(arrives, fx.Scene.Name);
     }
 
+    // what the screen's first frame draws: the scene is built, its start steps have not run yet
+    [Theory]
+    [InlineData(null, "GunSelection")]
+    [InlineData("", "MainMenu")]
+    [InlineData("GamePlay", "GamePlay")]
+    public void TheFirstFrameAlreadyShowsThePictureOfTheSceneToComeAndATipThatStays(string? handed, string next)
+    {
+        var fx = Fixture(f =>
+        {
+            if (handed != null) f.Store.SetString("sceneToLoad", handed);
+        });
+        fx.Load("LoadingScreen");
+        var loader = fx.Scene.FindObjectOfType<SceneLoader>()!;
+        var expected = loader.PictureFor(next)!.loadingImage;
+        string tip = loader.tipText!.text;
+
+        Assert.Same(expected, loader.picture!.texture);
+        Assert.Contains(tip, Tidewatch.Scenes.LoadingScreenSceneBuilder.Tips);
+        Assert.Equal(handed != null, fx.Store.HasKey("sceneToLoad"));
+        fx.Step(3);
+        Assert.Same(expected, loader.picture.texture);
+        Assert.Equal(tip, loader.tipText.text);
+        Assert.False(fx.Store.HasKey("sceneToLoad"));
+    }
+
     [Fact]
     public void TheLoaderShowsThePictureOfTheSceneToComeAndFillsItsBar()
     {

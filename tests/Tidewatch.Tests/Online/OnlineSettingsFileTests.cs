@@ -60,6 +60,9 @@ public sealed class OnlineSettingsFileTests : IDisposable
     [InlineData("{ \"storePage\": 7 }", "\"storePage\" must be text")]
     [InlineData("{ \"storePage\": ", "is not valid JSON")]
     [InlineData("[1, 2]", "must hold one JSON object")]
+    [InlineData("{ \"adsAfterLevel\": -1 }", "\"adsAfterLevel\" must be a level number")]
+    [InlineData("{ \"adPlaySecondsApart\": \"soon\" }", "\"adPlaySecondsApart\" must be a number of seconds")]
+    [InlineData("{ \"adsOnePerGame\": \"yes\" }", "\"adsOnePerGame\" must be true or false")]
     public void ABadValueIsSaidOnceAndItsDefaultKept(string text, string line)
     {
         var s = Load(text);
@@ -67,6 +70,16 @@ public sealed class OnlineSettingsFileTests : IDisposable
 
         Assert.Contains(line, Assert.Single(log.Lines));
         Assert.Equal((defaults.CatalogueAddress, defaults.StorePage, defaults.AdAppId, defaults.BannerUnit), (s.CatalogueAddress, s.StorePage, s.AdAppId, s.BannerUnit));
+    }
+
+    [Fact]
+    public void TheAdPacingRulesTakeNumbersAndSwitchesAsJsonOrAsText()
+    {
+        var s = Load("{ \"adsAfterLevel\": 0, \"adPlaySecondsApart\": \"90.5\", \"adsOnePerGame\": false, \"adsSpareFirstTraining\": \"false\" }");
+        Assert.Empty(log.Lines);
+        Assert.Equal((0, 90.5, false, false), (s.AdsAfterLevel, s.AdPlaySecondsApart, s.AdsOnePerGame, s.AdsSpareFirstTraining));
+        var defaults = new OnlineSettings();
+        Assert.Equal((2, 240.0, true, true), (defaults.AdsAfterLevel, defaults.AdPlaySecondsApart, defaults.AdsOnePerGame, defaults.AdsSpareFirstTraining));
     }
 
     [Fact]

@@ -51,6 +51,8 @@ internal sealed class OnlineWorld : IDisposable
 
     public UIImage Exit { get; private set; } = null!;
 
+    public UIText[] Titles { get; private set; } = [];
+
     public Scene Scene => Fixture.Scene;
 
     /// <summary>The popup scene, built and started; the catalogue is requested on the first frame.</summary>
@@ -61,9 +63,10 @@ internal sealed class OnlineWorld : IDisposable
         {
             OnlineObjects.Ensure(scene.Engine);
             var panel = scene.CreateObject("MorePanel").AddComponent<UIPanel>();
-            Icons = PromotionBuilder.BuildIcons(panel.GameObject, out var exit);
+            Icons = PromotionBuilder.BuildIcons(panel.GameObject, out var exit, out var titles);
             Exit = exit;
-            Catalogue = PromotionBuilder.BuildPopup(scene, Icons, exit);
+            Titles = titles;
+            Catalogue = PromotionBuilder.BuildPopup(scene, Icons, exit, titles);
         });
         Fixture.Step();
         return this;

@@ -33,6 +33,43 @@ public sealed class PromotionTests : IDisposable
     }
 
     [Fact]
+    public void TheIconsShowTheirPicturesUntintedUnderTheirGamesTitlesAndALaterVisitShowsThePicturesAtOnce()
+    {
+        var doc = OnlineWorld.GoodDocument(world.Server);
+        for (int i = 0; i < 4; i++) doc["games"]![i]!["gamelink"] = "https://games.example/icon" + (i + 1);
+        world.ServeCatalogue(doc);
+        world.Start();
+        var popup = world.Catalogue.GetComponent<UIImage>()!;
+        Assert.Null(popup.texture);
+        Assert.NotEqual(Color.White, popup.color);
+        Assert.All(world.Titles, t => Assert.Equal("", t.text));
+        world.Settle();
+
+        Assert.Equal(["REEF-RUNNER", "LIGHTHOUSE-KEEPER", "KELP-FOREST", "GULL-PATROL"], world.Titles.Select(t => t.text));
+        Assert.All(world.Icons.Append(popup), i => Assert.True(i.texture != null && i.color == Color.White));
+
+        // a later scene's icon names its game too, and shows its picture as drawn
+        var later = IconInNextScene(1);
+        later.title = later.GameObject.AddComponent<UIText>();
+        later.title.text = "MORE GAMES";
+        world.Fixture.StepSeconds(1.1f);
+        world.StepUntil(() => later.Request!.IsDone);
+        world.Step();
+        Assert.Equal(("LIGHTHOUSE-KEEPER", Color.White), (later.title.text, later.img!.color));
+
+        // the menu again: its pictures are up on the first frame, before its catalogue has even come back
+        var first = popup.texture;
+        world.Start();
+        popup = world.Catalogue.GetComponent<UIImage>()!;
+        Assert.False(world.Catalogue.Download?.IsDone == true);
+        Assert.Same(first, popup.texture);
+        Assert.Equal(Color.White, popup.color);
+        Assert.All(world.Icons, i => Assert.NotNull(i.texture));
+        world.Step();
+        Assert.Equal("REEF-RUNNER", world.Titles[0].text);
+    }
+
+    [Fact]
     public void AnIconWithNoImageStillDownloadsAndDropsTheReply()
     {
         world.ServeCatalogue(OnlineWorld.GoodDocument(world.Server));

@@ -46,6 +46,27 @@ public class LocalSocialNetworkTests
         Assert.DoesNotContain(world.Fx.Log.Lines, l => l.Contains("s3cret"));
     }
 
+    [Fact]
+    public void CancellingTheLoginDropsTheShareItWasStartedForAndTheNextShareAsksAgain()
+    {
+        var world = WithCatalogue(Link);
+
+        world.Social.FacebookShare();
+        world.Press(LocalSocialNetwork.LoginCancel);
+        world.Settle();
+
+        Assert.Null(world.Local!.CardShowing);
+        Assert.Equal(1f, world.TimeScale);
+        Assert.False(world.Network.IsLoggedIn);
+        Assert.Empty(world.Events.ReadShares());
+        Assert.Contains("Social: share dropped with the login", world.Fx.Log.Lines);
+
+        world.Social.FacebookShare();
+        Assert.Equal("Log in to Tidewatch Social as Skipper", world.Local.CardShowing);
+        world.Press(LocalSocialNetwork.LoginContinue);
+        Assert.Equal("Check it out!", world.Local.CardShowing);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -15,11 +15,11 @@ public sealed class NetworkRig
 {
     private bool stepping;
 
-    public NetworkRig(AdNetworkTuning? tuning = null, EngineFixture? fixture = null)
+    public NetworkRig(AdNetworkTuning? tuning = null, EngineFixture? fixture = null, IAdPacing? pacing = null)
     {
         Fx = fixture ?? new EngineFixture();
         Tuning = tuning ?? new AdNetworkTuning();
-        Network = new HouseAdNetwork(Fx.Engine, Inventory, Tuning);
+        Network = new HouseAdNetwork(Fx.Engine, Inventory, Tuning, pacing);
     }
 
     public EngineFixture Fx { get; }
