@@ -28,6 +28,15 @@ public static class GameHost
     /// <summary>Logged, with the reason, when the run ends with progress that could not be kept (exit 3).</summary>
     public const string NotSavedLine = "Progress can't be saved: ";
 
+    /// <summary>Said on stderr, alone, when a window is wanted and there is no display to open it on.</summary>
+    public const string NoDisplayLine = "Tidewatch needs a display to open its window; --headless runs without one.";
+
+    /// <summary>The player's word on stderr when the game breaks on a fault it cannot handle; the log holds the stack.</summary>
+    public const string FaultLine = "Tidewatch stopped on an unexpected fault: ";
+
+    /// <summary>Logged, with the stack, before a fault the game cannot handle ends the run.</summary>
+    public const string UnhandledLine = "Unhandled ";
+
     /// <summary>How long the end of a run waits for changes that still wait on the disk.</summary>
     private static readonly TimeSpan SaveWaitAtExit = TimeSpan.FromSeconds(2);
 
@@ -58,24 +67,62 @@ public static class GameHost
             stderr.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (options.ExportSounds != null) return ExportSounds(options.ExportSounds, stdout, stderr);
+        // Without a display the window library dies in native code, with no word; say why before it is touched.
+        if (!options.Headless && !HasDisplay())
+        {
+            stderr.WriteLine(NoDisplayLine);
+            return 1;
+        }
 
         DiagnosticLog? log = null;
+        UnhandledExceptionEventHandler? onWorkerFault = null;
         try
         {
             // The log goes to stderr so that stdout carries only the dumps tools read.
             log = new DiagnosticLog(stderr, options.LogFile);
+            var faultLog = log;
+            // A fault on a worker thread ends the process whatever we do; it still goes to the log with its stack.
+            onWorkerFault = (_, e) => ReportFault(e.ExceptionObject as Exception, faultLog, stderr);
+            AppDomain.CurrentDomain.UnhandledException += onWorkerFault;
             return Play(options, log, stdout, stderr, stop);
         }
         catch (Exception ex)
         {
-            stderr.WriteLine($"tidewatch: {ex.GetType().Name}: {ex.Message}");
-            log?.Log($"Unhandled {ex}");
+            ReportFault(ex, log, stderr);
             return 1;
         }
         finally
         {
+            if (onWorkerFault != null) AppDomain.CurrentDomain.UnhandledException -= onWorkerFault;
             log?.Dispose();
         }
+    }
+
+    /// <summary>The stack to the log first (a file keeps it), then one short line for the player.</summary>
+    private static void ReportFault(Exception? ex, DiagnosticLog? log, TextWriter stderr)
+    {
+        log?.Log(UnhandledLine + ex);
+        stderr.WriteLine(FaultLine + (ex == null ? "unknown" : $"{ex.GetType().Name}: {ex.Message}")
+            + (log?.FilePath is { } file ? $" (details in {file})" : ""));
+        stderr.Flush();
+    }
+
+    /// <summary>An X or Wayland display to open the window on.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static int ExportSounds(string folder, TextWriter stdout, TextWriter stderr)
+    {
+        if (SoundExport.CheckFolder(folder) is { } error)
+        {
+            stderr.WriteLine($"tidewatch: {error}");
+            return 2;
+        }
+        var written = SoundExport.Write(folder);
+        stdout.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(folder)}");
+        return 0;
     }
 
     /// <summary>The scenes the command line may name: the game's and the renderer's preview.</summary>
@@ -140,7 +187,9 @@ public static class GameHost
         var runner = options.Script != null ? new ScriptRunner(options.Script, engine) : null;
         if (stop.Requested) log.Log(StoppedDuringStartLine);
         var loop = new GameLoop(engine, frontend, runner, options.Headless, () => stop.Requested, recorder);
-        loop.Run(options.Frames);
+        loop.Run(options.FaultAfterFrames is { } faultAt && (options.Frames ?? int.MaxValue) > faultAt ? faultAt : options.Frames);
+        if (options.FaultAfterFrames is { } at && loop.FramesRun >= at)
+            throw new InvalidOperationException($"a fault provoked after {at} frames");
         recorder?.Dispose();
 
         if (options.Screenshot != null)

@@ -51,6 +51,17 @@ public static class SoundTable
         new("PlayMusic", MusicRecipes.Play, Peak: 0.45f, FadeEnds: false),
     ];
 
+    /// <summary>
+    /// Sounds a player hears side by side, each family held within a few decibels of loudness so none drowns the
+    /// others: the shots, what a shot does when it lands (and the bite that answers it), and the menus' sounds.
+    /// </summary>
+    public static readonly IReadOnlyList<SoundFamily> Families =
+    [
+        new("shots", ["Shot0", "Shot1", "Shot2", "Shot3", "Shot4"]),
+        new("hits", ["HitFlesh0", "HitFlesh1", "HitFlesh2", "HitWater", "Kill", "MarkerBody", "MarkerHead", "MarkerKill", "PlayerHurt"]),
+        new("menu sounds", ["Hover", "Click", "UiClick", "Tick", "Coin"]),
+    ];
+
     /// <summary>Checks the game's table; a bad row is an error naming it.</summary>
     public static void Check() => Check([.. Sounds, .. Music]);
 
