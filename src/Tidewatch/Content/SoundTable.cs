@@ -25,23 +25,23 @@ public static class SoundTable
         new("HitFlesh0", s => SoundRecipes.Thud(s, 95f)),
         new("HitFlesh1", s => SoundRecipes.Thud(s, 120f)),
         new("HitFlesh2", s => SoundRecipes.Thud(s, 80f)),
-        new("HitWater", SoundRecipes.Splash),
-        new("Kill", SoundRecipes.Kill),
+        new("HitWater", SoundRecipes.Splash, Peak: 0.9f),
+        new("Kill", SoundRecipes.Kill, Peak: 0.5f),
         // The hit marker's answer at the reticle, heard over the shot: a body hit, a head hit, a kill.
-        new("MarkerBody", s => SoundRecipes.Clicks(s, 0.12f, [0f], [1500f])),
-        new("MarkerHead", s => SoundRecipes.Clicks(s, 0.14f, [0f, 0.04f], [2200f, 3000f])),
-        new("MarkerKill", s => SoundRecipes.Clicks(s, 0.2f, [0f, 0.05f, 0.1f], [1800f, 2400f, 3200f])),
+        new("MarkerBody", SoundRecipes.MarkerBody),
+        new("MarkerHead", SoundRecipes.MarkerHead),
+        new("MarkerKill", SoundRecipes.MarkerKill),
         new("Alert", SoundRecipes.Alert),
         new("PlayerHurt", SoundRecipes.Hurt),
         new("PlayerDeath", SoundRecipes.Death),
-        new("UiClick", SoundRecipes.Click),
+        new("UiClick", SoundRecipes.Click, Peak: 0.7f),
         // The sea loops, so its ends are left alone; menu sounds sit under the guns and the sea: a hover is a soft
         // touch, a tick is tiny.
         new("SeaAmbience", SoundRecipes.Sea, Peak: 0.5f, FadeEnds: false),
         new("Hover", SoundRecipes.Hover, Peak: 0.4f),
         new("Click", SoundRecipes.Click, Peak: 0.6f),
-        new("Tick", SoundRecipes.Tick, Peak: 0.35f),
-        new("Coin", SoundRecipes.Coin, Peak: 0.6f),
+        new("Tick", SoundRecipes.Tick, Peak: 0.65f),
+        new("Coin", SoundRecipes.Coin, Peak: 0.35f),
     ];
 
     /// <summary>The music loops, the menus' and the quieter one of play, made on workers when first asked for.</summary>
