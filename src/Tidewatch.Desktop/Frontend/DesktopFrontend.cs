@@ -142,6 +142,9 @@ public sealed class DesktopFrontend : IDisposable
         if (!ok) throw new IOException($"could not write screenshot '{path}'");
     }
 
+    /// <summary>Tells the player the game has stopped on a fault, for up to <paramref name="hold"/>; see <see cref="FaultNotice"/>.</summary>
+    public void ShowFault(string detail, TimeSpan hold, string? screenshot) => FaultNotice.Show(text, detail, hold, screenshot);
+
     private void DrawFrame(Engine engine)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();

@@ -37,6 +37,12 @@ public static class GameHost
     /// <summary>Logged, with the stack, before a fault the game cannot handle ends the run.</summary>
     public const string UnhandledLine = "Unhandled ";
 
+    /// <summary>Logged when the window starts telling the player that the game has stopped.</summary>
+    public const string FaultShownLine = "Host: the fault is shown in the window";
+
+    /// <summary>How long the window tells of a fault before it closes, unless a key or a click closes it sooner.</summary>
+    private static readonly TimeSpan FaultNoticeHold = TimeSpan.FromSeconds(4);
+
     /// <summary>How long the end of a run waits for changes that still wait on the disk.</summary>
     private static readonly TimeSpan SaveWaitAtExit = TimeSpan.FromSeconds(2);
 
@@ -187,9 +193,20 @@ public static class GameHost
         var runner = options.Script != null ? new ScriptRunner(options.Script, engine) : null;
         if (stop.Requested) log.Log(StoppedDuringStartLine);
         var loop = new GameLoop(engine, frontend, runner, options.Headless, () => stop.Requested, recorder);
-        loop.Run(options.FaultAfterFrames is { } faultAt && (options.Frames ?? int.MaxValue) > faultAt ? faultAt : options.Frames);
-        if (options.FaultAfterFrames is { } at && loop.FramesRun >= at)
-            throw new InvalidOperationException($"a fault provoked after {at} frames");
+        try
+        {
+            loop.Run(options.FaultAfterFrames is { } faultAt && (options.Frames ?? int.MaxValue) > faultAt ? faultAt : options.Frames);
+            if (options.FaultAfterFrames is { } at && loop.FramesRun >= at)
+                throw new InvalidOperationException($"a fault provoked after {at} frames");
+        }
+        catch (Exception ex) when (frontend is WindowFrontend window)
+        {
+            // told and logged first, so a notice that cannot be drawn loses nothing
+            ReportFault(ex, log, stderr);
+            log.Log(FaultShownLine);
+            window.ShowFault($"{ex.GetType().Name}: {ex.Message}", FaultNoticeHold, options.Screenshot);
+            return 1;
+        }
         recorder?.Dispose();
 
         if (options.Screenshot != null)

@@ -22,5 +22,7 @@ internal sealed class WindowFrontend(DesktopFrontend window) : IFrontend
 
     public void SaveScreenshot(string path) => window.SaveScreenshot(path);
 
+    public void ShowFault(string detail, TimeSpan hold, string? screenshot) => window.ShowFault(detail, hold, screenshot);
+
     public void Dispose() => window.Dispose();
 }
