@@ -126,9 +126,18 @@ public static class GameHost
             stderr.WriteLine($"tidewatch: {error}");
             return 2;
         }
-        var written = SoundExport.Write(folder);
-        stdout.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(folder)}");
-        return 0;
+        try
+        {
+            var written = SoundExport.Write(folder);
+            stdout.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // a disk that fills or a folder taken away half way through
+            stderr.WriteLine($"tidewatch: --export-sounds {folder}: {ex.Message}");
+            return 1;
+        }
     }
 
     /// <summary>The scenes the command line may name: the game's and the renderer's preview.</summary>
