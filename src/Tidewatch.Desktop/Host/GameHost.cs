@@ -67,6 +67,13 @@ public static class GameHost
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // Without a display the window library dies in native code, with no word; say why before it is touched, and
+        // before any folder is made for a run that cannot happen.
+        if (!options.Headless && options.ExportSounds == null && !HasDisplay())
+        {
+            stderr.WriteLine(NoDisplayLine);
+            return 1;
+        }
         if (PathCheck.Check(options) is { } pathError)
         {
             stderr.WriteLine($"tidewatch: {pathError}");
@@ -74,12 +81,6 @@ public static class GameHost
             return 2;
         }
         if (options.ExportSounds != null) return ExportSounds(options.ExportSounds, stdout, stderr);
-        // Without a display the window library dies in native code, with no word; say why before it is touched.
-        if (!options.Headless && !HasDisplay())
-        {
-            stderr.WriteLine(NoDisplayLine);
-            return 1;
-        }
 
         DiagnosticLog? log = null;
         UnhandledExceptionEventHandler? onWorkerFault = null;

@@ -14,11 +14,15 @@ public class FaultExitTests
     {
         using var dir = TidewatchProcess.TempDir();
 
-        var (code, stdout, stderr) = TidewatchProcess.RunWith(NoDisplay, Limit, "--data-dir", dir, "--frames", "5");
+        string data = Path.Combine(dir, "data");
+
+        var (code, stdout, stderr) = TidewatchProcess.RunWith(NoDisplay, Limit, "--data-dir", data, "--frames", "5");
 
         Assert.Equal(1, code);
         Assert.Equal("", stdout);
         Assert.Equal(GameHost.NoDisplayLine + "\n", stderr);
+        // a run that cannot happen leaves nothing behind
+        Assert.False(Directory.Exists(data));
     }
 
     [Fact]
