@@ -31,6 +31,10 @@ public static class GameHost
     /// <summary>Said on stderr, alone, when a window is wanted and there is no display to open it on.</summary>
     public const string NoDisplayLine = "Tidewatch needs a display to open its window; --headless runs without one.";
 
+    /// <summary>Said on stderr, alone, when DISPLAY names a display that does not answer.</summary>
+    public static string DeadDisplayLine(string display) =>
+        $"Tidewatch could not open a window: the display {display} does not answer; --headless runs without one.";
+
     /// <summary>The player's word on stderr when the game breaks on a fault it cannot handle; the log holds the stack.</summary>
     public const string FaultLine = "Tidewatch stopped on an unexpected fault: ";
 
@@ -69,9 +73,9 @@ public static class GameHost
         }
         // Without a display the window library dies in native code, with no word; say why before it is touched, and
         // before any folder is made for a run that cannot happen.
-        if (!options.Headless && options.ExportSounds == null && !HasDisplay())
+        if (!options.Headless && options.ExportSounds == null && DisplayProblem() is { } noDisplay)
         {
-            stderr.WriteLine(NoDisplayLine);
+            stderr.WriteLine(noDisplay);
             return 1;
         }
         if (PathCheck.Check(options) is { } pathError)
@@ -115,10 +119,14 @@ public static class GameHost
         stderr.Flush();
     }
 
-    /// <summary>An X or Wayland display to open the window on.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Null when there is a display to open the window on; else the one line that says there is none.</summary>
+    private static string? DisplayProblem()
+    {
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(x)) return wayland ? null : NoDisplayLine;
+        return wayland || DisplayProbe.Answers() ? null : DeadDisplayLine(x);
+    }
 
     private static int ExportSounds(string folder, TextWriter stdout, TextWriter stderr)
     {

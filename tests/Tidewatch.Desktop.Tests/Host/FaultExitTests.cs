@@ -26,6 +26,19 @@ public class FaultExitTests
     }
 
     [Fact]
+    public void ADisplayThatDoesNotAnswerIsNamedInOneLine()
+    {
+        using var dir = TidewatchProcess.TempDir();
+        var gone = new Dictionary<string, string?> { ["DISPLAY"] = ":4321", ["WAYLAND_DISPLAY"] = null };
+
+        var (code, stdout, stderr) = TidewatchProcess.RunWith(gone, Limit, "--data-dir", dir, "--frames", "5");
+
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        Assert.Equal(GameHost.DeadDisplayLine(":4321") + "\n", stderr);
+    }
+
+    [Fact]
     public void WithoutADisplayHeadlessAndSoundExportStillRun()
     {
         using var dir = TidewatchProcess.TempDir();
