@@ -3,6 +3,14 @@ using StbImageWriteSharp;
 
 // Paints the pictures of the catalogue that ships with the game: one per promoted game, the four icons, the exit
 // strip. Usage: dotnet run --project tools/PromoArt -- src/Tidewatch/Content/Shipped/catalogue
+// With --icon FILE it paints the game's own window and menu icon instead:
+//   dotnet run --project tools/PromoArt -- --icon src/Tidewatch.Desktop/Icon/tidewatch.png
+if (args.Length == 2 && args[0] == "--icon")
+{
+    Art.Icon(args[1], 256);
+    Console.WriteLine("painted " + Path.GetFullPath(args[1]));
+    return;
+}
 string outDir = args.Length > 0 ? args[0] : ".";
 Directory.CreateDirectory(outDir);
 
@@ -184,6 +192,49 @@ static class Art
         float ang = MathF.Atan2(y - 0.55f, x - 0.48f);
         float star = Circle(x, y, 0.48f, 0.55f, 0.06f + 0.04f * MathF.Cos(ang * 5f));
         return Mix(c, Rgb(0xff6f3c), Smooth(0.01f, star));
+    }
+
+    /// <summary>
+    /// The game's icon: a shark's fin cutting the sea, seen through a scope's round sight with its cross hairs;
+    /// transparent outside the sight so it sits on any panel.
+    /// </summary>
+    public static void Icon(string path, int size)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var data = Pixels(size, size, IconColour);
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            // the rim's outer edge, sampled four times a pixel like the colour
+            float a = 0f;
+            for (int s = 0; s < 4; s++)
+                a += Circle((x + 0.25f + 0.5f * (s & 1)) / size, (y + 0.25f + 0.5f * (s >> 1)) / size, 0.5f, 0.5f, 0.48f) < 0f ? 0.25f : 0f;
+            data[(y * size + x) * 4 + 3] = (byte)(a * 255f);
+        }
+        using var file = File.Create(path);
+        new ImageWriter().WritePng(data, size, size, ColorComponents.RedGreenBlueAlpha, file);
+    }
+
+    private static Vector3 IconColour(float x, float y)
+    {
+        const float horizon = 0.5f;
+        var c = y < horizon ? Mix(Rgb(0xf3b56a), Rgb(0xfbe3b4), y / horizon) : Sea(x, y, Rgb(0x1c6d9c), Rgb(0x062a45), horizon);
+        // the fin: a swept triangle, its leading edge curved back, its foot in a ring of foam
+        float u = x - 0.43f, h = horizon + 0.02f - y;
+        bool inFin = h > 0f && h < 0.3f && u > -0.12f + h * 0.55f + h * h * 0.9f && u < 0.14f - h * 0.4f;
+        if (inFin) c = Mix(Rgb(0x2d3a45), Rgb(0x5b6b78), 1f - h / 0.3f);
+        float foam = MathF.Abs(Circle(x * 0.7f, y * 3f, 0.31f, (horizon + 0.02f) * 3f, 0.11f));
+        if (y > horizon && !inFin) c = Mix(c, Rgb(0xe8f4fb), Smooth(0.012f, foam - 0.012f) * 0.8f);
+        // cross hairs, broken at the centre, and a red dot on the fin
+        float ring = Circle(x, y, 0.5f, 0.5f, 0.4f);
+        float d = MathF.Min(MathF.Abs(x - 0.5f), MathF.Abs(y - 0.5f));
+        float gap = Circle(x, y, 0.5f, 0.5f, 0.06f);
+        c = Mix(c, Rgb(0x101418), Smooth(0.006f, d - 0.008f) * (ring < 0f && gap > 0f ? 1f : 0f));
+        c = Mix(c, Rgb(0xe02f2f), Smooth(0.006f, Circle(x, y, 0.5f, 0.5f, 0.018f)));
+        // the scope's black rim with a cold glint
+        float glint = MathF.Max(0f, -(x - 0.5f + (y - 0.5f)) * 1.2f);
+        return ring > 0f ? Mix(Rgb(0x0b0f14), Rgb(0x3a4652), glint * Smooth(0.02f, MathF.Abs(ring - 0.04f) - 0.02f)) : c;
     }
 
     public static Vector3 Scope(float x, float y)

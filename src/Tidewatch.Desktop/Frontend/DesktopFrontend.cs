@@ -52,6 +52,7 @@ public sealed class DesktopFrontend : IDisposable
             }
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is DISPLAY set?)");
+        IconSet = WindowIcon.Apply();
         startup?.Mark("window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -71,6 +72,9 @@ public sealed class DesktopFrontend : IDisposable
         if (audio) this.audio = RaylibAudioDevice.TryOpen();
         startup?.Mark("sound device");
     }
+
+    /// <summary>Whether the window was given the game's icon (false when the picture is not beside the executable).</summary>
+    public bool IconSet { get; }
 
     /// <summary>The sound device, or null when there is none; the host plugs it into the engine.</summary>
     public IAudioDevice? AudioDevice => audio;
@@ -156,6 +160,9 @@ public sealed class DesktopFrontend : IDisposable
         Raylib.EndDrawing();
         if (!ok) throw new IOException($"could not write screenshot '{path}'");
     }
+
+    /// <summary>Tells the player the game has stopped on a fault, for up to <paramref name="hold"/>; see <see cref="FaultNotice"/>.</summary>
+    public void ShowFault(string detail, TimeSpan hold, string? screenshot) => FaultNotice.Show(text, detail, hold, screenshot);
 
     private void DrawFrame(Engine engine)
     {

@@ -24,9 +24,17 @@ public static class CommandLine
           --dump-scene       on exit print the active scene's objects as JSON
           --dump-events      on exit print every kept app event, one JSON line each
           --log FILE         copy the diagnostic log to FILE
+          --export-sounds DIR
+                             write every sound and music loop as a 16-bit WAV file into DIR, then exit (no window)
           --help             this text
         exit: 0 done, 1 failure, 2 bad command line, 3 progress could not be saved
         """;
+
+    /// <summary>
+    /// Not in the usage: makes the run fail as an unforeseen fault would after N frames, so the executable's tests can
+    /// watch what a player sees when the game breaks.
+    /// </summary>
+    public const string FaultAfterFlag = "--fault-after-frames";
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="scenes"/> are the names a first scene may have.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> scenes)
@@ -59,6 +67,10 @@ public static class CommandLine
                 "--dump-scene" => Assign(() => o.DumpScene = true),
                 "--dump-events" => Assign(() => o.DumpEvents = true),
                 "--log" => Value() is { Length: > 0 } log ? Assign(() => o.LogFile = log) : Missing(arg, "a file"),
+                "--export-sounds" => Value() is { Length: > 0 } wavs ? Assign(() => o.ExportSounds = wavs) : Missing(arg, "a folder"),
+                FaultAfterFlag => Value() is { } ff
+                    ? (TryInt(ff, out int at) && at >= 0 ? Assign(() => o.FaultAfterFrames = at) : $"{FaultAfterFlag} needs a count of frames, not '{ff}'")
+                    : Missing(arg, "a number"),
                 "--help" or "-h" => Assign(() => o.Help = true),
                 _ => $"unknown option '{arg}'",
             };

@@ -28,6 +28,25 @@ public static class GameHost
     /// <summary>Logged, with the reason, when the run ends with progress that could not be kept (exit 3).</summary>
     public const string NotSavedLine = "Progress can't be saved: ";
 
+    /// <summary>Said on stderr, alone, when a window is wanted and there is no display to open it on.</summary>
+    public const string NoDisplayLine = "Tidewatch needs a display to open its window; --headless runs without one.";
+
+    /// <summary>Said on stderr, alone, when DISPLAY names a display that does not answer.</summary>
+    public static string DeadDisplayLine(string display) =>
+        $"Tidewatch could not open a window: the display {display} does not answer; --headless runs without one.";
+
+    /// <summary>The player's word on stderr when the game breaks on a fault it cannot handle; the log holds the stack.</summary>
+    public const string FaultLine = "Tidewatch stopped on an unexpected fault: ";
+
+    /// <summary>Logged, with the stack, before a fault the game cannot handle ends the run.</summary>
+    public const string UnhandledLine = "Unhandled ";
+
+    /// <summary>Logged when the window starts telling the player that the game has stopped.</summary>
+    public const string FaultShownLine = "Host: the fault is shown in the window";
+
+    /// <summary>How long the window tells of a fault before it closes, unless a key or a click closes it sooner.</summary>
+    private static readonly TimeSpan FaultNoticeHold = TimeSpan.FromSeconds(4);
+
     /// <summary>How long the end of a run waits for changes that still wait on the disk.</summary>
     private static readonly TimeSpan SaveWaitAtExit = TimeSpan.FromSeconds(2);
 
@@ -52,29 +71,81 @@ public static class GameHost
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // Without a display the window library dies in native code, with no word; say why before it is touched, and
+        // before any folder is made for a run that cannot happen.
+        if (!options.Headless && options.ExportSounds == null && DisplayProblem() is { } noDisplay)
+        {
+            stderr.WriteLine(noDisplay);
+            return 1;
+        }
         if (PathCheck.Check(options) is { } pathError)
         {
             stderr.WriteLine($"tidewatch: {pathError}");
             stderr.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (options.ExportSounds != null) return ExportSounds(options.ExportSounds, stdout, stderr);
 
         DiagnosticLog? log = null;
+        UnhandledExceptionEventHandler? onWorkerFault = null;
         try
         {
             // The log goes to stderr so that stdout carries only the dumps tools read.
             log = new DiagnosticLog(stderr, options.LogFile);
+            var faultLog = log;
+            // A fault on a worker thread ends the process whatever we do; it still goes to the log with its stack.
+            onWorkerFault = (_, e) => ReportFault(e.ExceptionObject as Exception, faultLog, stderr);
+            AppDomain.CurrentDomain.UnhandledException += onWorkerFault;
             return Play(options, log, stdout, stderr, stop);
         }
         catch (Exception ex)
         {
-            stderr.WriteLine($"tidewatch: {ex.GetType().Name}: {ex.Message}");
-            log?.Log($"Unhandled {ex}");
+            ReportFault(ex, log, stderr);
             return 1;
         }
         finally
         {
+            if (onWorkerFault != null) AppDomain.CurrentDomain.UnhandledException -= onWorkerFault;
             log?.Dispose();
+        }
+    }
+
+    /// <summary>The stack to the log first (a file keeps it), then one short line for the player.</summary>
+    private static void ReportFault(Exception? ex, DiagnosticLog? log, TextWriter stderr)
+    {
+        log?.Log(UnhandledLine + ex);
+        stderr.WriteLine(FaultLine + (ex == null ? "unknown" : $"{ex.GetType().Name}: {ex.Message}")
+            + (log?.FilePath is { } file ? $" (details in {file})" : ""));
+        stderr.Flush();
+    }
+
+    /// <summary>Null when there is a display to open the window on; else the one line that says there is none.</summary>
+    private static string? DisplayProblem()
+    {
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(x)) return wayland ? null : NoDisplayLine;
+        return wayland || DisplayProbe.Answers() ? null : DeadDisplayLine(x);
+    }
+
+    private static int ExportSounds(string folder, TextWriter stdout, TextWriter stderr)
+    {
+        if (SoundExport.CheckFolder(folder) is { } error)
+        {
+            stderr.WriteLine($"tidewatch: {error}");
+            return 2;
+        }
+        try
+        {
+            var written = SoundExport.Write(folder);
+            stdout.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // a disk that fills or a folder taken away half way through
+            stderr.WriteLine($"tidewatch: --export-sounds {folder}: {ex.Message}");
+            return 1;
         }
     }
 
@@ -143,7 +214,20 @@ public static class GameHost
         var runner = options.Script != null ? new ScriptRunner(options.Script, engine) : null;
         if (stop.Requested) log.Log(StoppedDuringStartLine);
         var loop = new GameLoop(engine, frontend, runner, options.Headless, () => stop.Requested, recorder);
-        loop.Run(options.Frames);
+        try
+        {
+            loop.Run(options.FaultAfterFrames is { } faultAt && (options.Frames ?? int.MaxValue) > faultAt ? faultAt : options.Frames);
+            if (options.FaultAfterFrames is { } at && loop.FramesRun >= at)
+                throw new InvalidOperationException($"a fault provoked after {at} frames");
+        }
+        catch (Exception ex) when (frontend is WindowFrontend window)
+        {
+            // told and logged first, so a notice that cannot be drawn loses nothing
+            ReportFault(ex, log, stderr);
+            log.Log(FaultShownLine);
+            window.ShowFault($"{ex.GetType().Name}: {ex.Message}", FaultNoticeHold, options.Screenshot);
+            return 1;
+        }
         recorder?.Dispose();
 
         if (options.Screenshot != null)

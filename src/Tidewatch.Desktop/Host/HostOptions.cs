@@ -38,4 +38,10 @@ public sealed class HostOptions
     public string? LogFile { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>Write the sounds as WAV files into this folder and exit; null: play.</summary>
+    public string? ExportSounds { get; set; }
+
+    /// <summary>Fail as an unforeseen fault would after this many frames (tests only); null: never.</summary>
+    public int? FaultAfterFrames { get; set; }
 }

@@ -24,5 +24,7 @@ internal sealed class WindowFrontend(DesktopFrontend window) : IFrontend
 
     public bool TryGetMonitorSize(out int width, out int height) => window.TryGetMonitorSize(out width, out height);
 
+    public void ShowFault(string detail, TimeSpan hold, string? screenshot) => window.ShowFault(detail, hold, screenshot);
+
     public void Dispose() => window.Dispose();
 }

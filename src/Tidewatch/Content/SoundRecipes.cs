@@ -123,14 +123,54 @@ internal static class SoundRecipes
         return b;
     }
 
+    // A bite: two crunching snaps of teeth with a tearing rasp between, brighter and more broken than a bullet's knock
+    // and far shorter than a kill's gut thump.
     public static float[] Hurt(SoundSynth s)
     {
-        var b = s.Buffer(0.45f);
-        s.AddTone(b, 0f, 0.003f, 0.08f, 1f, 160f, 70f, 0.05f);
-        s.AddNoise(b, 0f, 0.002f, 0.05f, 0.7f, 1200f, 300f, LowPass, 1.0f);
-        // A short vocal-ish groan: a buzzing tone through a formant band.
-        s.AddNoise(b, 0.03f, 0.02f, 0.08f, 0.3f, 700f, 500f, BandPass, 0.25f);
-        SoundSynth.Saturate(b, 1.5f);
+        var b = s.Buffer(0.4f);
+        for (var i = 0; i < 2; i++)
+        {
+            var t = i * 0.12f;
+            var g = i == 0 ? 1f : 0.8f;
+            s.AddNoise(b, t, 0.001f, 0.025f, 1.2f * g, 1500f, 700f, BandPass, 0.9f);
+            s.AddTone(b, t, 0.002f, 0.03f, 0.5f * g, 220f, 110f, 0.02f);
+        }
+        s.AddNoise(b, 0.03f, 0.03f, 0.05f, 0.35f, 600f, 1200f, BandPass, 0.4f);
+        SoundSynth.Saturate(b, 1.4f);
+        return b;
+    }
+
+    // The hit marker sits in the middle highs, above the shot's low rumble, so it cuts through the tail of the shot.
+    // A body hit: a short dull knock on wood.
+    public static float[] MarkerBody(SoundSynth s)
+    {
+        var b = s.Buffer(0.12f);
+        s.AddTone(b, 0f, 0.0008f, 0.028f, 1f, 1400f, 950f, 0.01f);
+        s.AddTone(b, 0f, 0.0008f, 0.012f, 0.35f, 2300f, 1900f, 0.01f);
+        s.AddNoise(b, 0f, 0.0003f, 0.002f, 0.5f, 2500f, 2500f, BandPass, 0.6f);
+        return b;
+    }
+
+    // A head hit: a high bright ping that rings on, a small bell struck once.
+    public static float[] MarkerHead(SoundSynth s)
+    {
+        var b = s.Buffer(0.35f);
+        s.AddTone(b, 0f, 0.0008f, 0.07f, 1f, 2640f, 2640f);
+        s.AddTone(b, 0f, 0.0008f, 0.04f, 0.4f, 5280f, 5280f);
+        s.AddTone(b, 0f, 0.0008f, 0.025f, 0.15f, 7920f, 7920f);
+        s.AddNoise(b, 0f, 0.0003f, 0.0015f, 0.3f, 7000f, 7000f, HighPass, 1f);
+        return b;
+    }
+
+    // A kill: two notes rising a fifth over a low thump, heavier and longer than either hit.
+    public static float[] MarkerKill(SoundSynth s)
+    {
+        var b = s.Buffer(0.42f);
+        s.AddTone(b, 0f, 0.001f, 0.03f, 0.7f, 220f, 120f, 0.02f);
+        s.AddTone(b, 0f, 0.001f, 0.05f, 0.8f, 1320f, 1320f);
+        s.AddTone(b, 0f, 0.001f, 0.03f, 0.25f, 2640f, 2640f);
+        s.AddTone(b, 0.075f, 0.001f, 0.09f, 0.9f, 1980f, 1980f);
+        s.AddTone(b, 0.075f, 0.001f, 0.05f, 0.3f, 3960f, 3960f);
         return b;
     }
 

@@ -25,23 +25,23 @@ public static class SoundTable
         new("HitFlesh0", s => SoundRecipes.Thud(s, 95f)),
         new("HitFlesh1", s => SoundRecipes.Thud(s, 120f)),
         new("HitFlesh2", s => SoundRecipes.Thud(s, 80f)),
-        new("HitWater", SoundRecipes.Splash),
-        new("Kill", SoundRecipes.Kill),
+        new("HitWater", SoundRecipes.Splash, Peak: 0.9f),
+        new("Kill", SoundRecipes.Kill, Peak: 0.5f),
         // The hit marker's answer at the reticle, heard over the shot: a body hit, a head hit, a kill.
-        new("MarkerBody", s => SoundRecipes.Clicks(s, 0.12f, [0f], [1500f])),
-        new("MarkerHead", s => SoundRecipes.Clicks(s, 0.14f, [0f, 0.04f], [2200f, 3000f])),
-        new("MarkerKill", s => SoundRecipes.Clicks(s, 0.2f, [0f, 0.05f, 0.1f], [1800f, 2400f, 3200f])),
+        new("MarkerBody", SoundRecipes.MarkerBody),
+        new("MarkerHead", SoundRecipes.MarkerHead),
+        new("MarkerKill", SoundRecipes.MarkerKill),
         new("Alert", SoundRecipes.Alert),
         new("PlayerHurt", SoundRecipes.Hurt),
         new("PlayerDeath", SoundRecipes.Death),
-        new("UiClick", SoundRecipes.Click),
+        new("UiClick", SoundRecipes.Click, Peak: 0.7f),
         // The sea loops, so its ends are left alone; menu sounds sit under the guns and the sea: a hover is a soft
         // touch, a tick is tiny.
         new("SeaAmbience", SoundRecipes.Sea, Peak: 0.5f, FadeEnds: false),
         new("Hover", SoundRecipes.Hover, Peak: 0.4f),
         new("Click", SoundRecipes.Click, Peak: 0.6f),
-        new("Tick", SoundRecipes.Tick, Peak: 0.35f),
-        new("Coin", SoundRecipes.Coin, Peak: 0.6f),
+        new("Tick", SoundRecipes.Tick, Peak: 0.65f),
+        new("Coin", SoundRecipes.Coin, Peak: 0.35f),
     ];
 
     /// <summary>The music loops, the menus' and the quieter one of play, made on workers when first asked for.</summary>
@@ -49,6 +49,17 @@ public static class SoundTable
     [
         new("MenuMusic", MusicRecipes.Menu, Peak: 0.6f, FadeEnds: false),
         new("PlayMusic", MusicRecipes.Play, Peak: 0.45f, FadeEnds: false),
+    ];
+
+    /// <summary>
+    /// Sounds a player hears side by side, each family held within a few decibels of loudness so none drowns the
+    /// others: the shots, what a shot does when it lands (and the bite that answers it), and the menus' sounds.
+    /// </summary>
+    public static readonly IReadOnlyList<SoundFamily> Families =
+    [
+        new("shots", ["Shot0", "Shot1", "Shot2", "Shot3", "Shot4"]),
+        new("hits", ["HitFlesh0", "HitFlesh1", "HitFlesh2", "HitWater", "Kill", "MarkerBody", "MarkerHead", "MarkerKill", "PlayerHurt"]),
+        new("menu sounds", ["Hover", "Click", "UiClick", "Tick", "Coin"]),
     ];
 
     /// <summary>Checks the game's table; a bad row is an error naming it.</summary>

@@ -89,6 +89,8 @@ public class CommandLineTests
     [InlineData("--record needs a file", "--record")]
     [InlineData("--record: no folder /no/such", "--record", "/no/such/rec.txt")]
     [InlineData("--record needs a file, not the folder /", "--record", "/")]
+    [InlineData("--export-sounds needs a folder", "--export-sounds")]
+    [InlineData("--fault-after-frames needs a count of frames, not 'x'", "--fault-after-frames", "x")]
     public void BadCommandLinesExitTwoWithOneLineError(string expected, params string[] args)
     {
         var r = CommandLine.Parse(args, Scenes);
@@ -121,5 +123,16 @@ public class CommandLineTests
         var lines = stderr.ToString().Split('\n');
         Assert.Equal("tidewatch: --frames needs a count of frames, not 'many'", lines[0]);
         Assert.StartsWith("usage:", lines[1]);
+    }
+
+    [Fact]
+    public void TheSoundExportIsInTheUsageAndTheTestsFaultIsNot()
+    {
+        var r = CommandLine.Parse(["--export-sounds", "out", CommandLine.FaultAfterFlag, "3"], Scenes);
+
+        Assert.Equal("out", r.Options!.ExportSounds);
+        Assert.Equal(3, r.Options.FaultAfterFrames);
+        Assert.Contains("--export-sounds DIR", CommandLine.Usage);
+        Assert.DoesNotContain(CommandLine.FaultAfterFlag, CommandLine.Usage);
     }
 }

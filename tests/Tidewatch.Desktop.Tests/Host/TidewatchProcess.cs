@@ -19,7 +19,7 @@ internal sealed class TidewatchProcess : IDisposable
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
 
-    private TidewatchProcess(IEnumerable<string> args)
+    private TidewatchProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -27,6 +27,8 @@ internal sealed class TidewatchProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // a null value takes the variable away, as a desktop without it would start the game
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) info.Environment[name] = value;
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         process = new Process { StartInfo = info };
@@ -91,6 +93,14 @@ internal sealed class TidewatchProcess : IDisposable
             return (p.ExitCode, p.Stdout, p.Stderr);
         }
         return Windowed(args) ? WindowStart.Run(Once) : Once();
+    }
+
+    /// <summary>Runs once to the end with <paramref name="environment"/> changed (a null value unsets); no window start is retried.</summary>
+    public static (int Code, string Stdout, string Stderr) RunWith(IReadOnlyDictionary<string, string?> environment, TimeSpan limit, params string[] args)
+    {
+        using var p = new TidewatchProcess(args, environment);
+        if (!p.WaitForExit(limit)) Assert.Fail($"tidewatch {string.Join(' ', args)} did not end within {limit}");
+        return (p.ExitCode, p.Stdout, p.Stderr);
     }
 
     private static bool Windowed(string[] args) => !args.Contains("--headless");
