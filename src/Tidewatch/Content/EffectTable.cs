@@ -37,6 +37,28 @@ public static class EffectTable
         EndSizeScale = 4f,
     };
 
+    /// <summary>The small puff a wounded shark leaves behind it every few tenths of a second: a trail to follow.</summary>
+    public static readonly EffectPreset BloodTrail = BloodCloud with
+    {
+        Name = "BloodTrail",
+        Count = 5,
+        Lifetime = 3.5f,
+        Size = 0.22f,
+        EndSizeScale = 3.5f,
+    };
+
+    /// <summary>A kill's burst: far more blood, thrown wider and faster, than a wound's.</summary>
+    public static readonly EffectPreset BloodKill = BloodBurst with
+    {
+        Name = "BloodKill",
+        Count = 110,
+        Speed = 3.2f,
+        Spread = 180f,
+        Size = 0.6f,
+        EndSizeScale = 6f,
+        Lifetime = 3.4f,
+    };
+
     /// <summary>White spray thrown up from the surface and falling back.</summary>
     public static readonly EffectPreset SplashSpray = new()
     {
@@ -107,7 +129,7 @@ public static class EffectTable
     /// <summary>Every row.</summary>
     public static readonly IReadOnlyList<EffectPreset> All =
     [
-        BloodBurst, BloodBurstCore, BloodCloud, SplashSpray, SplashFoam, MuzzleFlash, MuzzleFlashCore, MuzzleSmoke, WaterRipple,
+        BloodBurst, BloodBurstCore, BloodCloud, BloodTrail, BloodKill, SplashSpray, SplashFoam, MuzzleFlash, MuzzleFlashCore, MuzzleSmoke, WaterRipple,
         Sparks, SandPuff, FinFoam,
     ];
 
