@@ -47,16 +47,17 @@ public static class EffectTable
         EndSizeScale = 3.5f,
     };
 
-    /// <summary>A kill's burst: far more blood, thrown wider and faster, than a wound's.</summary>
+    /// <summary>A kill's burst: more blood than a wound's, thrown wider and faster, and gone sooner so the rolling body shows.</summary>
     public static readonly EffectPreset BloodKill = BloodBurst with
     {
         Name = "BloodKill",
-        Count = 110,
-        Speed = 3.2f,
+        Count = 70,
+        Speed = 3.5f,
         Spread = 180f,
-        Size = 0.6f,
-        EndSizeScale = 6f,
-        Lifetime = 3.4f,
+        Size = 0.45f,
+        EndSizeScale = 3.5f,
+        Lifetime = 1.6f,
+        Drag = 3f,
     };
 
     /// <summary>White spray thrown up from the surface and falling back.</summary>
