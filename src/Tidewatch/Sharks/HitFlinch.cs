@@ -56,7 +56,8 @@ public sealed class HitFlinch : Behaviour
     protected override void Start()
     {
         damage = GetComponent<DamageManager>();
-        brain = GetComponent<EnemyNew>();
+        // Only a patrolling shark bolts: a hunter keeps the pace its attack is tuned to.
+        brain = GetComponent<EnemyNew>() is { bt: EnemyNew.behavetype.patrol } patrol ? patrol : null;
         body = Transform.FindDeep(bodyName);
         if (body != null) pose = written = body.LocalRotation;
     }

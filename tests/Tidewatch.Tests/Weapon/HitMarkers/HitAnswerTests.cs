@@ -109,22 +109,25 @@ public class HitAnswerTests
     }
 
     [Fact]
-    public void A_hit_shark_jerks_is_shoved_along_the_shot_and_trails_blood_while_wounded()
+    public void A_hit_shark_jerks_bolts_and_trails_blood_while_wounded()
     {
         var s = Ready(1000);
         var flinch = s.Shark.GetComponent<HitFlinch>()!;
+        var brain = s.Shark.GetComponent<EnemyNew>()!;
+        float cruise = brain.Speed;
         var body = s.Shark.Transform.FindDeep(SharkModels.Body)!;
-        var start = s.Shark.Transform.Position;
 
         FireAt(s, "Tail");
 
         Assert.InRange(flinch.SinceHit, 0f, 0.2f);
         Assert.True(MathF.Abs(flinch.Twist) > 0.2f, $"jerk {flinch.Twist}");
+        Assert.True(brain.Speed > cruise * 1.5f, $"speed {brain.Speed} after the hit, {cruise} before");
         s.World.Step();
         var twisted = body.LocalRotation;
         s.World.StepSeconds(1.5f);
         Assert.True(MathF.Abs(flinch.Twist) < 1e-3f);
         Assert.NotEqual(twisted, body.LocalRotation);
+        Assert.Equal(cruise, brain.Speed);
 
         int puffs = Trail(s.World).Count;
         Assert.True(puffs >= 3, $"{puffs} puffs of blood after 1.5 s");
