@@ -89,6 +89,36 @@ public class HitAnswerTests
     }
 
     [Fact]
+    public void A_weaker_hit_of_the_same_moment_leaves_the_stronger_mark_and_only_its_sound()
+    {
+        var s = Ready(1000);
+        var m = s.Marker;
+
+        m.Struck(HitKind.Head);
+        m.Struck(HitKind.Body);
+        s.World.Step();
+
+        Assert.Equal(HitKind.Head, m.Showing);
+        Assert.Equal([s.Sounds.MarkerHead], s.Audio.Played.Select(p => p.Clip).Where(Markers(s.Sounds).Contains));
+        s.World.StepSeconds(m.outrankTime + 0.02f);
+        m.Struck(HitKind.Body);
+        Assert.Equal(HitKind.Body, m.Showing);
+    }
+
+    [Fact]
+    public void The_mark_fades_in_real_time_through_slow_motion()
+    {
+        var s = Ready(1000);
+        var m = s.Marker;
+        s.World.Engine.Time.timeScale = 0.1f;
+
+        m.Struck(HitKind.Body);
+        s.World.StepSeconds(m.hold + m.fade + 0.05f);
+
+        Assert.Null(m.Showing);
+    }
+
+    [Fact]
     public void A_shot_into_the_empty_sea_shows_and_sounds_nothing()
     {
         var s = Ready(1000);
