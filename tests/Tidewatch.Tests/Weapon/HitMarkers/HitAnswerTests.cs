@@ -146,17 +146,30 @@ public class HitAnswerTests
         var brain = s.Shark.GetComponent<EnemyNew>()!;
         float cruise = brain.Speed;
         var body = s.Shark.Transform.FindDeep(SharkModels.Body)!;
+        var rest = body.LocalRotation;
+        // How far the body strays from its rest pose over a while of swimming, and in the frames after the hit.
+        float Swing(int frames)
+        {
+            float most = 0f;
+            for (int i = 0; i < frames; i++)
+            {
+                s.World.Step();
+                float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(rest, body.LocalRotation)));
+                most = MathF.Max(most, 2f * MathF.Acos(dot));
+            }
+            return most;
+        }
+        float calm = Swing(60);
 
         FireAt(s, "Tail");
 
         Assert.InRange(flinch.SinceHit, 0f, 0.2f);
-        Assert.True(MathF.Abs(flinch.Twist) > 0.2f, $"jerk {flinch.Twist}");
         Assert.True(brain.Speed > cruise * 1.5f, $"speed {brain.Speed} after the hit, {cruise} before");
-        s.World.Step();
-        var twisted = body.LocalRotation;
+        float jerk = Swing(6);
+        Assert.True(jerk > calm + 0.15f, $"the body turned {jerk} rad after the hit, {calm} rad swimming");
         s.World.StepSeconds(1.5f);
         Assert.True(MathF.Abs(flinch.Twist) < 1e-3f);
-        Assert.NotEqual(twisted, body.LocalRotation);
+        Assert.True(Swing(30) < calm + 0.05f, "the body swims as before once the jerk is over");
         Assert.Equal(cruise, brain.Speed);
 
         int puffs = Trail(s.World).Count;
