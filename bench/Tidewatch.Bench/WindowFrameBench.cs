@@ -79,28 +79,7 @@ public sealed class WindowFrameBench : IBenchmark
     /// </summary>
     private static void GamePlay(DesktopFrontend frontend, Engine engine, FrameLoop loop, FrameSample bare, string? shot, bool split, bool action)
     {
-        engine.Store.SetInt("Training", 1);
-        engine.Store.SetInt("GameMode", 1);
-        var scene = engine.Scenes.LoadImmediately("GamePlay");
-        var eye = scene.Find("FPSCamera")!.GetComponent<Camera>()!;
-        var spawners = new List<SharkProjector>();
-        scene.FindObjectsOfType(spawners);
-        // Each spawner drops its sharks in a 20 x 10 m patch from its corner; these patches lie across the view.
-        for (int n = 0; n < spawners.Count; n++)
-        {
-            var at = eye.Transform.Position + eye.Transform.Forward * (16f + 9f * n) - eye.Transform.Right * 10f;
-            spawners[n].Transform.Position = new Vector3(at.X, 0f, at.Z);
-        }
-        int steps = 0;
-        do
-        {
-            engine.Step(1f / 60f);
-            engine.Input.EndFrame();
-            steps++;
-        }
-        while (!AllSpawned(spawners) && steps < 120 * 60);
-        var sharks = Sharks(scene);
-        Console.WriteLine($"  GamePlay (endless): {sharks.Count} sharks out after {steps / 60f:F1} s of game time");
+        var (scene, eye, sharks) = EndlessInView(engine);
         if (action)
         {
             ActionCameraFrames.Run(frontend, engine, scene, loop, bare, shot, split);
@@ -124,6 +103,37 @@ public sealed class WindowFrameBench : IBenchmark
         FrameSample.Print("  present", full.Present);
         FrameSample.PrintRatio("GamePlay frame", full.Total, bare.Total);
         if (split) Split(frontend, engine, scene, eye, sharks, null);
+    }
+
+    /// <summary>
+    /// Loads an endless game with its spawners moved out in front of the player and steps it, undrawn, until every
+    /// shark is out; returns the scene, the player's eye and the sharks.
+    /// </summary>
+    internal static (Platform.Scenes.Scene Scene, Camera Eye, List<GameObject> Sharks) EndlessInView(Engine engine)
+    {
+        engine.Store.SetInt("Training", 1);
+        engine.Store.SetInt("GameMode", 1);
+        var scene = engine.Scenes.LoadImmediately("GamePlay");
+        var eye = scene.Find("FPSCamera")!.GetComponent<Camera>()!;
+        var spawners = new List<SharkProjector>();
+        scene.FindObjectsOfType(spawners);
+        // Each spawner drops its sharks in a 20 x 10 m patch from its corner; these patches lie across the view.
+        for (int n = 0; n < spawners.Count; n++)
+        {
+            var at = eye.Transform.Position + eye.Transform.Forward * (16f + 9f * n) - eye.Transform.Right * 10f;
+            spawners[n].Transform.Position = new Vector3(at.X, 0f, at.Z);
+        }
+        int steps = 0;
+        do
+        {
+            engine.Step(1f / 60f);
+            engine.Input.EndFrame();
+            steps++;
+        }
+        while (!AllSpawned(spawners) && steps < 120 * 60);
+        var sharks = Sharks(scene);
+        Console.WriteLine($"  GamePlay (endless): {sharks.Count} sharks out after {steps / 60f:F1} s of game time");
+        return (scene, eye, sharks);
     }
 
     /// <summary>Switches each part of the picture off and on in blocks and prints what it costs; <paramref name="upkeep"/> runs before every frame, untimed.</summary>

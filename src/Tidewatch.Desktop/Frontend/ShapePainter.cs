@@ -31,6 +31,8 @@ internal static class ShapePainter
             case ImageShape.Star: Star(r, c, rotation); break;
             case ImageShape.Gear: Gear(r, c, rotation); break;
             case ImageShape.Back: Arrow(r, c, rotation + 180f); break;
+            case ImageShape.Ticks: Diagonals(r, c, 0.42f, 0.09f); break;
+            case ImageShape.Cross: Diagonals(r, c, 0.2f, 0.13f); break;
         }
     }
 
@@ -206,6 +208,33 @@ internal static class ShapePainter
         Stroke(tip, bottom, thick + 2f * rim, outline);
         Stroke(top, tip, thick, c);
         Stroke(tip, bottom, thick, c);
+    }
+
+    /// <summary>
+    /// Four strokes on the diagonals from <paramref name="open"/> of the half size out to the corners, each over a
+    /// darker, wider stroke: the dark rim keeps them readable over the scope's black and over bright water alike.
+    /// </summary>
+    private static void Diagonals(UIRect r, RColor c, float open, float weight)
+    {
+        var (x, y, s) = Square(r);
+        var m = new Vector2(x + s * 0.5f, y + s * 0.5f);
+        float half = s * 0.5f;
+        float thick = MathF.Max(2f, s * weight);
+        float reach = half - thick * 0.5f;
+        var rim = new RColor((byte)(c.R / 6), (byte)(c.G / 6), (byte)(c.B / 6), (byte)(c.A * 0.85f));
+        float edge = MathF.Max(1.5f, thick * 0.3f);
+        Span<Vector2> ways = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            foreach (var w in ways)
+            {
+                var d = w * 0.70710677f;
+                var a = m + d * (half * open);
+                var b = m + d * reach;
+                if (pass == 0) Stroke(a, b, thick + 2f * edge, rim);
+                else Stroke(a, b, thick, c);
+            }
+        }
     }
 
     /// <summary>A thick line with round ends, so two strokes meet without a notch.</summary>

@@ -31,4 +31,8 @@ public enum ImageShape
     Gear,
     /// <summary>An arrow pointing left (back); turns with the image's rotation.</summary>
     Back,
+    /// <summary>Four short diagonal ticks round an open centre, outlined dark so they read on black and on glare.</summary>
+    Ticks,
+    /// <summary>A bold X corner to corner with an open centre, outlined dark.</summary>
+    Cross,
 }

@@ -37,6 +37,29 @@ public static class EffectTable
         EndSizeScale = 4f,
     };
 
+    /// <summary>The small puff a wounded shark leaves behind it every few tenths of a second: a trail to follow.</summary>
+    public static readonly EffectPreset BloodTrail = BloodCloud with
+    {
+        Name = "BloodTrail",
+        Count = 5,
+        Lifetime = 3.5f,
+        Size = 0.22f,
+        EndSizeScale = 3.5f,
+    };
+
+    /// <summary>A kill's burst: more blood than a wound's, thrown wider and faster, and gone sooner so the rolling body shows.</summary>
+    public static readonly EffectPreset BloodKill = BloodBurst with
+    {
+        Name = "BloodKill",
+        Count = 70,
+        Speed = 3.5f,
+        Spread = 180f,
+        Size = 0.45f,
+        EndSizeScale = 3.5f,
+        Lifetime = 1.6f,
+        Drag = 3f,
+    };
+
     /// <summary>White spray thrown up from the surface and falling back.</summary>
     public static readonly EffectPreset SplashSpray = new()
     {
@@ -107,7 +130,7 @@ public static class EffectTable
     /// <summary>Every row.</summary>
     public static readonly IReadOnlyList<EffectPreset> All =
     [
-        BloodBurst, BloodBurstCore, BloodCloud, SplashSpray, SplashFoam, MuzzleFlash, MuzzleFlashCore, MuzzleSmoke, WaterRipple,
+        BloodBurst, BloodBurstCore, BloodCloud, BloodTrail, BloodKill, SplashSpray, SplashFoam, MuzzleFlash, MuzzleFlashCore, MuzzleSmoke, WaterRipple,
         Sparks, SandPuff, FinFoam,
     ];
 

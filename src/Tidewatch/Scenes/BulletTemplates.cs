@@ -23,6 +23,9 @@ public static class BulletTemplates
     public const float ImpactLifeTime = 5f;
     public const float CloudLifeTime = 10f;
 
+    /// <summary>Seconds one puff of a wounded shark's trail lives.</summary>
+    public const float TrailLifeTime = 4f;
+
     /// <summary>The templates with a gentle wind; hit sounds come from <paramref name="sounds"/> or the engine's sound bank.</summary>
     public static BulletTemplateSet Create(Scene scene, SoundBank? sounds = null) => Create(scene, GentleWind, sounds);
 
@@ -47,7 +50,11 @@ public static class BulletTemplates
             BloodDecay: SelfRemoving(BloodCloud(scene), CloudLifeTime),
             FleshSounds: Variants(sounds, "HitFlesh"),
             Splash: SelfRemoving(EffectModels.InstallSplash(scene), ImpactLifeTime),
-            WaterSounds: Variants(sounds, "HitWater"));
+            WaterSounds: Variants(sounds, "HitWater"))
+        {
+            BloodTrail = SelfRemoving(EffectModels.InstallBloodBurst(scene, "BloodTrail", EffectTable.BloodTrail), TrailLifeTime),
+            KillBurst = SelfRemoving(EffectModels.InstallBloodBurst(scene, "BloodKill", EffectTable.BloodKill), ImpactLifeTime),
+        };
 
         var kit = scene.CreateObject("SniperKit");
         var environment = kit.AddComponent<AS_Environment>();

@@ -269,6 +269,7 @@ public static class GamePlaySceneBuilder
         popupPanel.GameObject.SetActive(false);
 
         DangerCueBuilder.Build(scene, hudObject, rig);
+        HitMarkerBuilder.Build(scene, hudObject, scene.Engine.Services.Require<SoundBank>());
 
         return new HudParts(hudObject, popupPanel.GameObject, popupText);
     }

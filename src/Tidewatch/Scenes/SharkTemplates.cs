@@ -43,12 +43,15 @@ public static class SharkTemplates
         shark.Layer = RootLayer;
 
         var damage = shark.AddComponent<DamageManager>();
-        damage.deadbody = [DeadBody(scene, species, seaLevel)];
+        var dead = DeadBody(scene, species, seaLevel);
+        dead.AddComponent<DeathRoll>().burst = effects.KillBurst;
+        damage.deadbody = [dead];
         damage.hitsound = [sounds.HitFlesh[0]];
         damage.hp = species.Health;
         damage.GiveScore = species.Score;
 
         HitZoneInstaller.Install(shark, effects);
+        shark.AddComponent<HitFlinch>().trail = effects.BloodTrail;
         return shark;
     }
 

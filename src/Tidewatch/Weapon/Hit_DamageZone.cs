@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewatch.Damage;
+using Tidewatch.Platform.Core;
 using Tidewatch.Platform.Physics;
 
 namespace Tidewatch.Weapon;
@@ -15,6 +16,9 @@ public abstract class Hit_DamageZone : AS_BulletHiter
         if (damageManage == null && RootObject != null) damageManage = RootObject.GetComponentInChildren<DamageManager>();
     }
 
+    /// <summary>What a hit here that leaves the target alive counts as.</summary>
+    protected virtual HitKind Kind => HitKind.Body;
+
     public override void OnHit(RaycastHit hit, AS_Bullet bullet)
     {
         float distance = Vector3.Distance(bullet.pointShoot, hit.point);
@@ -22,7 +26,10 @@ public abstract class Hit_DamageZone : AS_BulletHiter
         {
             int damage = (int)(DamageMult * (float)bullet.Damage);
             var velosity = bullet.Transform.Forward * (float)bullet.HitForce;
-            damageManage.ApplyDamage(damage, velosity, GameObject, distance, Suffix);
+            // A shark already dead takes nothing more (the second zone of the killing ray): no second answer.
+            bool alive = damageManage.hp > 0;
+            bool dead = damageManage.ApplyDamage(damage, velosity, GameObject, distance, Suffix);
+            if (alive) ClassWide.GetAs<IHitReport>()?.Struck(dead ? HitKind.Kill : Kind);
         }
         AddAudio(hit.point);
         base.OnHit(hit, bullet);

@@ -4,4 +4,6 @@ namespace Tidewatch.Weapon;
 public class Hit_Head : Hit_DamageZone
 {
     public Hit_Head() => DamageMult = 3.0f;
+
+    protected override HitKind Kind => HitKind.Head;
 }
