@@ -128,6 +128,8 @@ public static class GamePlaySceneBuilder
         attack.gethurtsound = sounds.PlayerHurt;
 
         ActionCameraBuilder.Build(scene);
+        // Over the HUD and under the pause menu.
+        PlayerDeathBuilder.Build(scene, rig, attack, SeaLevel);
 
         // Last, so it lies over the whole HUD.
         PauseMenuBuilder.Build(scene, rig.Root, parent => OptionsTabsBuilder.Build(parent));
