@@ -47,6 +47,9 @@ public class PlayerDeathView : Behaviour
     /// <summary>The HUD's buttons and sliders, kept on screen but no longer answering.</summary>
     public List<UIElement> hudControls = new();
 
+    /// <summary>HUD pieces that point into the sea (the danger markers); hidden from the moment of death.</summary>
+    public List<GameObject> hidden = new();
+
     private DamageManager? health;
     private Vector3 startPosition;
     private Quaternion startRotation = Quaternion.Identity;
@@ -100,6 +103,7 @@ public class PlayerDeathView : Behaviour
         startRotation = view.Rotation;
         foreach (var c in controls) c.Enabled = false;
         rack?.LevelZoomout();
+        foreach (var go in hidden) go.SetActive(false);
         foreach (var c in hudControls)
         {
             switch (c)

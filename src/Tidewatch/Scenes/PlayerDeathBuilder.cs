@@ -15,7 +15,8 @@ public static class PlayerDeathBuilder
     /// <summary>How far above the waves the eye comes to rest.</summary>
     public const float EyeAboveWater = 0.25f;
 
-    public static PlayerDeathView Build(Scene scene, PlayerRig rig, sharkattack attack, float seaLevel)
+    /// <param name="hidden">HUD pieces that point into the sea; they go when the view does, so nothing crowds the line.</param>
+    public static PlayerDeathView Build(Scene scene, PlayerRig rig, sharkattack attack, float seaLevel, IEnumerable<GameObject> hidden)
     {
         var root = scene.CreateObject(ObjectNames.PlayerDeath);
 
@@ -49,6 +50,7 @@ public static class PlayerDeathBuilder
             if (b is FPSInputController or FPSController or AimDriver or PointerShortcuts) view.controls.Add(b);
         }
         if (shortcuts != null) view.hudControls.AddRange(shortcuts.controls);
+        view.hidden.AddRange(hidden);
         return view;
     }
 }

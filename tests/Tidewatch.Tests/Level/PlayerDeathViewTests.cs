@@ -36,6 +36,8 @@ public class PlayerDeathViewTests
         Assert.True(line.GameObject.ActiveSelf);
         Assert.False(input.Enabled);
         Assert.False(shoot.interactable);
+        // The danger markers go, so nothing labels the sea across the line.
+        Assert.False(world.Find("DangerCue", includeInactive: true).ActiveInHierarchy);
 
         // The jolt comes at once: within a quarter second the view has rolled hard off upright.
         world.StepSeconds(0.25f);
