@@ -23,6 +23,6 @@ public readonly record struct SeaWave(Vector2 Direction, float Wavelength, float
     public float Height(float x, float z, float time)
     {
         var d = UnitDirection;
-        return Amplitude * MathF.Sin(WaveNumber * (d.X * x + d.Y * z) + AngularSpeed * time + Phase);
+        return Amplitude * MathF.Sin(WaveNumber * (d.X * x + d.Y * z) - AngularSpeed * time + Phase);
     }
 }

@@ -7,7 +7,7 @@ namespace Tidewatch.Content;
 /// The sea surface and the floor. The renderer moves the surface in its shader with the same sum of four
 /// directional deep-water waves as <see cref="WaveHeight"/>, so floating things bob in step with what is drawn:
 /// <code>
-/// h(x, z, t) = sum over i of A_i * sin(k_i * (D_i . (x, z)) + w_i * t + p_i),   k_i = 2 pi / L_i,   w_i = sqrt(9.81 k_i)
+/// h(x, z, t) = sum over i of A_i * sin(k_i * (D_i . (x, z)) - w_i * t + p_i),   k_i = 2 pi / L_i,   w_i = sqrt(9.81 k_i)
 /// </code>
 /// with unit directions D, wavelengths L, amplitudes A and phases p from <see cref="Waves"/>.
 /// </summary>
@@ -50,7 +50,7 @@ public static class SeaModel
         for (var i = 0; i < terms.Length; i++)
         {
             ref readonly var t = ref terms[i];
-            h += t.Amplitude * MathF.Sin(t.WaveNumber * (t.Dx * x + t.Dz * z) + t.AngularSpeed * time + t.Phase);
+            h += t.Amplitude * MathF.Sin(t.WaveNumber * (t.Dx * x + t.Dz * z) - t.AngularSpeed * time + t.Phase);
         }
         return h;
     }

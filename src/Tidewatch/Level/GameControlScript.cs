@@ -331,10 +331,14 @@ public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKil
         if (alertsAS != null && gethurt != null) alertsAS.PlayOneShot(gethurt);
     }
 
-    public void sharkattackonplayer()
+    public void sharkattackonplayer() => sharkattackonplayer(null);
+
+    public void sharkattackonplayer(SharkRow? biter)
     {
         var attack = GetComponent<sharkattack>();
-        if (attack != null) attack.Enabled = true;
+        if (attack == null) return;
+        if (biter != null) attack.biter = biter;
+        attack.Enabled = true;
     }
 
     public void stopsharkattackonplayer()

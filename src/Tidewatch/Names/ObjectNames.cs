@@ -12,6 +12,12 @@ public static class ObjectNames
     /// <summary>The play scene's HUD, the parent of the popups the level shows.</summary>
     public const string PlayerHUD = "PlayerHUD";
 
+    /// <summary>The play scene's picture of the player's death: the red-out and its line.</summary>
+    public const string PlayerDeath = "PlayerDeath";
+
+    /// <summary>The line in the middle of the death's red-out naming what took the player.</summary>
+    public const string PlayerDeathLine = "PlayerDeathLine";
+
     /// <summary>The weapon HUD's zoom button.</summary>
     public const string ZoomButton = "ZoomButton";
 

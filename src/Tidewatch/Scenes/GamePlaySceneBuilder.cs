@@ -128,6 +128,8 @@ public static class GamePlaySceneBuilder
         attack.gethurtsound = sounds.PlayerHurt;
 
         ActionCameraBuilder.Build(scene);
+        // Over the HUD and under the pause menu.
+        PlayerDeathBuilder.Build(scene, rig, attack, SeaLevel, [hudParts.DangerCue]);
 
         // Last, so it lies over the whole HUD.
         PauseMenuBuilder.Build(scene, rig.Root, parent => OptionsTabsBuilder.Build(parent));
@@ -213,7 +215,7 @@ public static class GamePlaySceneBuilder
         return alert;
     }
 
-    private sealed record HudParts(GameObject Hud, GameObject Popup, UIText PopupText);
+    private sealed record HudParts(GameObject Hud, GameObject Popup, UIText PopupText, GameObject DangerCue);
 
     private static HudParts BuildHud(Scene scene, PlayerRig rig)
     {
@@ -268,10 +270,10 @@ public static class GamePlaySceneBuilder
         // Shown by the mission popup of a normal game; the training game leaves it hidden and teaches with its hints.
         popupPanel.GameObject.SetActive(false);
 
-        DangerCueBuilder.Build(scene, hudObject, rig);
+        var cue = DangerCueBuilder.Build(scene, hudObject, rig);
         HitMarkerBuilder.Build(scene, hudObject, scene.Engine.Services.Require<SoundBank>());
 
-        return new HudParts(hudObject, popupPanel.GameObject, popupText);
+        return new HudParts(hudObject, popupPanel.GameObject, popupText, cue.GameObject);
     }
 
     private static T Ui<T>(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) where T : UIElement, new()

@@ -53,7 +53,12 @@ public static class MenuBackdrop
 
         var boat = ModelInstaller.Install(scene, BoatModel.Create(), null, asTemplate: false);
         boat.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
-        boat.AddComponent<FloatOnWaves>().seaLevel = 0f;
+        var ride = boat.AddComponent<FloatOnWaves>();
+        ride.seaLevel = 0f;
+        // Afloat at its painted waterline, feeling the swell over most of its length and leaning no more than a boat does.
+        ride.rideHeight = -BoatModel.Waterline;
+        ride.span = BoatModel.Length * 0.4f;
+        ride.maxLean = 5f;
         SeaMarks.Build(scene, 0f);
         BuildSign(scene);
 

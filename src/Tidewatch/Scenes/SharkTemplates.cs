@@ -60,6 +60,7 @@ public static class SharkTemplates
     {
         var brain = shark.AddComponent<EnemyNew>();
         brain.bt = species.Dangerous ? EnemyNew.behavetype.attack : EnemyNew.behavetype.patrol;
+        brain.kind = species;
         brain.Speed = species.Speed;
         brain.Myself = shark.Transform;
         brain.animal = shark;

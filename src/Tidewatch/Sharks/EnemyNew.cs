@@ -47,6 +47,9 @@ public class EnemyNew : Behaviour
     public string? attackanimname;
     public behavetype bt;
 
+    /// <summary>The species it belongs to, so a killing bite can be told by whom; a scene may leave it unset.</summary>
+    public SharkRow? kind;
+
     // The clip player of the animal last looked at, so a frame does not search the model's components.
     private GameObject? animationOwner;
     private PlatformAnimation? animation;
@@ -106,7 +109,7 @@ public class EnemyNew : Behaviour
         var position = Transform.Position;
         if (Vector3.Distance(target, position) <= AttackReach)
         {
-            ClassWide.GetAs<IAttackAlarm>()?.sharkattackonplayer();
+            ClassWide.GetAs<IAttackAlarm>()?.sharkattackonplayer(kind);
             PlayClip(attackanimname);
             return;
         }

@@ -7,4 +7,7 @@ namespace Tidewatch.Sharks;
 public interface IAttackAlarm
 {
     void sharkattackonplayer();
+
+    /// <summary>As <see cref="sharkattackonplayer()"/>, from a shark of <paramref name="biter"/>: a bite that kills names it.</summary>
+    void sharkattackonplayer(SharkRow? biter);
 }

@@ -22,4 +22,19 @@ public sealed record SharkRow(SharkLook Look, int Health, float Speed, float Dep
 {
     /// <summary>The species' name ("Blue", "GreatWhite"): its look's name.</summary>
     public string Name => Look.Name;
+
+    /// <summary>The species as a player reads it: its name in words, split where a capital starts one ("Great White").</summary>
+    public string Title
+    {
+        get
+        {
+            var words = new System.Text.StringBuilder(Name.Length + 4);
+            for (int n = 0; n < Name.Length; n++)
+            {
+                if (n > 0 && char.IsUpper(Name[n]) && !char.IsWhiteSpace(Name[n - 1])) words.Append(' ');
+                words.Append(Name[n]);
+            }
+            return words.ToString();
+        }
+    }
 }

@@ -15,6 +15,12 @@ public class sharkattack : Behaviour, IPlayerAttack
     public AudioSource? gethurtAS;
     public AudioClip? gethurtsound;
 
+    /// <summary>The species at the boat now, as the last hunter to come within reach told it.</summary>
+    public SharkRow? biter;
+
+    /// <summary>The species whose bite took the player's last health; unset while the player lives.</summary>
+    public SharkRow? KilledBy { get; private set; }
+
     protected override void OnEnable()
     {
         // A shark still at the boat switches the attack on again every frame until the results load: a dead player
@@ -38,7 +44,12 @@ public class sharkattack : Behaviour, IPlayerAttack
         CancelInvoke(nameof(attackplayer));
     }
 
-    private void Hurt() => PlayerDamage()?.ApplyDamage(10, Vector3.Zero, null, 0f);
+    private void Hurt()
+    {
+        var damage = PlayerDamage();
+        if (damage == null || damage.hp <= 0) return;
+        if (damage.ApplyDamage(10, Vector3.Zero, null, 0f)) KilledBy = biter;
+    }
 
     private bool PlayerDead() => PlayerDamage() is { hp: <= 0 };
 

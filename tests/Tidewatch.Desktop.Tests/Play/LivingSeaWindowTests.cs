@@ -197,6 +197,13 @@ public sealed class LivingSeaWindowTests(WindowFixture window) : IClassFixture<W
             bitten.Add(Path.Combine(dir, $"bite{k:00}.png"));
             Line(bite + 1f + k / 60f, "screenshot " + bitten[^1]);
         }
+        // The death reds the picture out before the results: pictures across the end of the wait, wherever the estimate lands it.
+        var dying = new List<string>();
+        for (int k = 0; k <= 20; k++)
+        {
+            dying.Add(Path.Combine(dir, $"dying{k:00}.png"));
+            Line(bite + 2f + k * 0.25f, "screenshot " + dying[^1]);
+        }
         Line(45f, "quit");
         var script = Path.Combine(dir, "wait.txt");
         File.WriteAllText(script, s.ToString());
@@ -220,6 +227,7 @@ public sealed class LivingSeaWindowTests(WindowFixture window) : IClassFixture<W
         }
         var log = File.ReadAllLines(logFile);
         Assert.DoesNotContain(log, l => l.Contains("Exception", StringComparison.Ordinal));
+        Assert.Contains("player death: Taken by a great white", log);
 
         Assert.Equal(0, RedEdge(Picture.Load(before)));
         int reddest = 0;
@@ -234,13 +242,35 @@ public sealed class LivingSeaWindowTests(WindowFixture window) : IClassFixture<W
         // Most of the outermost band round the picture goes red just after a bite.
         int band = 2 * (sample.Width + sample.Height) * EdgeBand;
         Assert.True(reddest > band / 2, $"no red edge flash in the pictures of the bites: at best {reddest} of {band} edge pixels red ({best})");
+
+        // Below the line and left of the on-screen buttons, the red-out covers the view nearly whole.
+        int reddestOut = 0;
+        string? redOut = null;
+        foreach (var png in dying.Where(File.Exists))
+        {
+            int red = RedOut(Picture.Load(png));
+            if (red > reddestOut) (reddestOut, redOut) = (red, png);
+        }
+        var box = RedOutBox(sample);
+        int area = box.Area;
+        Assert.True(reddestOut * 4 > area * 3, $"the dying view never reds out: at best {reddestOut} of {area} pixels red ({redOut})");
         if (Environment.GetEnvironmentVariable("TIDEWATCH_KEEP_SHOTS") == "1")
         {
-            foreach (var png in (string[])[before, best!]) File.Copy(png, Path.Combine(window.Folder, "bitten-" + Path.GetFileName(png)), overwrite: true);
+            foreach (var png in (string[])[before, best!, redOut!]) File.Copy(png, Path.Combine(window.Folder, "bitten-" + Path.GetFileName(png)), overwrite: true);
         }
     }
 
     private const int EdgeBand = 6;
+
+    private static Box RedOutBox(Picture p) => new(p.Width / 5, p.Height * 11 / 20, p.Width * 3 / 5, p.Height * 4 / 5);
+
+    /// <summary>Red pixels in the middle of the picture under the death's line.</summary>
+    private static int RedOut(Picture p)
+    {
+        static bool Red(Raylib_cs.Color c) => c.R > c.G + 60 && c.R > c.B + 60;
+        var b = RedOutBox(p);
+        return p.Count(b.X0, b.Y0, b.X1, b.Y1, Red);
+    }
 
     /// <summary>Red pixels in the outermost band round the picture.</summary>
     private static int RedEdge(Picture p)
