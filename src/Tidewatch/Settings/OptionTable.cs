@@ -14,6 +14,13 @@ public static class OptionTable
 
     public const int ActionCameraOff = 2;
 
+    /// <summary>The on-screen pads' stored choices: shown after a touch, always, or never.</summary>
+    public const int TouchPadsAuto = 0;
+
+    public const int TouchPadsAlways = 1;
+
+    public const int TouchPadsNever = 2;
+
     public static IReadOnlyList<OptionPageDefinition> Pages { get; } =
     [
         new() { Page = OptionPage.Game, Name = "Game", Tab = "GAME", ResetGap = 1 },
@@ -74,6 +81,14 @@ public static class OptionTable
         Default = false,
     };
 
+    /// <summary>When the FIRE and ZOOM pads and the zoom slider show; read every frame.</summary>
+    public static readonly ChoiceOption TouchPads = new()
+    {
+        Key = "TouchControls", Name = "TouchControls", Label = "TOUCH CONTROLS", Page = OptionPage.Game, Order = 50,
+        Default = TouchPadsAuto,
+        Choices = [new(TouchPadsAuto, "AUTO"), new(TouchPadsAlways, "ALWAYS"), new(TouchPadsNever, "NEVER")],
+    };
+
     /// <summary>A row per action under the inverted look, in action order ("Bind_Fire"...).</summary>
     public static IReadOnlyList<BindingOption> Bindings { get; } = [.. ActionTable.All.Select(a => Binding(a, 100 + (int)a.Action))];
 
@@ -100,7 +115,7 @@ public static class OptionTable
 
     /// <summary>Every option, page by page.</summary>
     public static IReadOnlyList<OptionDefinition> All { get; } =
-        [Music, EffectsVolume, ActionCamera, ShotExplainer, MouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, ShowFrameTime];
+        [Music, EffectsVolume, ActionCamera, ShotExplainer, TouchPads, MouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, ShowFrameTime];
 
     /// <summary>The binding of <paramref name="action"/>.</summary>
     public static BindingOption Binding(InputAction action) => Bindings[(int)action];

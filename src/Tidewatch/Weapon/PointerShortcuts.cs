@@ -7,7 +7,7 @@ namespace Tidewatch.Weapon;
 
 /// <summary>
 /// The desktop's way to the on-screen controls: while the pointer is held by the view, the left button shoots,
-/// the right zooms and the wheel moves the zoom slider; gamepad triggers do the same. A click on the view
+/// the right zooms and the wheel moves the zoom slider; gamepad triggers and shoulders do the same. A click on the view
 /// asks for the pointer (a right click zooms as well). Switched on it asks for the pointer, switched off it lets it
 /// go. Where a pause menu takes Escape, Escape always pauses (and so frees the pointer); elsewhere Escape frees it.
 /// </summary>
@@ -37,6 +37,12 @@ public class PointerShortcuts : Behaviour
 
         if (raw.GetKeyDown(Key.GamepadRightTrigger)) input?.shoottokill();
         if (raw.GetKeyDown(Key.GamepadLeftTrigger)) input?.zoomenable();
+        // The shoulders are the pad's wheel: the right one zooms in, the left one out.
+        if (zoomslider != null)
+        {
+            if (raw.GetKeyDown(Key.GamepadRightShoulder)) zoomslider.value += wheelStep;
+            if (raw.GetKeyDown(Key.GamepadLeftShoulder)) zoomslider.value -= wheelStep;
+        }
 
         if (!raw.PointerCaptured)
         {
@@ -64,7 +70,8 @@ public class PointerShortcuts : Behaviour
         for (int i = 0; i < controls.Length; i++)
         {
             var c = controls[i];
-            if (c == null || !c.raycastTarget || !c.IsActiveAndEnabled) continue;
+            // a hidden touch pad is no control to click on: the click is the view's
+            if (c == null || !c.raycastTarget || !c.IsActiveAndEnabled || c.EffectiveOpacity <= 0f) continue;
             if (c.ScreenRect(raw.ScreenWidth, raw.ScreenHeight).Contains(raw.MousePosition)) return true;
         }
         return false;

@@ -16,7 +16,7 @@ public class OptionTableTests
     public void TheGameTablesHoldTogether()
     {
         OptionTable.Check(OptionTable.All, OptionTable.Pages);
-        Assert.Equal(["musicValue", "EffectsVolume", "ActionCamera", "ShotExplainer", "MouseSensitivity", "StickSensitivity", "InvertY",
+        Assert.Equal(["musicValue", "EffectsVolume", "ActionCamera", "ShotExplainer", "TouchControls", "MouseSensitivity", "StickSensitivity", "InvertY",
             "Bind_Fire", "Bind_Zoom", "Bind_Reload", "Bind_NextRifle", "Bind_HoldBreath", "Bind_Jump", "Bind_Pause",
             "Fullscreen", "WindowSize", "ShowFrameTime"], OptionTable.All.Select(o => o.Key));
     }
