@@ -5,7 +5,7 @@ using Tidewatch.Platform.Input;
 namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>Copies the window's keyboard, mouse and gamepad 0 into the engine's input, and owns pointer capture.</summary>
-internal sealed class InputPoller
+internal sealed class InputPoller : IDisposable
 {
     /// <summary>Stick travel below this counts as rest, so a worn pad does not drift the view.</summary>
     public const float DeadZone = 0.18f;
@@ -26,6 +26,9 @@ internal sealed class InputPoller
         (Key.GamepadSelect, GamepadButton.MiddleLeft),
     ];
 
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly RawButtonFeed? feed = RawButtonFeed.Open();
     private bool captured;
     private bool skipDelta;
     private bool wasFocused;
@@ -74,13 +77,21 @@ internal sealed class InputPoller
         input.MouseDelta = skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
         skipDelta = false;
         input.MouseWheel = Raylib.GetMouseWheelMove();
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         input.ScreenWidth = Raylib.GetScreenWidth();
         input.ScreenHeight = Raylib.GetScreenHeight();
+        // A press the window missed is the player's only while the window is theirs: focused, and under a free pointer.
+        var at = input.MousePosition;
+        bool mayTake = focused && (captured || (at.X >= 0f && at.Y >= 0f && at.X < input.ScreenWidth && at.Y < input.ScreenHeight));
+        var presses = feed != null ? feed.Drain() : default;
+        for (int b = 0; b < InputPollerButtons.Count; b++)
+        {
+            int since = presses.IsEmpty ? 0 : presses[b];
+            input.SetMouseButton(b, InputPollerButtons.Held(Raylib.IsMouseButtonDown(Buttons[b]), input.GetMouseButton(b), since, mayTake));
+        }
         input.PointerCaptured = captured;
     }
+
+    public void Dispose() => feed?.Dispose();
 
     /// <summary>Radial dead zone, the rest rescaled to 0..1 so small tilts still steer finely. Pads report +y down; ours is +y up.</summary>
     public static Vector2 Stick(float x, float y)
