@@ -18,7 +18,7 @@ public sealed record TrainingCaptions(string Aim, string Zoom, string ZoomSlide,
 
     /// <summary>The pad: the right stick aims, the triggers zoom and shoot, the shoulders turn the zoom.</summary>
     public static readonly TrainingCaptions Pad = new(
-        "MOVE THE RIGHT STICK TO AIM",
+        "USE THE RIGHT STICK TO AIM",
         "PULL LT TO LOOK THROUGH THE SCOPE",
         "PRESS RB OR LB TO ZOOM",
         "PULL RT TO SHOOT");

@@ -64,7 +64,7 @@ public class TrainingHintDeviceTests
         Assert.Equal("RIGHT CLICK TO LOOK THROUGH THE SCOPE", Caption(world, "handzoom", "Desk"));
         Assert.Equal("TURN THE WHEEL TO ZOOM", Caption(world, "handzoommove", "Desk"));
         Assert.Equal("LEFT CLICK TO SHOOT", Caption(world, "handshoot", "Desk"));
-        Assert.Equal("MOVE THE RIGHT STICK TO AIM", Caption(world, "aimtoshoot", "Pad"));
+        Assert.Equal("USE THE RIGHT STICK TO AIM", Caption(world, "aimtoshoot", "Pad"));
         Assert.Equal("DRAG TO AIM", Caption(world, "aimtoshoot", "Touch"));
         // the pressed mouse button is lit: right for the zoom, left for the shot
         var lit = world.Find("handzoom").Transform.Find("Desk/Mouse/RightButton")!.GameObject.GetComponent<UIImage>()!;
