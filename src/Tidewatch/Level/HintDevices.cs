@@ -15,7 +15,14 @@ public class HintDevices : Behaviour
     public GameObject? desk;
     public GameObject? pad;
 
+    /// <summary>Makes the desktop's pictures again, for the bindings of the moment; null where they name no binding.</summary>
+    public Func<GameObject>? remakeDesk;
+
+    /// <summary>The bindings' version the desktop's pictures were made for.</summary>
+    public int bindingsSeen;
+
     [Service] private Options? options = null;
+    [Service] private KeyBindings? bindings = null;
 
     protected override void OnEnable() => Apply();
 
@@ -23,6 +30,17 @@ public class HintDevices : Behaviour
 
     private void Apply()
     {
+        if (remakeDesk != null && bindings != null && bindings.Version != bindingsSeen)
+        {
+            // the player moved a binding (the options are open over the game): the old words would name the old input
+            bindingsSeen = bindings.Version;
+            if (desk != null)
+            {
+                desk.SetActive(false);
+                Destroy(desk);
+            }
+            desk = remakeDesk();
+        }
         var kind = ControlStyle.Prompts(options, Engine.Input);
         Show(touch, kind == InputKind.Touch);
         Show(desk, kind == InputKind.MouseAndKeys);

@@ -55,11 +55,11 @@ public static class TrainingHintsBuilder
         // Above the button and left of the slider, where the long caption has room away from the sight.
         var zoomCaption = new CaptionPlace(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-15f, -12f), 340f);
         controller.handzoom = TapHint(scene, hud, "handzoom", zoom, zoomCaption, ripple: 112f,
-            new HintTexts(touch.Zoom, desk.Zoom, pad.Zoom), TrainingCaptions.Bound(bindings, InputAction.Zoom), "LT");
+            new HintTexts(touch.Zoom, desk.Zoom, pad.Zoom), InputAction.Zoom, static c => c.Zoom, "LT");
         controller.handzoommove = SlideHint(scene, hud, slider, new HintTexts(touch.ZoomSlide, desk.ZoomSlide, pad.ZoomSlide));
         var shootCaption = new CaptionPlace(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), 280f);
         controller.handshoot = TapHint(scene, hud, "handshoot", shoot, shootCaption, ripple: 150f,
-            new HintTexts(touch.Shoot, desk.Shoot, pad.Shoot), TrainingCaptions.Bound(bindings, InputAction.Fire), "RT");
+            new HintTexts(touch.Shoot, desk.Shoot, pad.Shoot), InputAction.Fire, static c => c.Shoot, "RT");
 
         // Arrows point right when unturned: 90 turns them down, -90 up.
         controller.bulletcount = Callout(scene, hud, "bulletcount", Target(scene, ObjectNames.FirstCartridge), "BULLETS LEFT",
@@ -154,23 +154,30 @@ public static class TrainingHintsBuilder
     /// key's cap), or the pad's trigger; and the caption beside it.
     /// </summary>
     private static GameObject TapHint(Scene scene, GameObject hud, string name, UIElement button, CaptionPlace caption, float ripple,
-        HintTexts texts, InputBinding deskInput, string padButton)
+        HintTexts texts, InputAction action, Func<TrainingCaptions, string> deskText, string padButton)
     {
         var frame = Frame(scene, hud, name, button);
-        var (touch, desk, pad) = Devices(scene, frame);
+        // The desktop's picture and words name the bound input: made again when the player moves it.
+        GameObject MakeDesk()
+        {
+            var bindings = scene.Engine.Services.Get<KeyBindings>();
+            var desk = Group(scene, frame, "Desk");
+            var input = TrainingCaptions.Bound(bindings, action);
+            var ring = Ripple(scene, desk, ripple);
+            var pressed = input.IsMouse
+                ? Mouse(scene, desk, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), input.MouseButton)
+                : KeyCap(scene, desk, input.DisplayName, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f));
+            Tap(pressed, new Vector2(0f, -8f), ring, ripple);
+            Caption(scene, desk, deskText(TrainingCaptions.Desk(bindings)), caption);
+            return desk;
+        }
+        var (touch, _, pad) = Devices(scene, frame, MakeDesk);
 
         var ring = Ripple(scene, touch, ripple);
         // The fingertip rests a little below the middle and rises onto it.
         var hand = Hand(scene, touch, new Vector2(0.5f, 0.5f), new Vector2(0f, 16f));
         Tap(hand, new Vector2(0f, -16f), ring, ripple);
         Caption(scene, touch, texts.Touch, caption);
-
-        ring = Ripple(scene, desk, ripple);
-        var pressed = deskInput.IsMouse
-            ? Mouse(scene, desk, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), deskInput.MouseButton)
-            : KeyCap(scene, desk, deskInput.DisplayName, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f));
-        Tap(pressed, new Vector2(0f, -8f), ring, ripple);
-        Caption(scene, desk, texts.Desk, caption);
 
         ring = Ripple(scene, pad, ripple);
         Tap(KeyCap(scene, pad, padButton, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f)), new Vector2(0f, -8f), ring, ripple);
@@ -210,25 +217,29 @@ public static class TrainingHintsBuilder
     }
 
     /// <summary>The three pictures of one hint, a group each spanning the hint's frame, and what picks between them.</summary>
-    private static (GameObject Touch, GameObject Desk, GameObject Pad) Devices(Scene scene, UIPanel frame)
+    private static (GameObject Touch, GameObject Desk, GameObject Pad) Devices(Scene scene, UIPanel frame, Func<GameObject>? makeDesk = null)
     {
-        GameObject Group(string name)
-        {
-            var panel = scene.CreateObject(name, frame.Transform).AddComponent<UIPanel>();
-            panel.color = Color.Clear;
-            panel.anchor = Vector2.Zero;
-            panel.anchorMax = Vector2.One;
-            panel.size = Vector2.Zero;
-            return panel.GameObject;
-        }
         var devices = frame.GameObject.AddComponent<HintDevices>();
-        devices.touch = Group("Touch");
-        devices.desk = Group("Desk");
-        devices.pad = Group("Pad");
+        devices.touch = Group(scene, frame, "Touch");
+        devices.desk = makeDesk != null ? makeDesk() : Group(scene, frame, "Desk");
+        devices.pad = Group(scene, frame, "Pad");
+        devices.remakeDesk = makeDesk;
+        devices.bindingsSeen = scene.Engine.Services.Get<KeyBindings>()?.Version ?? 0;
         // the desktop's until the hint first shows and looks at the hands
         devices.touch.SetActive(false);
         devices.pad.SetActive(false);
         return (devices.touch, devices.desk, devices.pad);
+    }
+
+    /// <summary>An invisible panel spanning the hint's frame, holding one device's pictures.</summary>
+    private static GameObject Group(Scene scene, UIPanel frame, string name)
+    {
+        var panel = scene.CreateObject(name, frame.Transform).AddComponent<UIPanel>();
+        panel.color = Color.Clear;
+        panel.anchor = Vector2.Zero;
+        panel.anchorMax = Vector2.One;
+        panel.size = Vector2.Zero;
+        return panel.GameObject;
     }
 
     private static void Swing(UIImage image, Vector2 travel, float period)

@@ -89,4 +89,19 @@ public class TrainingHintDeviceTests
         var cap = world.Find("handshoot").Transform.Find("Desk/Cap/Label")!.GameObject.GetComponent<UIText>()!;
         Assert.Equal("F", cap.text);
     }
+
+    [Fact]
+    public void ABindingMovedWhileTheHintShowsIsNamedFromTheNextFrame()
+    {
+        var world = AllShown();
+        Assert.Equal("RIGHT CLICK TO LOOK THROUGH THE SCOPE", Caption(world, "handzoom", "Desk"));
+        var bindings = world.Engine.Services.Require<KeyBindings>();
+        Assert.True(bindings.TryRebind(InputAction.Zoom, InputBinding.Of(Key.Z), out _));
+        world.Step(2);
+        Assert.Equal("PRESS Z TO LOOK THROUGH THE SCOPE", Caption(world, "handzoom", "Desk"));
+        Assert.Equal("Desk", ShownGroup(world, "handzoom"));
+        // the shot's hint, made again too, still names the left click
+        Assert.Equal("LEFT CLICK TO SHOOT", Caption(world, "handshoot", "Desk"));
+        world.AssertNoExceptions();
+    }
 }
