@@ -100,6 +100,7 @@ public sealed class InputState
         for (int b = 0; b < mousePressed.Length; b++) desk |= mousePressed[b];
         foreach (var key in pressed)
         {
+            // the pad's buttons close the key list
             if (key >= Key.GamepadSouth) pad = true;
             else desk = true;
         }
