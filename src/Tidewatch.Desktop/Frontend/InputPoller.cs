@@ -79,10 +79,11 @@ internal sealed class InputPoller : IDisposable
         input.MouseWheel = Raylib.GetMouseWheelMove();
         input.ScreenWidth = Raylib.GetScreenWidth();
         input.ScreenHeight = Raylib.GetScreenHeight();
-        // A press the window missed is the player's only while the window is theirs: focused, and under a free pointer.
-        var at = input.MousePosition;
-        bool mayTake = focused && (captured || (at.X >= 0f && at.Y >= 0f && at.X < input.ScreenWidth && at.Y < input.ScreenHeight));
         var presses = feed != null ? feed.Drain() : default;
+        bool pressed = false;
+        foreach (int n in presses) pressed |= n > 0;
+        // A press the window missed is the player's only while the window is theirs: focused, with the pointer on it.
+        bool mayTake = pressed && focused && feed!.PointerOverOurs();
         for (int b = 0; b < InputPollerButtons.Count; b++)
         {
             int since = presses.IsEmpty ? 0 : presses[b];

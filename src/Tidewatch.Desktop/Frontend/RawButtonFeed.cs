@@ -15,6 +15,7 @@ internal sealed unsafe partial class RawButtonFeed : IDisposable
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
     private const int AllMasterDevices = 1;
+    private const nuint Cardinal = 6;
 
     // Where the fields sit on a 64-bit system: the event cookie's extension, kind and data, then the raw event's button.
     private const int CookieExtension = 32;
@@ -28,12 +29,16 @@ internal sealed unsafe partial class RawButtonFeed : IDisposable
     private readonly byte[] logical = new byte[32];
     private readonly int mapped;
     private readonly int[] presses = new int[InputPollerButtons.Count];
+    private readonly nuint pidAtom;
+    private nuint ours;
 
     private RawButtonFeed(nint display, int opcode)
     {
         this.display = display;
         this.opcode = opcode;
         fixed (byte* map = logical) mapped = XGetPointerMapping(display, map, logical.Length);
+        // made if need be: the feed may open before the window that will carry it
+        pidAtom = XInternAtom(display, "_NET_WM_PID", 0);
     }
 
     /// <summary>A feed on the display the window is on, or null where there is none to be had.</summary>
@@ -101,6 +106,38 @@ internal sealed unsafe partial class RawButtonFeed : IDisposable
         return presses;
     }
 
+    /// <summary>
+    /// Whether the pointer is over one of this program's windows and no other program's window stacked above it: raw
+    /// presses come from the whole screen, and a click that landed on another program's window is not ours to take.
+    /// </summary>
+    public bool PointerOverOurs()
+    {
+        nuint at = XDefaultRootWindow(display);
+        // down the tree of windows under the pointer: a window manager puts its frame round ours
+        for (int depth = 0; depth < 8; depth++)
+        {
+            if (XQueryPointer(display, at, out _, out nuint child, out _, out _, out _, out _, out _) == 0 || child == 0) return false;
+            if (child == ours || (ours == 0 && Ours(child)))
+            {
+                ours = child;
+                return true;
+            }
+            at = child;
+        }
+        return false;
+    }
+
+    // The window library marks its windows with the process that made them.
+    private bool Ours(nuint window)
+    {
+        if (pidAtom == 0) return false;
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, Cardinal, out _, out int format, out nuint count, out _, out nint data) != 0) return false;
+        if (data == 0) return false;
+        bool mine = format == 32 && count == 1 && Marshal.ReadInt64(data) == Environment.ProcessId;
+        XFree(data);
+        return mine;
+    }
+
     // Raw events name the device's own button; the server's map turns it into the one the player means (left-handed mice).
     private int Logical(int physical) => physical >= 1 && physical <= mapped ? logical[physical - 1] : physical;
 
@@ -140,6 +177,20 @@ internal sealed unsafe partial class RawButtonFeed : IDisposable
 
     [LibraryImport(X11)]
     private static partial void XFreeEventData(nint display, byte* cookie);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryPointer(nint display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY,
+        out int windowX, out int windowY, out uint buttons);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(X11)]
+    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete,
+        nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
+
+    [LibraryImport(X11)]
+    private static partial void XFree(nint data);
 
     [LibraryImport(X11)]
     private static partial int XGetPointerMapping(nint display, byte* map, int count);
