@@ -186,6 +186,7 @@ public sealed class DesktopFrontend : IDisposable
         text.Dispose();
         scene.Dispose();
         gpu.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
     }
 }

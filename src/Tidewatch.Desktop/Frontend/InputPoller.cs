@@ -5,7 +5,7 @@ using Tidewatch.Platform.Input;
 namespace Tidewatch.Desktop.Frontend;
 
 /// <summary>Copies the window's keyboard, mouse and gamepad 0 into the engine's input, and owns pointer capture.</summary>
-internal sealed class InputPoller
+internal sealed class InputPoller : IDisposable
 {
     /// <summary>Stick travel below this counts as rest, so a worn pad does not drift the view.</summary>
     public const float DeadZone = 0.18f;
@@ -24,8 +24,13 @@ internal sealed class InputPoller
         (Key.GamepadRightTrigger, GamepadButton.RightTrigger2),
         (Key.GamepadStart, GamepadButton.MiddleRight),
         (Key.GamepadSelect, GamepadButton.MiddleLeft),
+        (Key.GamepadDpadUp, GamepadButton.LeftFaceUp),
+        (Key.GamepadDpadDown, GamepadButton.LeftFaceDown),
     ];
 
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly RawButtonFeed? feed = RawButtonFeed.Open();
     private bool captured;
     private bool skipDelta;
     private bool wasFocused;
@@ -74,13 +79,22 @@ internal sealed class InputPoller
         input.MouseDelta = skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
         skipDelta = false;
         input.MouseWheel = Raylib.GetMouseWheelMove();
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         input.ScreenWidth = Raylib.GetScreenWidth();
         input.ScreenHeight = Raylib.GetScreenHeight();
+        var presses = feed != null ? feed.Drain() : default;
+        bool pressed = false;
+        foreach (int n in presses) pressed |= n > 0;
+        // A press the window missed is the player's only while the window is theirs: focused, with the pointer on it.
+        bool mayTake = pressed && focused && feed!.PointerOverOurs();
+        for (int b = 0; b < InputPollerButtons.Count; b++)
+        {
+            int since = presses.IsEmpty ? 0 : presses[b];
+            input.SetMouseButton(b, InputPollerButtons.Held(Raylib.IsMouseButtonDown(Buttons[b]), input.GetMouseButton(b), since, mayTake));
+        }
         input.PointerCaptured = captured;
     }
+
+    public void Dispose() => feed?.Dispose();
 
     /// <summary>Radial dead zone, the rest rescaled to 0..1 so small tilts still steer finely. Pads report +y down; ours is +y up.</summary>
     public static Vector2 Stick(float x, float y)

@@ -95,6 +95,7 @@ public sealed class Engine
     public void Step(float realSeconds)
     {
         current = this;
+        Input.NoteLastKind();
         // The pointer reaches the UI before anything else sees the frame's input.
         Ui.Process(this, Input);
         Time.BeginFrame(realSeconds);

@@ -97,6 +97,8 @@ public readonly struct InputBinding : IEquatable<InputBinding>
                 Key.GamepadRightTrigger => "Pad RT",
                 Key.GamepadStart => "Pad Start",
                 Key.GamepadSelect => "Pad Back",
+                Key.GamepadDpadUp => "Pad Up",
+                Key.GamepadDpadDown => "Pad Down",
                 Key.None => "-",
                 Key.LeftShift => "Left Shift",
                 Key.RightShift => "Right Shift",

@@ -37,6 +37,18 @@ public sealed class InputState
     /// <summary>The window lost the keyboard focus this frame (the player turned to another program); one frame only.</summary>
     public bool FocusLost { get; set; }
 
+    /// <summary>Fingers on the screen this frame; a host whose window reports touches apart from the mouse sets it.</summary>
+    public int TouchCount { get; set; }
+
+    /// <summary>The device the player used last, from real input (<see cref="NoteLastKind"/>); the mouse and keys until then.</summary>
+    public InputKind LastKind { get; private set; }
+
+    /// <summary>Pointer travel in one frame below which a resting mouse's jitter changes nothing, pixels.</summary>
+    public const float PointerNudge = 2f;
+
+    /// <summary>Stick deflection that counts as the player taking the pad.</summary>
+    public const float StickNudge = 0.3f;
+
     public bool GetKey(Key key) => held.Contains(key);
 
     public bool GetKeyDown(Key key) => pressed.Contains(key);
@@ -69,6 +81,31 @@ public sealed class InputState
         if (down && !mouseHeld[button]) mousePressed[button] = true;
         if (!down && mouseHeld[button]) mouseReleased[button] = true;
         mouseHeld[button] = down;
+    }
+
+    /// <summary>
+    /// Updates <see cref="LastKind"/> from this frame's input: a finger, then the pad (a button going down or a stick
+    /// pushed), then the mouse or keyboard (a press, a wheel turn, or the pointer moved more than a nudge). Held inputs
+    /// with no edge change nothing, so a key resting down does not pull the prompts back from the pad.
+    /// </summary>
+    public void NoteLastKind()
+    {
+        if (TouchCount > 0)
+        {
+            LastKind = InputKind.Touch;
+            return;
+        }
+        bool pad = LeftStick.Length() > StickNudge || RightStick.Length() > StickNudge;
+        bool desk = MouseWheel != 0f || MouseDelta.Length() > PointerNudge;
+        for (int b = 0; b < mousePressed.Length; b++) desk |= mousePressed[b];
+        foreach (var key in pressed)
+        {
+            // the pad's buttons close the key list
+            if (key >= Key.GamepadSouth) pad = true;
+            else desk = true;
+        }
+        if (pad) LastKind = InputKind.Pad;
+        else if (desk) LastKind = InputKind.MouseAndKeys;
     }
 
     /// <summary>Clears the one-frame edges; the host calls it after each frame.</summary>

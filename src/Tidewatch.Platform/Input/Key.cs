@@ -9,5 +9,5 @@ public enum Key
     Space, Escape, Enter, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl, LeftAlt,
     Up, Down, Left, Right, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     GamepadSouth, GamepadEast, GamepadWest, GamepadNorth, GamepadLeftShoulder, GamepadRightShoulder,
-    GamepadLeftTrigger, GamepadRightTrigger, GamepadStart, GamepadSelect,
+    GamepadLeftTrigger, GamepadRightTrigger, GamepadStart, GamepadSelect, GamepadDpadUp, GamepadDpadDown,
 }

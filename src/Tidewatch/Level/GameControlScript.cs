@@ -67,6 +67,9 @@ public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKil
     /// <summary>The zoom slider: in the training game its first move by the player calls <see cref="zoommoveclick"/>.</summary>
     public UISlider? zoomslider;
 
+    // whether the player has moved the zoom slider in this game
+    private bool slid;
+
     protected override void Awake()
     {
         // Registered as soon as the scene comes to life, so a companion that starts before us finds it.
@@ -87,12 +90,14 @@ public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKil
         {
             popup_txt.text = "AIM AT THE SHARK TO SHOOT";
             Engine.Log.Log("training");
-            aimtoshoot.SetActive(true);
             bulletcount.SetActive(true);
             sharkkillcounthelp.SetActive(true);
             healthbardisplay.SetActive(true);
-            handzoom.SetActive(false);
-            handzoommove.SetActive(false);
+            // A training game entered again starts at the first hint not yet passed: a passed one could never leave.
+            bool aimed = store.GetInt(StoreKeys.arrow) != 0, zoomed = store.GetInt(StoreKeys.arrow1) != 0, shot = store.GetInt(StoreKeys.arrow2) != 0;
+            aimtoshoot.SetActive(!aimed);
+            handzoom.SetActive(aimed && !zoomed);
+            handzoommove.SetActive(aimed && zoomed && !shot);
             handshoot.SetActive(false);
             sharkProjector1.SetActive(false);
             sharkProjector2.SetActive(false);
@@ -358,7 +363,8 @@ public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKil
     public void removenow()
     {
         aimtoshoot.SetActive(false);
-        handzoom.SetActive(true);
+        // Zoomed already: the zoom hint would wait for a press that has been and gone.
+        if (Engine.Store.GetInt(StoreKeys.arrow1) == 0) handzoom.SetActive(true);
     }
 
     public void handzoomclick()
@@ -370,7 +376,8 @@ public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKil
     public void handzoomnow()
     {
         handzoom.SetActive(false);
-        handzoommove.SetActive(true);
+        // The slider's first move passes its hint once a game; after it the hint could never leave.
+        if (!slid) handzoommove.SetActive(true);
     }
 
     public void zoommoveclick()
@@ -382,12 +389,14 @@ public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKil
     public void zoommovenow()
     {
         handzoommove.SetActive(false);
-        handshoot.SetActive(true);
+        // A shot in the second before this (or in an earlier training game) has passed the shoot hint already.
+        if (Engine.Store.GetInt(StoreKeys.arrow2) == 0) handshoot.SetActive(true);
     }
 
     /// <summary>Only the first move counts: the slide hint leaves once, not at every notch of the wheel.</summary>
     private void ZoomSlid(float value)
     {
+        slid = true;
         if (zoomslider != null) zoomslider.onValueChanged -= ZoomSlid;
         zoommoveclick();
     }

@@ -263,6 +263,8 @@ public static class PlayerRigBuilder
         slider.raycastTarget = true;
         slider.value = 0.3f;
 
+        hud.AddComponent<TouchPads>().pads = [shoot, zoom, slider];
+
         return new WeaponHud(crosshair, scope, shoot, zoom, slider);
     }
 

@@ -91,7 +91,12 @@ public sealed class KeyBindings
     public static string? ReservedPad(InputBinding binding)
     {
         if (!binding.IsPad) return binding.IsNone ? "No pad button was pressed" : binding.DisplayName + " is no pad button";
-        return binding.Key == Key.GamepadEast ? "Pad B always goes back" : null;
+        return binding.Key switch
+        {
+            Key.GamepadEast => "Pad B always goes back",
+            Key.GamepadDpadUp or Key.GamepadDpadDown => "The pad's cross turns the zoom",
+            _ => null,
+        };
     }
 
     /// <summary>Why <paramref name="action"/> cannot take <paramref name="binding"/> ("P is already Pause"), or null.</summary>

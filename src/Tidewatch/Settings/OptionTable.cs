@@ -14,6 +14,13 @@ public static class OptionTable
 
     public const int ActionCameraOff = 2;
 
+    /// <summary>The on-screen pads' stored choices: shown after a touch, always, or never.</summary>
+    public const int TouchPadsAuto = 0;
+
+    public const int TouchPadsAlways = 1;
+
+    public const int TouchPadsNever = 2;
+
     public static IReadOnlyList<OptionPageDefinition> Pages { get; } =
     [
         new() { Page = OptionPage.Game, Name = "Game", Tab = "GAME", Subtitle = "Change game options.", ResetGap = 1 },
@@ -102,6 +109,14 @@ public static class OptionTable
         Default = false,
     };
 
+    /// <summary>When the FIRE and ZOOM pads and the zoom slider show; read every frame.</summary>
+    public static readonly ChoiceOption TouchPads = new()
+    {
+        Key = "TouchControls", Name = "TouchControls", Label = "TOUCH CONTROLS", Page = OptionPage.Game, Order = 60,
+        Default = TouchPadsAuto,
+        Choices = [new(TouchPadsAuto, "AUTO"), new(TouchPadsAlways, "ALWAYS"), new(TouchPadsNever, "NEVER")],
+    };
+
     /// <summary>A row per action under the inverted look, in action order ("Bind_Fire"..., and "BindPad_Fire"... for the pad).</summary>
     public static IReadOnlyList<BindingOption> Bindings { get; } = [.. ActionTable.All.Select(a => Binding(a, 100 + (int)a.Action))];
 
@@ -128,7 +143,7 @@ public static class OptionTable
 
     /// <summary>Every option, page by page.</summary>
     public static IReadOnlyList<OptionDefinition> All { get; } =
-        [Music, EffectsVolume, ActionCamera, ShotExplainer, StayInScope, MouseSensitivity, ZoomedMouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, FieldOfView, ShowFrameTime];
+        [Music, EffectsVolume, ActionCamera, ShotExplainer, StayInScope, TouchPads, MouseSensitivity, ZoomedMouseSensitivity, StickSensitivity, InvertY, .. Bindings, Fullscreen, WindowSize, FieldOfView, ShowFrameTime];
 
     /// <summary>The binding of <paramref name="action"/>.</summary>
     public static BindingOption Binding(InputAction action) => Bindings[(int)action];

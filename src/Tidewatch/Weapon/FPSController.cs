@@ -75,11 +75,15 @@ public class FPSController : Behaviour
         originalRotation = FPSmain != null ? FPSmain.Transform.LocalRotation : Transform.LocalRotation;
     }
 
+    private readonly AimTravel aimTravel = new();
+
     public void Aim(Vector2 direction)
     {
         mouseDirection = direction;
         var store = Engine.Store;
-        if (store.GetInt(StoreKeys.Training) == 0 && direction.Length() > 0.5f && store.GetInt(StoreKeys.arrow) == 0)
+        if (store.GetInt(StoreKeys.Training) != 0 || store.GetInt(StoreKeys.arrow) != 0) return;
+        // Over a second rather than one frame: a slow, careful aim is an aim too.
+        if (aimTravel.Add(Engine.Time.unscaledTimeAsDouble, direction.Length()) > 0.5f)
         {
             store.SetInt(StoreKeys.arrow, 1);
             TrainingHints.AimPassed();

@@ -7,8 +7,8 @@ namespace Tidewatch.Weapon;
 
 /// <summary>
 /// The desktop's way to the on-screen controls: while the pointer is held by the view, the left button shoots,
-/// the right zooms and the wheel moves the zoom slider (the pad's buttons are the input controller's). A click on the view
-/// asks for the pointer (a right click zooms as well). Switched on it asks for the pointer, switched off it lets it
+/// the right zooms and the wheel moves the zoom slider (the pad's buttons are the input controller's; its cross turns
+/// the zoom). A click on the view asks for the pointer (a right click zooms as well). Switched on it asks for the pointer, switched off it lets it
 /// go. Where a pause menu takes Escape, Escape always pauses (and so frees the pointer); elsewhere Escape frees it.
 /// </summary>
 public class PointerShortcuts : Behaviour
@@ -38,6 +38,12 @@ public class PointerShortcuts : Behaviour
         // with the key bindings, the input controller reads the pad's fire and zoom buttons
         if (bindings == null && raw.GetKeyDown(Key.GamepadRightTrigger)) input?.shoottokill();
         if (bindings == null && raw.GetKeyDown(Key.GamepadLeftTrigger)) input?.zoomenable();
+        // The cross is the pad's wheel (its shoulders are bindable): up zooms in, down out.
+        if (zoomslider != null)
+        {
+            if (raw.GetKeyDown(Key.GamepadDpadUp)) zoomslider.value += wheelStep;
+            if (raw.GetKeyDown(Key.GamepadDpadDown)) zoomslider.value -= wheelStep;
+        }
 
         if (!raw.PointerCaptured)
         {
@@ -65,7 +71,8 @@ public class PointerShortcuts : Behaviour
         for (int i = 0; i < controls.Length; i++)
         {
             var c = controls[i];
-            if (c == null || !c.raycastTarget || !c.IsActiveAndEnabled) continue;
+            // a hidden touch pad is no control to click on: the click is the view's
+            if (c == null || !c.raycastTarget || !c.IsActiveAndEnabled || c.EffectiveOpacity <= 0f) continue;
             if (c.ScreenRect(raw.ScreenWidth, raw.ScreenHeight).Contains(raw.MousePosition)) return true;
         }
         return false;

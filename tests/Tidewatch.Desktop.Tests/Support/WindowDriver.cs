@@ -76,6 +76,13 @@ internal sealed class WindowDriver
         }
     }
 
+    /// <summary>A click down and up in one breath, far shorter than a frame: what a quick finger on a slow machine gives.</summary>
+    public void Tap(int button = 1)
+    {
+        string b = button.ToString(CultureInfo.InvariantCulture);
+        Xdo("mousedown", b, "mouseup", b);
+    }
+
     public void Move(float x, float y) =>
         Xdo("mousemove", "--window", window, ((int)MathF.Round(x)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(y)).ToString(CultureInfo.InvariantCulture));
 

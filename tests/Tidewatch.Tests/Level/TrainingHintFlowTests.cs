@@ -106,8 +106,10 @@ public class TrainingHintFlowTests
         }
         else
         {
-            // A free pointer pressed on the slider's track, up from its handle.
+            // A finger on the slider's track, up from its handle: the first touch brings the pads out.
             input.PointerCaptured = false;
+            input.TouchCount = 1;
+            world.Step();
             var r = slider.ScreenRect(input.ScreenWidth, input.ScreenHeight);
             input.MousePosition = new Vector2(r.Center.X, r.Y + r.Height * 0.2f);
             input.SetMouseButton(0, true);
@@ -122,7 +124,7 @@ public class TrainingHintFlowTests
     }
 
     [Fact]
-    public void ZoomPressedBeforeTheAimStepLeavesTheZoomHintUpForGood()
+    public void AZoomPressedBeforeTheAimStepIsNotAskedForAgain()
     {
         var world = Training();
         Press(world, "ZoomButton");
@@ -130,19 +132,15 @@ public class TrainingHintFlowTests
         // Each step acts on its own: the zoom step's second brings the slide hint beside the aim hint.
         Assert.Equal([Aim, Slide], Visible(world));
 
+        // The aim step would bring the zoom hint, but the zoom has been pressed: it could never leave.
         MoveMouse(world, -90f);
         world.StepSeconds(1.1f);
-        Assert.Equal([Zoom, Slide], Visible(world));
-
-        world.StepSeconds(2.1f);
-        Press(world, "ZoomButton");
-        world.StepSeconds(2f);
-        Assert.True(Shown(world, Zoom));
+        Assert.Equal([Slide], Visible(world));
         Assert.Equal(2, world.LogCount("hand remove"));
     }
 
     [Fact]
-    public void AShotBeforeTheShootHintShowsMeansNothingHidesItLaterInThisOrTheNextTrainingGame()
+    public void AShotBeforeTheShootHintWouldShowKeepsItAwayInThisAndTheNextTrainingGame()
     {
         var world = Training();
         Press(world, "ShootButton");
@@ -151,22 +149,76 @@ public class TrainingHintFlowTests
 
         world.Controller.zoommoveclick();
         world.StepSeconds(1.1f);
-        Assert.True(Shown(world, Shoot));
-        world.StepSeconds(1f);
-        Press(world, "ShootButton");
-        world.Step();
-        Assert.True(Shown(world, Shoot));
+        Assert.False(Shown(world, Shoot));
 
         // The app closed before the results: the next training game starts from the same store.
         world.Fx.Load(SceneNames.GamePlay);
         world.Step();
-        world.Engine.Input.PointerCaptured = true;
         world.Controller.zoommoveclick();
         world.StepSeconds(1.1f);
+        Assert.False(Shown(world, Shoot));
+    }
+
+    [Fact]
+    public void ASlideThenAShotWithinTheSecondLeavesNoShootHintBehind()
+    {
+        var world = Training(new() { ["arrow"] = 1, ["arrow1"] = 1 });
+        Assert.Equal([Slide], Visible(world));
+        WheelNotch(world);
+        world.StepSeconds(0.3f);
         Press(world, "ShootButton");
+        world.StepSeconds(2f);
+        Assert.Empty(Visible(world));
+    }
+
+    [Fact]
+    public void ASlideBeforeItsHintShowsKeepsThatHintAway()
+    {
+        var world = Training();
+        WheelNotch(world);
+        MoveMouse(world, 80f);
+        world.StepSeconds(1.1f);
+        // the slide's second has brought the shoot hint; the aim's the zoom hint
+        Assert.Equal([Zoom, Shoot], Visible(world));
+        Press(world, "ZoomButton");
+        world.StepSeconds(1.1f);
+        Assert.Equal([Shoot], Visible(world));
+    }
+
+    public static TheoryData<int, int, int, string[]> Restarts => new()
+    {
+        { 0, 0, 0, [Aim] },
+        { 1, 0, 0, [Zoom] },
+        { 1, 1, 0, [Slide] },
+        { 1, 1, 1, [] },
+        // a shot before the zoom: the zoom is still to learn
+        { 1, 0, 1, [Zoom] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restarts))]
+    public void ATrainingGameEnteredAgainStartsAtTheFirstHintNotYetPassed(int arrow, int arrow1, int arrow2, string[] shown)
+    {
+        var world = Training(new() { ["arrow"] = arrow, ["arrow1"] = arrow1, ["arrow2"] = arrow2 });
         world.StepSeconds(0.5f);
-        Assert.True(Shown(world, Shoot));
-        Assert.Equal(3, world.LogCount("hand remove"));
+        Assert.Equal(shown, Visible(world));
+    }
+
+    [Fact]
+    public void RestartingFromThePauseMenuAfterAimingLeavesNoAimHintUp()
+    {
+        var world = Training();
+        MoveMouse(world, 80f);
+        world.StepSeconds(1.1f);
+        Assert.Equal([Zoom], Visible(world));
+
+        world.Fx.Load(SceneNames.GamePlay);
+        world.Step();
+        world.Engine.Input.PointerCaptured = true;
+        Assert.Equal([Zoom], Visible(world));
+        Press(world, "ZoomButton");
+        world.StepSeconds(1.1f);
+        Assert.Equal([Slide], Visible(world));
     }
 
     [Fact]
@@ -181,7 +233,6 @@ public class TrainingHintFlowTests
         world.Fx.Load(SceneNames.GamePlay);
         world.Step();
         world.Engine.Input.PointerCaptured = true;
-        Assert.Equal([Aim], Visible(world));
         MoveMouse(world, 120f);
         world.StepSeconds(2.5f);
         Press(world, "ZoomButton");
@@ -189,7 +240,42 @@ public class TrainingHintFlowTests
 
         Assert.Equal((1, 1, 0), (world.Store.GetInt("arrow"), world.Store.GetInt("arrow1"), world.Store.GetInt("arrow2")));
         Assert.Equal(2, world.LogCount("hand remove"));
-        Assert.Equal([Aim], Visible(world));
+        Assert.Equal([Slide], Visible(world));
+    }
+
+    /// <summary>Frames of even mouse travel: <paramref name="frames"/> of <paramref name="pixels"/> each.</summary>
+    [Theory]
+    [InlineData(60, 10f, true)]    // 600 px of careful aiming over a second
+    [InlineData(20, 3f, true)]     // 60 px over a third of a second
+    [InlineData(1, 80f, true)]     // a flick
+    [InlineData(60, 0.5f, false)]  // a resting hand's drift
+    public void AimTravelOverASecondPassesTheAimHint(int frames, float pixels, bool passes)
+    {
+        var world = Training();
+        for (int i = 0; i < frames; i++) MoveMouse(world, pixels);
+        Assert.Equal(passes ? 1 : 0, world.Store.GetInt("arrow"));
+    }
+
+    [Fact]
+    public void SlowDriftSpreadOverMoreThanASecondDoesNotAddUp()
+    {
+        var world = Training();
+        // 4 px every half second: 8 px within any second, long after 50 px in all
+        for (int i = 0; i < 20; i++)
+        {
+            MoveMouse(world, 4f);
+            world.StepSeconds(0.5f);
+        }
+        Assert.Equal(0, world.Store.GetInt("arrow"));
+    }
+
+    [Fact]
+    public void AStickHeldGentlyPassesTheAimHint()
+    {
+        var world = Training();
+        world.Engine.Input.RightStick = new Vector2(0.2f, 0f);
+        world.StepSeconds(0.6f);
+        Assert.Equal(1, world.Store.GetInt("arrow"));
     }
 
     [Theory]

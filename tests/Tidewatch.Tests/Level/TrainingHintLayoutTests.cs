@@ -13,12 +13,23 @@ public class TrainingHintLayoutTests
     /// <summary>Real seconds covering the longest hint motion.</summary>
     private const float Cycle = 2.5f;
 
-    private static GamePlayWorld AllHintsShown()
+    public enum Device { Touch, Desk, Pad }
+
+    private static GamePlayWorld AllHintsShown(Device device = Device.Touch)
     {
         var world = new GamePlayWorld(new Dictionary<string, int> { ["Training"] = 0 });
+        if (device == Device.Touch) world.Store.SetInt("TouchControls", 1);
+        if (device == Device.Pad)
+        {
+            world.Engine.Input.RightStick = new Vector2(0.6f, 0f);
+            world.Step();
+            world.Engine.Input.RightStick = Vector2.Zero;
+        }
         foreach (var hint in Hints) world.Find(hint, includeInactive: true).SetActive(true);
         // The hints move on real time: stopped game time must not stop them.
         world.Engine.Time.timeScale = 0f;
+        // a frame for each hint to take up its device's pictures
+        world.Step();
         return world;
     }
 
@@ -31,14 +42,21 @@ public class TrainingHintLayoutTests
         return MathF.Sqrt(dx * dx + dy * dy);
     }
 
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    public void NoHintEverReachesIntoTheCircleRoundTheSightOrOffTheScreen(int width, int height)
+    public static TheoryData<Device, int, int> Screens()
     {
-        var world = AllHintsShown();
+        var data = new TheoryData<Device, int, int>();
+        foreach (var device in Enum.GetValues<Device>())
+        {
+            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768), (2560, 1080) }) data.Add(device, w, h);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void NoHintEverReachesIntoTheCircleRoundTheSightOrOffTheScreen(Device device, int width, int height)
+    {
+        var world = AllHintsShown(device);
         var centre = new Vector2(width * 0.5f, height * 0.5f);
         float clear = TrainingHintsBuilder.ClearRadiusShare * height;
         var pulses = new List<HintPulse>();
@@ -71,9 +89,9 @@ public class TrainingHintLayoutTests
 
     public static TheoryData<string, string, string> Pointers => new()
     {
-        { "handzoom", "Hand", ObjectNames.ZoomButton },
-        { "handshoot", "Hand", ObjectNames.ShootButton },
-        { "handzoommove", "Hand", ObjectNames.ZoomSlider },
+        { "handzoom", "Touch/Hand", ObjectNames.ZoomButton },
+        { "handshoot", "Touch/Hand", ObjectNames.ShootButton },
+        { "handzoommove", "Touch/Hand", ObjectNames.ZoomSlider },
         { "bulletcount", "Arrow", ObjectNames.FirstCartridge },
         { "sharkkillcounthelp", "Arrow", ObjectNames.KillCounter },
         { "healthbardisplay", "Arrow", ObjectNames.HealthBar },
@@ -118,7 +136,7 @@ public class TrainingHintLayoutTests
     [Fact]
     public void LongCaptionsBreakAtSpacesAndShortOnesStayWhole()
     {
-        Assert.Equal(["RIGHT CLICK OR ZOOM TO", "LOOK THROUGH THE SCOPE"], TrainingHintsBuilder.Lines(TrainingCaptions.Mouse.Zoom));
+        Assert.Equal(["RIGHT CLICK TO LOOK", "THROUGH THE SCOPE"], TrainingHintsBuilder.Lines(TrainingCaptions.Mouse.Zoom));
         Assert.Equal(["LEFT CLICK TO SHOOT"], TrainingHintsBuilder.Lines(TrainingCaptions.Mouse.Shoot));
         // A word longer than a line keeps its own line rather than being cut.
         Assert.Equal(["A", "WHEELWHEELWHEEL", "B"], TrainingHintsBuilder.Lines("A WHEELWHEELWHEEL B", 6));

@@ -16,9 +16,9 @@ public class OptionTableTests
     public void TheGameTablesHoldTogether()
     {
         OptionTable.Check(OptionTable.All, OptionTable.Pages);
-        Assert.Equal(["musicValue", "EffectsVolume", "ActionCamera", "ShotExplainer", "StayInScope", "MouseSensitivity", "ZoomedMouseSensitivity",
-            "StickSensitivity", "InvertY", "Bind_Fire", "Bind_Zoom", "Bind_Reload", "Bind_NextRifle", "Bind_HoldBreath", "Bind_Jump", "Bind_Pause",
-            "Fullscreen", "WindowSize", "FieldOfView", "ShowFrameTime"], OptionTable.All.Select(o => o.Key));
+        Assert.Equal(["musicValue", "EffectsVolume", "ActionCamera", "ShotExplainer", "StayInScope", "TouchControls", "MouseSensitivity",
+            "ZoomedMouseSensitivity", "StickSensitivity", "InvertY", "Bind_Fire", "Bind_Zoom", "Bind_Reload", "Bind_NextRifle", "Bind_HoldBreath",
+            "Bind_Jump", "Bind_Pause", "Fullscreen", "WindowSize", "FieldOfView", "ShowFrameTime"], OptionTable.All.Select(o => o.Key));
     }
 
     /// <summary>A fault put into the game's table, and what the refusal names.</summary>

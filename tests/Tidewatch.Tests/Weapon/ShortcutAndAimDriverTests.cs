@@ -85,7 +85,9 @@ public class ShortcutAndAimDriverTests
         Assert.False(rig.Input.CaptureRequested);
         rig.Input.SetKey(Key.Escape, false);
 
-        // A click on the shoot button is the button's, not a capture request.
+        // A click on the shown shoot button is the button's, not a capture request.
+        rig.Fx.Store.SetInt("TouchControls", 1);
+        rig.Step();
         var shoot = rig.Fx.Scene.Find("ShootButton")!.GetComponent<Tidewatch.Platform.UI.UIButton>()!;
         rig.Input.MousePosition = shoot.ScreenRect(rig.Input.ScreenWidth, rig.Input.ScreenHeight).Center;
         rig.Input.SetMouseButton(0, true);
@@ -98,6 +100,24 @@ public class ShortcutAndAimDriverTests
         rig.Input.SetMouseButton(0, true);
         rig.Step();
         Assert.True(rig.Input.CaptureRequested);
+        Assert.Equal(0, rig.Bullets());
+    }
+
+    [Fact]
+    public void AClickWhereAHiddenPadLiesIsTheViewsAndShootsNothing()
+    {
+        var rig = new RigFixture();
+        rig.Input.SetKey(Key.Escape, true);
+        rig.Step();
+        rig.Input.SetKey(Key.Escape, false);
+        var shoot = rig.Fx.Scene.Find("ShootButton")!.GetComponent<Tidewatch.Platform.UI.UIButton>()!;
+        Assert.Equal(0f, shoot.opacity);
+        rig.Input.MousePosition = shoot.ScreenRect(rig.Input.ScreenWidth, rig.Input.ScreenHeight).Center;
+        rig.Input.SetMouseButton(0, true);
+        rig.Step();
+        Assert.True(rig.Input.CaptureRequested);
+        rig.Input.SetMouseButton(0, false);
+        rig.Step();
         Assert.Equal(0, rig.Bullets());
     }
 
