@@ -244,9 +244,13 @@ public class GameControlScript : Behaviour, ITrainingPrompts, IAttackAlarm, IKil
         Invoke(nameof(stoppopupgame), 3f);
     }
 
-    /// <summary>A level's mission line, one shark or many: "KILL 1 SHARK AND 3 ATTACK SHARKS TO SURVIVE".</summary>
+    /// <summary>
+    /// A level's mission line, one shark or many: "KILL 1 SHARK AND 3 ATTACK SHARKS TO SURVIVE"; a kind the level
+    /// asks none of is left out rather than counted as 0.
+    /// </summary>
     public static string LevelMission(int sharks, int dangerSharks) =>
-        "KILL " + Count(sharks, "SHARK") + " AND " + Count(dangerSharks, "ATTACK SHARK") + " TO SURVIVE";
+        "KILL " + (sharks > 0 && dangerSharks > 0 ? Count(sharks, "SHARK") + " AND " + Count(dangerSharks, "ATTACK SHARK")
+            : dangerSharks > 0 ? Count(dangerSharks, "ATTACK SHARK") : Count(sharks, "SHARK")) + " TO SURVIVE";
 
     private static string Count(int n, string what) =>
         n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "S");

@@ -44,7 +44,8 @@ public class GameStartTests
 
     [Theory]
     [InlineData(1, 1, "KILL 1 SHARK AND 1 ATTACK SHARK TO SURVIVE")]
-    [InlineData(5, 0, "KILL 5 SHARKS AND 0 ATTACK SHARKS TO SURVIVE")]
+    [InlineData(5, 0, "KILL 5 SHARKS TO SURVIVE")]
+    [InlineData(0, 2, "KILL 2 ATTACK SHARKS TO SURVIVE")]
     [InlineData(12, 3, "KILL 12 SHARKS AND 3 ATTACK SHARKS TO SURVIVE")]
     public void ALevelsMissionCountsItsSharksOneOrMany(int sharks, int danger, string line) =>
         Assert.Equal(line, GameControlScript.LevelMission(sharks, danger));

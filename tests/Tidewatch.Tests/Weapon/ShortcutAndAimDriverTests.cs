@@ -59,6 +59,32 @@ public class ShortcutAndAimDriverTests
         Assert.Equal(1, rig.Bullets());
     }
 
+    /// <summary>The pad's cross is its wheel: its shoulders belong to the bindings (the left one holds the breath).</summary>
+    [Fact]
+    public void ThePadsCrossTurnsTheZoomAndItsShouldersDoNot()
+    {
+        var rig = new RigFixture();
+        rig.StepSeconds(0.5f);
+        float slider = rig.Slider.value;
+
+        rig.Input.SetKey(Key.GamepadDpadUp, true);
+        rig.Step();
+        rig.Input.SetKey(Key.GamepadDpadUp, false);
+        rig.Step();
+        Assert.Equal(slider + 0.1f, rig.Slider.value, 4);
+
+        rig.Input.SetKey(Key.GamepadLeftShoulder, true);
+        rig.Input.SetKey(Key.GamepadRightShoulder, true);
+        rig.Step();
+        Assert.Equal(slider + 0.1f, rig.Slider.value, 4);
+        rig.Input.SetKey(Key.GamepadLeftShoulder, false);
+        rig.Input.SetKey(Key.GamepadRightShoulder, false);
+
+        rig.Input.SetKey(Key.GamepadDpadDown, true);
+        rig.Step();
+        Assert.Equal(slider, rig.Slider.value, 4);
+    }
+
     [Fact]
     public void AHeldPointerWhoseHiddenPositionLiesOverAControlStillShootsOnce()
     {
