@@ -31,6 +31,7 @@ internal sealed class InputPoller : IDisposable
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     private readonly RawButtonFeed? feed = RawButtonFeed.Open();
+    private readonly bool[] waiting = new bool[InputPollerButtons.Count];
     private bool captured;
     private bool skipDelta;
     private bool wasFocused;
@@ -89,7 +90,10 @@ internal sealed class InputPoller : IDisposable
         for (int b = 0; b < InputPollerButtons.Count; b++)
         {
             int since = presses.IsEmpty ? 0 : presses[b];
-            input.SetMouseButton(b, InputPollerButtons.Held(Raylib.IsMouseButtonDown(Buttons[b]), input.GetMouseButton(b), since, mayTake));
+            bool down = Raylib.IsMouseButtonDown(Buttons[b]);
+            bool missed = waiting[b] && !down && focused;
+            waiting[b] = InputPollerButtons.Waits(down, since, mayTake);
+            input.SetMouseButton(b, InputPollerButtons.Held(down, input.GetMouseButton(b), missed ? 1 : 0, mayTake: true));
         }
         input.PointerCaptured = captured;
     }

@@ -18,4 +18,11 @@ internal static class InputPollerButtons
     /// </summary>
     public static bool Held(bool downNow, bool heldLastFrame, int pressesSince, bool mayTake) =>
         downNow || (!heldLastFrame && pressesSince > 0 && mayTake);
+
+    /// <summary>
+    /// Whether a press the window does not show yet waits a frame for it. The feed can see a press before the window has
+    /// read it, and before the motion that came ahead of it: taken at once, it would land where the pointer was. A press
+    /// the window still has not shown one frame on was a tap it missed, and the pointer's place is then the window's.
+    /// </summary>
+    public static bool Waits(bool downNow, int pressesSince, bool mayTake) => !downNow && pressesSince > 0 && mayTake;
 }

@@ -29,6 +29,15 @@ public class InputPollerButtonsTests
     }
 
     [Theory]
+    // the window may not have read the press, nor the motion before it: the press waits a frame for the window
+    [InlineData(false, 1, true, true)]
+    [InlineData(true, 1, true, false)]
+    [InlineData(false, 0, true, false)]
+    [InlineData(false, 1, false, false)]
+    public void APressTheWindowDoesNotShowYetWaitsAFrame(bool downNow, int presses, bool mayTake, bool waits) =>
+        Assert.Equal(waits, InputPollerButtons.Waits(downNow, presses, mayTake));
+
+    [Theory]
     [InlineData(1, 0)]
     [InlineData(3, 1)]
     [InlineData(2, 2)]
