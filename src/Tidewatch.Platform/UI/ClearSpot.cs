@@ -16,7 +16,7 @@ public static class ClearSpot
         {
             ref readonly var n = ref nodes[i];
             if (!n.Visible || n.Element is not UIText { text.Length: > 0 }) continue;
-            into.Add(n.Clipped ? Intersection(n.Rect, n.Clip) : n.Rect);
+            into.Add(n.Clipped ? n.Rect.Intersection(n.Clip) : n.Rect);
         }
     }
 
@@ -43,12 +43,5 @@ public static class ClearSpot
             if (IsClear(spots[i], taken)) return spots[i];
         }
         return spots[0];
-    }
-
-    private static UIRect Intersection(UIRect a, UIRect b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new UIRect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 }

@@ -119,7 +119,7 @@ public sealed class UiTree
             {
                 // children of the object lay out in its first element; any clipping panel on it cuts them
                 ref var owner = ref nodes[n.First];
-                owner.ChildClip = owner.ChildClipped ? Intersect(owner.ChildClip, rect) : rect;
+                owner.ChildClip = owner.ChildClipped ? owner.ChildClip.Intersection(rect) : rect;
                 owner.ChildClipped = true;
             }
             if (n.Group is { Enabled: true } group) group.Arrange();
@@ -129,13 +129,6 @@ public sealed class UiTree
     // Touching counts: an element of no size still shows what it draws about its point.
     private static bool Overlaps(UIRect a, UIRect b) =>
         a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
-
-    private static UIRect Intersect(UIRect a, UIRect b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new UIRect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-    }
 
     private void Rebuild()
     {
